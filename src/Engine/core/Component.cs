@@ -1,0 +1,34 @@
+namespace Engine;
+
+/// <summary>
+/// Behaviour attached to a <see cref="GameObject"/>. The scene calls the hooks in a fixed
+/// frame order; a hook that throws is logged and the frame goes on.
+/// </summary>
+public abstract class Component
+{
+    public GameObject GameObject { get; internal set; } = null!;
+    public Transform Transform => GameObject.Transform;
+    public Scene Scene => GameObject.Scene;
+    public bool Enabled { get; set; } = true;
+
+    internal bool IsCreated { get; set; }
+    internal bool IsStarted { get; set; }
+    internal bool IsDestroyed { get; set; }
+    internal bool HasUpdate { get; set; }
+    internal bool HasLateUpdate { get; set; }
+
+    /// <summary>Runs once the object and its whole template are built.</summary>
+    protected internal virtual void OnCreate() { }
+
+    /// <summary>Runs before the first frame in which the object is active.</summary>
+    protected internal virtual void OnStart() { }
+
+    protected internal virtual void OnUpdate() { }
+
+    /// <summary>Runs after every component's <see cref="OnUpdate"/> and the tweens.</summary>
+    protected internal virtual void OnLateUpdate() { }
+
+    protected internal virtual void OnDestroy() { }
+
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+}

@@ -1,0 +1,8 @@
+namespace Engine;
+
+public sealed record EngineOptions(
+    RuntimePlatform Platform,
+    int Seed,
+    LogHub Log,
+    PreferenceStore Prefs,
+    TemplateRegistry Templates);

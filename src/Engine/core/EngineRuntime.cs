@@ -1,0 +1,53 @@
+namespace Engine;
+
+/// <summary>
+/// One running engine: its scene and services, stepped one frame at a time by a host.
+/// The game reaches it through the static facades (<see cref="Time"/>, <see cref="Log"/>, ...).
+/// The engine runs on one thread; each thread may run its own engine, which is how tests stay apart.
+/// </summary>
+public sealed class EngineRuntime
+{
+    [ThreadStatic] private static EngineRuntime? _current;
+
+    public EngineRuntime(EngineOptions options)
+    {
+        Platform = options.Platform;
+        Log = options.Log;
+        Random = new UniformRandom(options.Seed);
+        Prefs = options.Prefs;
+        Templates = options.Templates;
+        Input = new InputState();
+        Scene = new Scene(this);
+        _current = this;
+    }
+
+    public static EngineRuntime Current =>
+        _current ?? throw new InvalidOperationException("No engine runs on this thread; a host must be created first.");
+
+    public Scene Scene { get; }
+    public FrameClock Time { get; } = new();
+    public LogHub Log { get; }
+    public UniformRandom Random { get; }
+    public PreferenceStore Prefs { get; }
+    public TemplateRegistry Templates { get; }
+    public InputState Input { get; }
+    public RuntimePlatform Platform { get; }
+    public bool QuitRequested { get; private set; }
+
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Makes this engine the one the facades of this thread speak to.</summary>
+    public void MakeCurrent() => _current = this;
+
+    /// <summary>Steps 1 to 7 of a frame; drawing, step 8, is the host's.</summary>
+    public void RunFrame(float deltaTime, IInputSource input)
+    {
+        _current = this;
+        Input.Capture(input);
+        Time.Advance(deltaTime);
+        Scene.RunStartHooks();
+        Scene.RunUpdateHooks(late: false);
+        Scene.RunUpdateHooks(late: true);
+        Scene.RunDestruction();
+    }
+}

@@ -1,0 +1,70 @@
+namespace Engine;
+
+/// <summary>Frame time of the engine running on this thread.</summary>
+public static class Time
+{
+    public static float DeltaTime => EngineRuntime.Current.Time.DeltaTime;
+    public static float TimeSinceStart => EngineRuntime.Current.Time.TimeSinceStart;
+    public static long FrameCount => EngineRuntime.Current.Time.FrameCount;
+}
+
+/// <summary>Plain lines trace, warnings flag odd but handled states, errors refusals and faults.</summary>
+public static class Log
+{
+    public static void Info(string line) => EngineRuntime.Current.Log.Write(LogLevel.Info, line);
+    public static void Warning(string line) => EngineRuntime.Current.Log.Write(LogLevel.Warning, line);
+    public static void Error(string line) => EngineRuntime.Current.Log.Write(LogLevel.Error, line);
+}
+
+/// <summary>The engine's uniform random draws; only the host seeds them.</summary>
+public static class GameRandom
+{
+    /// <summary>An integer from min to max - 1.</summary>
+    public static int Range(int min, int max) => EngineRuntime.Current.Random.Range(min, max);
+
+    /// <summary>A float from min to max, both included.</summary>
+    public static float Range(float min, float max) => EngineRuntime.Current.Random.Range(min, max);
+
+    /// <summary>A float from 0 to 1, both included.</summary>
+    public static float Value => EngineRuntime.Current.Random.Value;
+}
+
+/// <summary>The preference store: every set reaches the disk before it returns.</summary>
+public static class Prefs
+{
+    public static bool HasKey(string key) => EngineRuntime.Current.Prefs.HasKey(key);
+    public static int GetInt(string key, int fallback) => EngineRuntime.Current.Prefs.GetInt(key, fallback);
+    public static float GetFloat(string key, float fallback) => EngineRuntime.Current.Prefs.GetFloat(key, fallback);
+    public static string GetString(string key, string fallback) => EngineRuntime.Current.Prefs.GetString(key, fallback);
+    public static void SetInt(string key, int value) => EngineRuntime.Current.Prefs.SetInt(key, value);
+    public static void SetFloat(string key, float value) => EngineRuntime.Current.Prefs.SetFloat(key, value);
+    public static void SetString(string key, string value) => EngineRuntime.Current.Prefs.SetString(key, value);
+}
+
+public static class Input
+{
+    public static bool PointerDown => EngineRuntime.Current.Input.PointerDown;
+    public static bool PointerHeld => EngineRuntime.Current.Input.PointerHeld;
+    public static bool PointerUp => EngineRuntime.Current.Input.PointerUp;
+    public static System.Numerics.Vector2 PointerPosition => EngineRuntime.Current.Input.PointerPosition;
+    public static bool GetKeyDown(Key key) => EngineRuntime.Current.Input.KeyDown(key);
+}
+
+public static class Platform
+{
+    public static RuntimePlatform Current => EngineRuntime.Current.Platform;
+}
+
+public static class App
+{
+    /// <summary>Ends the run after the current frame.</summary>
+    public static void Quit() => EngineRuntime.Current.RequestQuit();
+}
+
+public static class Resources
+{
+    /// <summary>The template registered under a path, or null.</summary>
+    public static Template? Load(string path) => EngineRuntime.Current.Templates.Find(path);
+}
+
+public enum RuntimePlatform { Desktop, Android, IPhone }

@@ -1,0 +1,40 @@
+namespace Engine;
+
+public sealed class ConsoleLogSink : ILogSink
+{
+    public void Write(LogLevel level, string line)
+    {
+        var writer = level == LogLevel.Info ? Console.Out : Console.Error;
+        writer.WriteLine(LogHub.Prefix(level) + line);
+    }
+}
+
+/// <summary>Keeps every line, for tests and tools that read the log back.</summary>
+public sealed class MemoryLogSink : ILogSink
+{
+    public List<(LogLevel Level, string Line)> Lines { get; } = new();
+
+    public void Write(LogLevel level, string line) => Lines.Add((level, line));
+}
+
+/// <summary>
+/// log.txt in the data folder, started afresh each run; the previous run's log is kept as
+/// log.prev.txt so the file never grows without end.
+/// </summary>
+public sealed class FileLogSink : ILogSink, IDisposable
+{
+    private readonly StreamWriter _writer;
+
+    private FileLogSink(StreamWriter writer) => _writer = writer;
+
+    public static FileLogSink Open(string folder)
+    {
+        var path = Path.Combine(folder, "log.txt");
+        if (File.Exists(path)) File.Move(path, Path.Combine(folder, "log.prev.txt"), overwrite: true);
+        return new FileLogSink(new StreamWriter(path, append: false) { AutoFlush = true });
+    }
+
+    public void Write(LogLevel level, string line) => _writer.WriteLine(LogHub.Prefix(level) + line);
+
+    public void Dispose() => _writer.Dispose();
+}

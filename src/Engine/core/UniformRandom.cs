@@ -1,0 +1,70 @@
+namespace Engine;
+
+/// <summary>
+/// The engine's uniform draws (xoshiro128**), the same sequence on every machine for a seed.
+/// </summary>
+public sealed class UniformRandom
+{
+    private const float UnitScale = 1f / 16777215f;
+    private uint _s0, _s1, _s2, _s3;
+
+    public UniformRandom(int seed)
+    {
+        // SplitMix32 spreads any seed, zero included, over the whole state.
+        var x = (uint)seed;
+        _s0 = SplitMix(ref x);
+        _s1 = SplitMix(ref x);
+        _s2 = SplitMix(ref x);
+        _s3 = SplitMix(ref x);
+    }
+
+    /// <summary>From 0 to 1, both included: 2^24 evenly spaced steps.</summary>
+    public float Value => (NextUInt() >> 8) * UnitScale;
+
+    /// <summary>An integer from min to max - 1; min when the range is empty.</summary>
+    public int Range(int min, int max)
+    {
+        if (max <= min) return min;
+        var span = (uint)((long)max - min);
+        // Lemire's multiply-shift with rejection keeps the draw unbiased.
+        var product = (ulong)NextUInt() * span;
+        var low = (uint)product;
+        if (low < span)
+        {
+            var threshold = (0u - span) % span;
+            while (low < threshold)
+            {
+                product = (ulong)NextUInt() * span;
+                low = (uint)product;
+            }
+        }
+        return (int)(min + (long)(product >> 32));
+    }
+
+    /// <summary>A float from min to max, both included.</summary>
+    public float Range(float min, float max) => min + (max - min) * Value;
+
+    public uint NextUInt()
+    {
+        var result = RotateLeft(_s1 * 5, 7) * 9;
+        var t = _s1 << 9;
+        _s2 ^= _s0;
+        _s3 ^= _s1;
+        _s1 ^= _s2;
+        _s0 ^= _s3;
+        _s2 ^= t;
+        _s3 = RotateLeft(_s3, 11);
+        return result;
+    }
+
+    private static uint RotateLeft(uint value, int count) => (value << count) | (value >> (32 - count));
+
+    private static uint SplitMix(ref uint x)
+    {
+        x += 0x9E3779B9;
+        var z = x;
+        z = (z ^ (z >> 16)) * 0x85EBCA6B;
+        z = (z ^ (z >> 13)) * 0xC2B2AE35;
+        return z ^ (z >> 16);
+    }
+}

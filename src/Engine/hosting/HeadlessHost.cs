@@ -1,0 +1,67 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// Runs the engine with no window and no sound, at a fixed frame time, with pointer and keys
+/// scripted by the caller. Tests, benchmarks and --headless runs use it.
+/// </summary>
+public sealed class HeadlessHost : IInputSource
+{
+    public const float DefaultFrameTime = 1f / 60f;
+
+    private readonly HashSet<Key> _keysForNextFrame = new();
+    private readonly HashSet<Key> _keysThisFrame = new();
+
+    public HeadlessHost(EngineOptions options, float frameTime = DefaultFrameTime)
+    {
+        Runtime = new EngineRuntime(options);
+        FrameTime = frameTime;
+    }
+
+    /// <summary>An engine for tests: desktop, in-memory preferences, every log line kept.</summary>
+    public static HeadlessHost ForTests(int seed = 1, RuntimePlatform platform = RuntimePlatform.Desktop,
+        PreferenceStore? prefs = null, TemplateRegistry? templates = null)
+    {
+        var log = new LogHub();
+        var memory = new MemoryLogSink();
+        log.Add(memory);
+        var host = new HeadlessHost(new EngineOptions(platform, seed, log,
+            prefs ?? PreferenceStore.InMemory(log), templates ?? new TemplateRegistry()));
+        host.LogLines = memory.Lines;
+        return host;
+    }
+
+    public EngineRuntime Runtime { get; }
+    public Scene Scene => Runtime.Scene;
+    public float FrameTime { get; }
+    public List<(LogLevel Level, string Line)> LogLines { get; private set; } = new();
+
+    public bool PointerHeld { get; set; }
+    public Vector2 PointerPosition { get; set; }
+
+    /// <summary>The key reads as pressed in the next frame only.</summary>
+    public void PressKey(Key key) => _keysForNextFrame.Add(key);
+
+    bool IInputSource.KeyPressed(Key key) => _keysThisFrame.Contains(key);
+
+    public void RunFrame()
+    {
+        _keysThisFrame.Clear();
+        _keysThisFrame.UnionWith(_keysForNextFrame);
+        _keysForNextFrame.Clear();
+        Runtime.RunFrame(FrameTime, this);
+    }
+
+    /// <summary>Runs frames until the count is reached or the game quits; returns the frames run.</summary>
+    public int Run(int? frameLimit)
+    {
+        var frames = 0;
+        while (!Runtime.QuitRequested && (frameLimit == null || frames < frameLimit))
+        {
+            RunFrame();
+            frames++;
+        }
+        return frames;
+    }
+}

@@ -1,0 +1,6 @@
+namespace Game;
+
+public static class MainConst
+{
+    public const int SkinDefault = 1;
+}

@@ -1,0 +1,63 @@
+using System.Numerics;
+using Engine;
+using GameSaveData;
+
+namespace Game;
+
+/// <summary>
+/// One round: reads the saved level, generates and builds the tower, turns it every frame and
+/// answers where the current top layer stands. One lives on the root of each game instance.
+/// </summary>
+public sealed partial class GameMgr : Component
+{
+    public static GameMgr? Instance;
+
+    public GameObject column = null!;
+    public GameObject pedestal = null!;
+    public Template layerObj = null!;
+    public float layerDelta;
+    public float layerAngDelta;
+    public float layerAngVelocity;
+
+    public int layerTotal;
+    public int layerIndex;
+    public int blockId;
+    public int blockTotal;
+
+    /// <summary>The layers still standing, by layer index.</summary>
+    internal readonly Dictionary<int, GameObject> slices = new();
+
+    /// <summary>Corners of the block sectors in a layer's own frame.</summary>
+    internal readonly List<Vector3> sliceVertexes = new();
+
+    public Player player = null!;
+    public bool isStart;
+    public bool isOver;
+    public bool isWin;
+
+    /// <summary>The saved level, where a level below 1 (never stored by the game) plays level 1.</summary>
+    internal static int CurrentLevelId() => Math.Max(1, PlayerSaver.GetLevelId());
+
+    protected override void OnCreate() => Instance = this;
+
+    protected override void OnUpdate()
+    {
+        if (isOver) return;
+        var turn = layerAngVelocity * Time.DeltaTime;
+        for (var k = layerIndex; k < layerTotal; k++)
+        {
+            var layer = slices[k].Transform;
+            var z = layer.EulerAngles.Z;
+            layer.EulerAngles = new Vector3(0f, 0f, z + turn);
+        }
+    }
+
+    /// <summary>Depth of the current top layer: the pedestal's, less one spacing per layer still below it.</summary>
+    private float TopLayerZ() => pedestal.Transform.Position.Z - layerDelta * (layerTotal - layerIndex - 1);
+
+    /// <summary>Depth of the top of the player's bounce above the current layer.</summary>
+    public float GetPlayerMoveTopZ() => TopLayerZ() - player.yoyoDistance;
+
+    /// <summary>Depth where the player's body meets the current layer.</summary>
+    public float GetPlayerMoveEndZ() => TopLayerZ() - player.sliceOffset;
+}
