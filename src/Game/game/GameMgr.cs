@@ -10,7 +10,8 @@ namespace Game;
 /// </summary>
 public sealed partial class GameMgr : Component
 {
-    public static GameMgr? Instance;
+    /// <summary>The session most recently created on this thread's engine.</summary>
+    [ThreadStatic] public static GameMgr? Instance;
 
     public GameObject column = null!;
     public GameObject pedestal = null!;
@@ -39,6 +40,26 @@ public sealed partial class GameMgr : Component
     internal static int CurrentLevelId() => Math.Max(1, PlayerSaver.GetLevelId());
 
     protected override void OnCreate() => Instance = this;
+
+    /// <summary>Reads the level, generates its layout and stands the tower, before the round's first frame.</summary>
+    protected override void OnStart()
+    {
+        isWin = false;
+        isStart = false;
+        isOver = false;
+        var levelId = CurrentLevelId();
+        layerTotal = CalculateLayer(levelId);
+        var look = LevelLook.ForLevel(levelId);
+        blockId = look.BlockId;
+        blockTotal = look.BlockTotal;
+        Log.Info("GameMgr Cur CombatId:" + levelId + " Total Layer Count:" + layerTotal);
+        var layout = GenCombatSlices();
+        CreateSlices(layout, look.ColorGroup);
+
+        var main = Main.Find(Scene);
+        main.ShowAngryLight(false);
+        main.ShowPlane(ColorOf(CombatConst.GameColors[look.ColorGroup, 2]), ColorOf(CombatConst.GameColors[look.ColorGroup, 3]));
+    }
 
     protected override void OnUpdate()
     {

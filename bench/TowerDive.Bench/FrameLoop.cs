@@ -1,0 +1,32 @@
+using System.Diagnostics;
+
+namespace TowerDive.Bench;
+
+/// <summary>Plain per-frame figures: time and bytes allocated by a headless frame with the largest tower standing.</summary>
+internal static class FrameLoop
+{
+    private const int Frames = 1000;
+    private const int Rounds = 9;
+
+    public static void Run()
+    {
+        var host = BenchEngine.BootLargest();
+        for (var i = 0; i < 200; i++) host.RunFrame();
+
+        var times = new double[Rounds];
+        var bytes = new long[Rounds];
+        for (var round = 0; round < Rounds; round++)
+        {
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            var watch = Stopwatch.StartNew();
+            for (var i = 0; i < Frames; i++) host.RunFrame();
+            watch.Stop();
+            bytes[round] = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            times[round] = watch.Elapsed.TotalMilliseconds / Frames;
+        }
+        Array.Sort(times);
+        Array.Sort(bytes);
+        Console.WriteLine($"headless frame, 150 layers x 8 blocks: median {times[Rounds / 2]:0.0000} ms per frame (target at most 0.1 ms)");
+        Console.WriteLine($"headless frame allocations: median {bytes[Rounds / 2] / (double)Frames:0.##} bytes per frame over {Frames} frames (target 0)");
+    }
+}

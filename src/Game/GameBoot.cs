@@ -1,0 +1,57 @@
+using System.Numerics;
+using Engine;
+
+namespace Game;
+
+/// <summary>What a host calls to start the game: the templates, then the permanent scene.</summary>
+public static class GameBoot
+{
+    private const float CameraUp = 5f;
+    private const float CameraBack = 10.4f;
+    private const float CameraTilt = 30f;
+    private const float PlaneDistance = 80f;
+
+    public static void RegisterTemplates(TemplateRegistry templates) => GameTemplates.Register(templates);
+
+    /// <summary>The objects that outlive every round: the shell, the camera with the backdrop, and the lights.</summary>
+    public static void BuildScene(Scene scene) => scene.Build(BuildPermanentObjects);
+
+    private static void BuildPermanentObjects(Scene scene)
+    {
+        var camera = scene.CreateObject("Main Camera");
+        var lens = camera.AddComponent<Camera>();
+        lens.FieldOfView = 60f;
+        lens.FarClip = 100f;
+        // Frames the top of the first level's tower, where a fresh round begins.
+        var firstTopZ = -GameTemplates.LayerDelta * (CombatConst.CombatLayerNum[0] - 1);
+        camera.Transform.Position = new Vector3(0f, CameraUp, firstTopZ - CameraBack);
+        camera.Transform.LocalEulerAngles = new Vector3(CameraTilt, 0f, 0f);
+
+        var plane = scene.CreateObject("Plane", camera.Transform);
+        plane.Transform.LocalPosition = new Vector3(0f, 0f, PlaneDistance);
+        var planeHeight = 2f * PlaneDistance * MathF.Tan(lens.FieldOfView * 0.5f * EulerMath.DegToRad) * 1.02f;
+        var backdrop = plane.AddComponent<MeshRenderer>();
+        backdrop.Mesh = QuadShape.Build("plane", planeHeight * 4f, planeHeight);
+        backdrop.SharedMaterial = new Material("plane", ShaderKind.VerticalGradient, Color.White);
+
+        AddLight(scene, "Sun", LightKind.Directional, new Vector3(30f, 20f, 0f), new Color(1f, 0.98f, 0.94f), 0.75f);
+        AddLight(scene, "Ambient", LightKind.Ambient, Vector3.Zero, Color.White, 0.45f);
+        var angry = AddLight(scene, "AngryLight", LightKind.Directional, new Vector3(45f, -35f, 0f), new Color(1f, 0.3f, 0.15f), 0.9f);
+
+        var main = scene.CreateObject(Main.ObjectName).AddComponent<Main>();
+        main.gamePrefab = Resources.Load(GameTemplates.GamePath)!;
+        main.angryLight = angry.Transform;
+        main.plane = plane.Transform;
+    }
+
+    private static GameObject AddLight(Scene scene, string name, LightKind kind, Vector3 angles, Color color, float intensity)
+    {
+        var gameObject = scene.CreateObject(name);
+        gameObject.Transform.LocalEulerAngles = angles;
+        var light = gameObject.AddComponent<Light>();
+        light.Kind = kind;
+        light.Color = color;
+        light.Intensity = intensity;
+        return gameObject;
+    }
+}

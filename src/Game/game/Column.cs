@@ -1,0 +1,8 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>Marks the central column; the tower stands on its axis.</summary>
+public sealed class Column : Component
+{
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+
+namespace Game;
+
+/// <summary>How one corner of a block's cross-section is finished.</summary>
+public readonly record struct Corner(float Size, bool Round)
+{
+    public static readonly Corner Sharp = new(0f, false);
+    public static Corner Bevel(float size) => new(size, false);
+    public static Corner Rounded(float size) => new(size, true);
+}
+
+/// <summary>
+/// The cross-section of a ring block in (radius, height) space, counter-clockwise: inner bottom,
+/// outer bottom, outer top, inner top. Heights grow towards the top of the tower.
+/// </summary>
+public sealed record RingProfile(
+    float InnerRadius,
+    float OuterRadius,
+    float Bottom,
+    float InnerTop,
+    float OuterTop,
+    Corner InnerBottomCorner,
+    Corner OuterBottomCorner,
+    Corner OuterTopCorner,
+    Corner InnerTopCorner,
+    float Dome = 0f)
+{
+    private const int RoundSteps = 6;
+    private const int DomeSteps = 10;
+
+    public Vector2[] Outline()
+    {
+        var corners = new[]
+        {
+            new Vector2(InnerRadius, Bottom), new Vector2(OuterRadius, Bottom),
+            new Vector2(OuterRadius, OuterTop), new Vector2(InnerRadius, InnerTop),
+        };
+        var finishes = new[] { InnerBottomCorner, OuterBottomCorner, OuterTopCorner, InnerTopCorner };
+        var points = new List<Vector2>();
+        for (var i = 0; i < 4; i++)
+        {
+            AddCorner(points, corners[(i + 3) % 4], corners[i], corners[(i + 1) % 4], finishes[i]);
+            if (i == 2 && Dome > 0f) AddDomeEdge(points, corners[3], finishes[3]);
+        }
+        return points.ToArray();
+    }
+
+    /// <summary>Replaces a corner by a bevel or by a rounded fillet (a quadratic curve on the corner).</summary>
+    private static void AddCorner(List<Vector2> points, Vector2 previous, Vector2 corner, Vector2 next, Corner finish)
+    {
+        if (finish.Size <= 0f)
+        {
+            points.Add(corner);
+            return;
+        }
+        var start = corner + Vector2.Normalize(previous - corner) * finish.Size;
+        var end = corner + Vector2.Normalize(next - corner) * finish.Size;
+        if (!finish.Round)
+        {
+            points.Add(start);
+            points.Add(end);
+            return;
+        }
+        for (var s = 0; s <= RoundSteps; s++)
+        {
+            var t = s / (float)RoundSteps;
+            var u = 1f - t;
+            points.Add(u * u * start + 2f * u * t * corner + t * t * end);
+        }
+    }
+
+    /// <summary>Arches the top edge between the outer and inner top corners.</summary>
+    private void AddDomeEdge(List<Vector2> points, Vector2 innerTop, Corner innerFinish)
+    {
+        var from = points[^1];
+        var to = innerTop + Vector2.Normalize(points[^1] - innerTop) * innerFinish.Size;
+        for (var s = 1; s < DomeSteps; s++)
+        {
+            var p = Vector2.Lerp(from, to, s / (float)DomeSteps);
+            var across = (p.X - InnerRadius) / (OuterRadius - InnerRadius);
+            points.Add(p + new Vector2(0f, Dome * MathF.Sin(MathF.PI * across)));
+        }
+    }
+}

@@ -1,0 +1,76 @@
+using Engine;
+using GameSaveData;
+
+namespace Game.Tests;
+
+public class SaverTests
+{
+    private readonly HeadlessHost _host = HeadlessHost.ForTests();
+
+    [Fact]
+    public void FreshInstallReadsDefaultsAndWritesNothing()
+    {
+        Assert.Equal(1, PlayerSaver.GetLevelId());
+        Assert.Equal(PlayerSaver.StartingCoins, PlayerSaver.GetCoin());
+        Assert.Equal(new[] { 1 }, PlayerSaver.GetSkins());
+        Assert.Equal(1, PlayerSaver.GetCurSkin());
+        Assert.True(SettingSaver.IsAudioOpen());
+        Assert.True(SettingSaver.IsVibrateOpen());
+
+        Assert.Equal(0, _host.Runtime.Prefs.Count);
+        Assert.Equal(new[] { (LogLevel.Info, "拥有皮肤:1") }, _host.LogLines);
+    }
+
+    [Fact]
+    public void SkinsRoundTripInOrderWithTheirLogLines()
+    {
+        PlayerSaver.SetSkins(new[] { 1, 5, 3 });
+        Assert.Equal("1|5|3", Prefs.GetString("Skins", ""));
+        Assert.Equal(new[] { 1, 5, 3 }, PlayerSaver.GetSkins());
+        Assert.Equal(new[] { "保存皮肤：1|5|3", "拥有皮肤:1", "拥有皮肤:5", "拥有皮肤:3" },
+            _host.LogLines.Select(l => l.Line));
+
+        PlayerSaver.SetSkins(new[] { 1 });
+        Assert.Equal("1", Prefs.GetString("Skins", ""));
+    }
+
+    [Theory]
+    [InlineData("1||4", new[] { 1, 4 })]
+    [InlineData("", new[] { 1 })]
+    [InlineData("x|y", new[] { 1 })]
+    public void DamagedSkinTextSkipsBadPiecesAndKeepsAWearableSkin(string stored, int[] expected)
+    {
+        Prefs.SetString("Skins", stored);
+        Assert.Equal(expected, PlayerSaver.GetSkins());
+        Assert.Contains(_host.LogLines, l => l.Level == LogLevel.Error);
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(-1, false)]
+    [InlineData(1, true)]
+    [InlineData(7, true)]
+    public void SwitchesReadAnyPositiveValueAsOn(int stored, bool on)
+    {
+        Prefs.SetInt("SettingAudio", stored);
+        Prefs.SetInt("SettingVibrate", stored);
+        Assert.Equal(on, SettingSaver.IsAudioOpen());
+        Assert.Equal(on, SettingSaver.IsVibrateOpen());
+    }
+
+    [Fact]
+    public void SettersStoreWhatTheyAreGiven()
+    {
+        SettingSaver.SetAudioOpen(false);
+        SettingSaver.SetVibrateOpen(true);
+        PlayerSaver.SetCoin(0);
+        PlayerSaver.SetLevelId(1000);
+        PlayerSaver.SetCurSkin(6);
+
+        Assert.Equal(0, Prefs.GetInt("SettingAudio", -5));
+        Assert.Equal(1, Prefs.GetInt("SettingVibrate", -5));
+        Assert.Equal(0, PlayerSaver.GetCoin());
+        Assert.Equal(1000, PlayerSaver.GetLevelId());
+        Assert.Equal(6, PlayerSaver.GetCurSkin());
+    }
+}

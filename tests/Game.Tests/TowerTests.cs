@@ -1,0 +1,128 @@
+using System.Numerics;
+using Engine;
+
+namespace Game.Tests;
+
+public class TowerTests
+{
+    private readonly HeadlessHost _host = GameFixture.Engine();
+
+    [Fact]
+    public void LayersStackAboveThePedestalEachTurnedOneStepFurther()
+    {
+        var game = GameFixture.UnstartedGame(_host, layers: 60, style: 5, blocks: 5);
+        game.CreateSlices(GameFixture.Layout(60, 5, (_, _) => CombatConst.BlockTagPassable), 2);
+
+        Assert.Equal(Enumerable.Range(0, 60), game.slices.Keys.Order());
+        var pedestalZ = game.pedestal.Transform.Position.Z;
+        for (var k = 0; k < 60; k++)
+        {
+            var layer = game.slices[k].Transform;
+            Assert.Equal(pedestalZ - game.layerDelta * (59 - k), layer.Position.Z, 4);
+            Assert.Equal(new Vector2(0f, 0f), new Vector2(layer.Position.X, layer.Position.Y));
+            Assert.Equal(EulerMath.Wrap(k * game.layerAngDelta), layer.EulerAngles.Z, 2);
+            Assert.Equal(k, layer.GameObject.GetComponent<Slice>()!.layerIndex);
+        }
+        Assert.Equal(0, game.layerIndex);
+        Assert.Contains(_host.LogLines, l => l.Line.StartsWith("SliceLayers:") && l.Line.EndsWith(" Layer:60 ColorGroup:2"));
+    }
+
+    [Fact]
+    public void BlocksTakeTheLayerShadeOrTheSolidColour()
+    {
+        var game = GameFixture.UnstartedGame(_host, layers: 60, style: 1, blocks: 3);
+        var layout = GameFixture.Layout(60, 3, (_, c) => c == 0 ? CombatConst.BlockTagPassable : CombatConst.BlockTagSolid);
+        game.CreateSlices(layout, 0);
+
+        var from = GameMgr.ColorOf(CombatConst.GameColors[0, 0]);
+        var to = GameMgr.ColorOf(CombatConst.GameColors[0, 1]);
+        var top = game.slices[0].GetComponent<Slice>()!;
+        var bottom = game.slices[59].GetComponent<Slice>()!;
+
+        Assert.Equal(from, BlockColor(top, 0));
+        Assert.Equal(top.solidColor, BlockColor(top, 1));
+        Assert.Equal(top.solidColor, BlockColor(top, 2));
+        var expected = from + (to - from) * (59f / 60f);
+        Assert.Equal(expected.G, BlockColor(bottom, 0).G, 5);
+        Assert.Equal(expected.B, BlockColor(bottom, 0).B, 5);
+        Assert.Equal(new[] { 2, 1, 1 }, top.blockTags);
+        Assert.Equal("b_1_3", top.blockName);
+    }
+
+    [Theory]
+    [InlineData(1, 3)]
+    [InlineData(2, 3)]
+    [InlineData(3, 3)]
+    [InlineData(4, 4)]
+    [InlineData(5, 5)]
+    [InlineData(6, 6)]
+    [InlineData(7, 7)]
+    [InlineData(8, 8)]
+    public void EveryBlockLiesOverItsOwnSectorAndUnderThePlayer(int style, int blocks)
+    {
+        var game = GameFixture.UnstartedGame(_host, layers: 2, style, blocks);
+        game.CreateSlices(GameFixture.Layout(2, blocks, (_, _) => CombatConst.BlockTagPassable), 0);
+        var corners = game.sliceVertexes;
+        Assert.Equal(blocks, corners.Count);
+
+        var layer = game.slices[0].GetComponent<Slice>()!;
+        for (var i = 0; i < blocks; i++)
+        {
+            Assert.Equal(EulerMath.Wrap(90f + 360f / blocks * i), layer.blocks[i].Transform.LocalEulerAngles.Z, 2);
+            var part = layer.GetBlockEntity(i)!;
+            var mesh = part.GameObject.GetComponent<MeshRenderer>()!.Mesh!;
+            foreach (var vertex in mesh.Vertices)
+            {
+                // In the layer's frame, every vertex of block i falls in sector i.
+                var local = layer.Transform.InverseTransformPoint(part.TransformPoint(vertex));
+                var flat = new Vector2(local.X, local.Y);
+                Assert.True(InSector(flat * 0.999f, corners[i], corners[(i + 1) % blocks]), $"block {i} vertex {flat} outside its sector");
+            }
+            var radii = mesh.Vertices.Select(v => new Vector2(v.X, v.Y).Length()).ToArray();
+            Assert.True(radii.Min() < 0.9f && radii.Max() > 0.9f, "the ring must reach under the player");
+        }
+    }
+
+    [Fact]
+    public void SectorCornersOfAThreeBlockLevel()
+    {
+        var game = GameFixture.UnstartedGame(_host, layers: 1, style: 2, blocks: 3);
+        game.CreateSlices(GameFixture.Layout(1, 3, (_, _) => CombatConst.BlockTagPassable), 0);
+        float[] degreesFromUp = { -60f, 60f, 180f };
+        for (var j = 0; j < 3; j++)
+        {
+            var a = degreesFromUp[j] * EulerMath.DegToRad;
+            Assert.Equal(-10f * MathF.Sin(a), game.sliceVertexes[j].X, 4);
+            Assert.Equal(10f * MathF.Cos(a), game.sliceVertexes[j].Y, 4);
+        }
+    }
+
+    [Fact]
+    public void GetBlockEntityFindsNothingWithoutAPartOfThatName()
+    {
+        var game = GameFixture.UnstartedGame(_host, layers: 1, style: 4, blocks: 4);
+        game.CreateSlices(GameFixture.Layout(1, 4, (_, _) => CombatConst.BlockTagSolid), 0);
+        var layer = game.slices[0].GetComponent<Slice>()!;
+
+        Assert.Equal("b_4_4", layer.GetBlockEntity(3)!.GameObject.Name);
+        layer.GetBlockEntity(3)!.GameObject.Name = "renamed";
+        Assert.Null(layer.GetBlockEntity(3));
+        layer.GetBlockEntity(2)!.GameObject.SetActive(false);
+        Assert.Null(layer.GetBlockEntity(2));
+    }
+
+    private static Color BlockColor(Slice slice, int block) =>
+        slice.GetBlockEntity(block)!.GameObject.GetComponent<MeshRenderer>()!.Material.Color;
+
+    /// <summary>Whether p lies in the triangle (origin, a, b), edges included.</summary>
+    private static bool InSector(Vector2 p, Vector3 a, Vector3 b)
+    {
+        static float Cross(Vector2 u, Vector2 v) => u.X * v.Y - u.Y * v.X;
+        var a2 = new Vector2(a.X, a.Y);
+        var b2 = new Vector2(b.X, b.Y);
+        var d1 = Cross(a2, p);
+        var d2 = Cross(b2 - a2, p - a2);
+        var d3 = Cross(-b2, p - b2);
+        return (d1 >= 0 && d2 >= 0 && d3 >= 0) || (d1 <= 0 && d2 <= 0 && d3 <= 0);
+    }
+}
