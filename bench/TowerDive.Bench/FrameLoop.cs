@@ -18,11 +18,11 @@ internal static class FrameLoop
         for (var round = 0; round < Rounds; round++)
         {
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-            var watch = Stopwatch.StartNew();
+            var started = Stopwatch.GetTimestamp();
             for (var i = 0; i < Frames; i++) host.RunFrame();
-            watch.Stop();
+            var elapsed = Stopwatch.GetElapsedTime(started);
             bytes[round] = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-            times[round] = watch.Elapsed.TotalMilliseconds / Frames;
+            times[round] = elapsed.TotalMilliseconds / Frames;
         }
         Array.Sort(times);
         Array.Sort(bytes);
