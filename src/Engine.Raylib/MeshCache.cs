@@ -5,8 +5,8 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// GPU copies of engine meshes, uploaded on first sight and found again by reference.
-/// Meshes no renderer has drawn for a while are unloaded, so meshes the game makes and drops
-/// (split pieces, rebuilt towers) do not pile up on the GPU.
+/// Meshes that no live renderer has held for a while are unloaded, so meshes the game makes and
+/// drops (split pieces, rebuilt towers) do not pile up on the GPU.
 /// </summary>
 internal sealed unsafe class MeshCache : IDisposable
 {
@@ -32,7 +32,7 @@ internal sealed unsafe class MeshCache : IDisposable
         return entry.Drawable;
     }
 
-    /// <summary>Unloads what has not been drawn lately; cheap enough to call every frame.</summary>
+    /// <summary>Unloads what no renderer has asked for lately; cheap enough to call every frame.</summary>
     public void Sweep(long frame)
     {
         if (frame - _lastSweep < EvictAfterFrames) return;

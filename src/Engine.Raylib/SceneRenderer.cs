@@ -80,9 +80,10 @@ internal sealed class SceneRenderer : IDisposable
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is not MeshRenderer renderer || renderer.Mesh is not { } mesh || !IsLive(renderer)) continue;
+            // Looked up before culling, so a mesh held by a live renderer stays uploaded while out of view.
+            if (!_meshes.TryGet(mesh, frame, out var uploaded)) continue;
             var localToWorld = renderer.Transform.LocalToWorld;
             if (!view.MaySee(WorldBounds(mesh.Bounds, localToWorld))) continue;
-            if (!_meshes.TryGet(mesh, frame, out var uploaded)) continue;
 
             // SharedMaterial, not Material: reading Material would give the renderer a copy of its own.
             var material = renderer.SharedMaterial;
