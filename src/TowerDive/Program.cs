@@ -1,1 +1,3 @@
-return 0;
+using TowerDive;
+
+return CommandLine.Run(args, GameLauncher.Run);

@@ -1,0 +1,38 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Engine.Desktop;
+
+/// <summary>Where the main camera stands and looks this frame, in game space.</summary>
+internal readonly struct CameraView
+{
+    private readonly Vector3 _position;
+    private readonly Vector3 _forward;
+    private readonly Vector3 _up;
+    private readonly float _near;
+    private readonly float _far;
+
+    public CameraView(Camera camera)
+    {
+        var transform = camera.Transform;
+        _position = transform.Position;
+        _forward = Vector3.Normalize(transform.Forward);
+        _up = transform.Up;
+        _near = camera.NearClip;
+        _far = camera.FarClip;
+    }
+
+    /// <summary>False only for a sphere wholly beyond the far clip or wholly behind the near one.</summary>
+    public bool MaySee(BoundingSphere sphere)
+    {
+        var depth = Vector3.Dot(sphere.Center - _position, _forward);
+        return depth - sphere.Radius <= _far && depth + sphere.Radius >= _near;
+    }
+
+    public Camera3D ToRaylib(float verticalFieldOfView) => new(
+        SceneSpace.ToRaylib(_position),
+        SceneSpace.ToRaylib(_position + _forward),
+        SceneSpace.ToRaylib(_up),
+        verticalFieldOfView,
+        CameraProjection.Perspective);
+}

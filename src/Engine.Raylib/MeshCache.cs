@@ -1,0 +1,98 @@
+using Raylib_cs;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// GPU copies of engine meshes, uploaded on first sight and found again by reference.
+/// Meshes that no live renderer has held for a while are unloaded, so meshes the game makes and
+/// drops (split pieces, rebuilt towers) do not pile up on the GPU.
+/// </summary>
+internal sealed unsafe class MeshCache : IDisposable
+{
+    private const int EvictAfterFrames = 600;
+    private const int MaxVertices = ushort.MaxValue + 1;
+
+    private readonly Dictionary<Mesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly LogHub _log;
+    private long _lastSweep;
+
+    public MeshCache(LogHub log) => _log = log;
+
+    /// <summary>The uploaded mesh, or false for one raylib cannot draw (empty, or too many vertices for 16-bit indices).</summary>
+    public bool TryGet(Mesh mesh, long frame, out RlMesh uploaded)
+    {
+        if (!_entries.TryGetValue(mesh, out var entry))
+        {
+            entry = Upload(mesh);
+            _entries.Add(mesh, entry);
+        }
+        entry.LastUsed = frame;
+        uploaded = entry.Gpu;
+        return entry.Drawable;
+    }
+
+    /// <summary>Unloads what no renderer has asked for lately; cheap enough to call every frame.</summary>
+    public void Sweep(long frame)
+    {
+        if (frame - _lastSweep < EvictAfterFrames) return;
+        _lastSweep = frame;
+        foreach (var (mesh, entry) in _entries)
+        {
+            if (frame - entry.LastUsed < EvictAfterFrames) continue;
+            if (entry.Drawable) Raylib.UnloadMesh(entry.Gpu);
+            _entries.Remove(mesh);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in _entries.Values)
+        {
+            if (entry.Drawable) Raylib.UnloadMesh(entry.Gpu);
+        }
+        _entries.Clear();
+    }
+
+    private Entry Upload(Mesh mesh)
+    {
+        var vertexCount = mesh.Vertices.Length;
+        if (vertexCount == 0 || mesh.Triangles.Length == 0) return new Entry(default, false);
+        if (vertexCount > MaxVertices)
+        {
+            _log.Error($"Mesh {mesh.Name} has {vertexCount} vertices, more than 16-bit indices reach ({MaxVertices}); it is not drawn.");
+            return new Entry(default, false);
+        }
+
+        var gpu = new RlMesh(vertexCount, mesh.Triangles.Length / 3);
+        // raylib frees these with its own allocator when the mesh is unloaded.
+        gpu.Vertices = (float*)Raylib.MemAlloc((uint)(vertexCount * 3 * sizeof(float)));
+        gpu.Normals = (float*)Raylib.MemAlloc((uint)(vertexCount * 3 * sizeof(float)));
+        gpu.TexCoords = (float*)Raylib.MemAlloc((uint)(vertexCount * 2 * sizeof(float)));
+        gpu.Indices = (ushort*)Raylib.MemAlloc((uint)(mesh.Triangles.Length * sizeof(ushort)));
+        for (var i = 0; i < vertexCount; i++)
+        {
+            var v = mesh.Vertices[i];
+            var n = mesh.Normals[i];
+            var uv = mesh.Uvs[i];
+            gpu.Vertices[3 * i] = v.X;
+            gpu.Vertices[3 * i + 1] = v.Y;
+            gpu.Vertices[3 * i + 2] = v.Z;
+            gpu.Normals[3 * i] = n.X;
+            gpu.Normals[3 * i + 1] = n.Y;
+            gpu.Normals[3 * i + 2] = n.Z;
+            gpu.TexCoords[2 * i] = uv.X;
+            gpu.TexCoords[2 * i + 1] = uv.Y;
+        }
+        for (var i = 0; i < mesh.Triangles.Length; i++) gpu.Indices[i] = (ushort)mesh.Triangles[i];
+        Raylib.UploadMesh(ref gpu, false);
+        return new Entry(gpu, true);
+    }
+
+    private sealed class Entry(RlMesh gpu, bool drawable)
+    {
+        public RlMesh Gpu { get; } = gpu;
+        public bool Drawable { get; } = drawable;
+        public long LastUsed { get; set; }
+    }
+}

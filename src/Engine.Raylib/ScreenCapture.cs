@@ -1,0 +1,45 @@
+using Raylib_cs;
+
+namespace Engine.Desktop;
+
+/// <summary>Saves what has been drawn into the back buffer as a PNG at exactly the given path.</summary>
+internal static unsafe class ScreenCapture
+{
+    public static bool TrySavePng(string path, out string failure)
+    {
+        byte[] png;
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            // Encoded in memory: ExportImage picks the format from the extension and TakeScreenshot rewrites the path.
+            int size;
+            byte* encoded;
+            fixed (byte* fileType = ".png\0"u8) encoded = Raylib.ExportImageToMemory(image, (sbyte*)fileType, &size);
+            if (encoded == null || size <= 0)
+            {
+                failure = "raylib could not encode the frame as PNG";
+                return false;
+            }
+            png = new ReadOnlySpan<byte>(encoded, size).ToArray();
+            Raylib.MemFree(encoded);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            File.WriteAllBytes(path, png);
+            failure = "";
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            failure = e.Message;
+            return false;
+        }
+    }
+}

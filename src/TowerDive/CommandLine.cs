@@ -1,0 +1,77 @@
+using System.CommandLine;
+using System.Globalization;
+using Engine;
+
+namespace TowerDive;
+
+/// <summary>The flags of the executable. A bad flag or value prints the usage and gives <see cref="ExitCodes.Usage"/>.</summary>
+internal static class CommandLine
+{
+    private static readonly string[] PlatformNames = ["desktop", "android", "iphone"];
+
+    public static int Run(string[] args, Func<LaunchOptions, int> launch)
+    {
+        var dataDir = new Option<string>("--data-dir")
+        {
+            Description = "Folder for the preferences and log.txt (default: the user's data folder)",
+            HelpName = "DIR",
+        };
+        var headless = new Option<bool>("--headless") { Description = "No window and no sound; fixed 1/60 s frames" };
+        var frames = new Option<int?>("--frames")
+        {
+            Description = "Quit after N frames",
+            HelpName = "N",
+            CustomParser = static result =>
+            {
+                if (result.Tokens.Count == 1
+                    && int.TryParse(result.Tokens[0].Value, NumberStyles.None, CultureInfo.InvariantCulture, out var count)
+                    && count >= 1) return count;
+                result.AddError("--frames needs a whole number of 1 or more.");
+                return null;
+            },
+        };
+        var seed = new Option<int?>("--seed") { Description = "Seed of the engine's random draws (default: from the clock)", HelpName = "N" };
+        var screenshot = new Option<string>("--screenshot")
+        {
+            Description = "Window only: save the last frame as PNG to FILE before quitting",
+            HelpName = "FILE",
+        };
+        var platform = new Option<string>("--platform")
+        {
+            Description = "Behave as that platform does",
+            DefaultValueFactory = static _ => PlatformNames[0],
+        };
+        platform.AcceptOnlyFromAmong(PlatformNames);
+
+        var root = new RootCommand("TowerDive: smash down the tower, layer by layer.")
+        {
+            dataDir, headless, frames, seed, screenshot, platform,
+        };
+        root.Validators.Add(result =>
+        {
+            if (result.GetValue(headless) && result.GetResult(screenshot) != null)
+                result.AddError("--screenshot needs the window and cannot be used with --headless.");
+        });
+        root.SetAction(parsed => launch(new LaunchOptions(
+            parsed.GetValue(dataDir),
+            parsed.GetValue(headless),
+            parsed.GetValue(frames),
+            parsed.GetValue(seed),
+            parsed.GetValue(screenshot),
+            ToPlatform(parsed.GetValue(platform)!))));
+
+        var parse = root.Parse(args);
+        if (parse.Errors.Count == 0) return parse.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
+
+        // The library prints the errors and the usage; its exit code for that is 1, ours is 2.
+        parse.Invoke(new InvocationConfiguration { Output = Console.Error });
+        return ExitCodes.Usage;
+    }
+
+    private static RuntimePlatform ToPlatform(string name) => name switch
+    {
+        "android" => RuntimePlatform.Android,
+        "iphone" => RuntimePlatform.IPhone,
+        _ => RuntimePlatform.Desktop,
+    };
+}

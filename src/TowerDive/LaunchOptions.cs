@@ -1,0 +1,12 @@
+using Engine;
+
+namespace TowerDive;
+
+/// <summary>The command line, parsed and checked.</summary>
+internal sealed record LaunchOptions(
+    string? DataDir,
+    bool Headless,
+    int? Frames,
+    int? Seed,
+    string? Screenshot,
+    RuntimePlatform Platform);

@@ -1,0 +1,46 @@
+namespace Window.Tests;
+
+public sealed class CommandLineTests
+{
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "many")]
+    [InlineData("--seed", "x")]
+    [InlineData("--platform", "windows")]
+    [InlineData("--headless", "--screenshot", "shot.png")]
+    public void A_bad_flag_or_value_prints_the_usage_and_exits_with_2(params string[] args)
+    {
+        using var data = new TempFolder();
+
+        var run = GameProcess.Run([.. args, "--data-dir", data.Path]);
+
+        Assert.True(run.ExitCode == 2, run.ToString());
+        Assert.Contains("Usage:", run.Stderr);
+        Assert.DoesNotContain("Unhandled exception", run.Stderr);
+    }
+
+    [Fact]
+    public void Headless_frames_end_the_run_and_the_log_is_written_to_the_data_folder()
+    {
+        using var data = new TempFolder();
+
+        var run = GameProcess.Run("--headless", "--frames", "30", "--seed", "3", "--data-dir", data.Path);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.True(File.Exists(data["log.txt"]), run.ToString());
+        Assert.Contains("seed 3", File.ReadAllText(data["log.txt"]));
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_made_is_reported_and_the_game_runs_on()
+    {
+        using var data = new TempFolder();
+        File.WriteAllText(data["taken"], "a file where the folder should go");
+
+        var run = GameProcess.Run("--headless", "--frames", "30", "--data-dir", Path.Combine(data["taken"], "TowerDive"));
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("Cannot use the data folder", run.Stderr);
+    }
+}
