@@ -22,6 +22,8 @@ internal readonly struct CameraView
         _far = camera.FarClip;
     }
 
+    public Vector3 Position => _position;
+
     /// <summary>False only for a sphere wholly beyond the far clip or wholly behind the near one.</summary>
     public bool MaySee(BoundingSphere sphere)
     {

@@ -36,6 +36,7 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.BeginMode3D(view.ToRaylib(camera.FieldOfView));
         SceneSpace.BeginMirroredFaces();
         GatherLights(scene.Components);
+        _shaders.SetViewPosition(SceneSpace.ToRaylib(view.Position));
         DrawRenderers(scene.Components, view, frame);
         Raylib.EndMode3D();
         SceneSpace.EndMirroredFaces();

@@ -15,6 +15,7 @@ internal sealed unsafe class SceneShaders : IDisposable
     private readonly RlShader _gradient;
     private readonly int _baseColor;
     private readonly int _ambientLight;
+    private readonly int _viewPosition;
     private readonly int _directionalCount;
     private readonly int _directionalDirections;
     private readonly int _directionalColors;
@@ -27,10 +28,12 @@ internal sealed unsafe class SceneShaders : IDisposable
         _gradient = gradient;
         _baseColor = Raylib.GetShaderLocation(lit, "baseColor");
         _ambientLight = Raylib.GetShaderLocation(lit, "ambientLight");
+        _viewPosition = Raylib.GetShaderLocation(lit, "viewPosition");
         _directionalCount = Raylib.GetShaderLocation(lit, "directionalCount");
         _directionalDirections = Raylib.GetShaderLocation(lit, "directionalDirections");
         _directionalColors = Raylib.GetShaderLocation(lit, "directionalColors");
         lit.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(lit, "matNormal");
+        lit.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(lit, "matModel");
         _topColor = Raylib.GetShaderLocation(gradient, "topColor");
         _bottomColor = Raylib.GetShaderLocation(gradient, "bottomColor");
         LitMaterial = MaterialFor(lit);
@@ -65,6 +68,10 @@ internal sealed unsafe class SceneShaders : IDisposable
         fixed (Vector3* d = directions) Raylib.SetShaderValueV(_lit, _directionalDirections, d, ShaderUniformDataType.Vec3, count);
         fixed (Vector3* c = colors) Raylib.SetShaderValueV(_lit, _directionalColors, c, ShaderUniformDataType.Vec3, count);
     }
+
+    /// <summary>The camera's position in raylib space, for highlights.</summary>
+    public void SetViewPosition(Vector3 position) =>
+        Raylib.SetShaderValue(_lit, _viewPosition, &position, ShaderUniformDataType.Vec3);
 
     public void SetLitColor(Color color)
     {

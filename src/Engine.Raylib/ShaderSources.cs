@@ -10,11 +10,14 @@ internal static class ShaderSources
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         uniform mat4 mvp;
+        uniform mat4 matModel;
         uniform mat4 matNormal;
         out vec3 fragNormal;
+        out vec3 fragPosition;
         void main()
         {
             fragNormal = mat3(matNormal) * vertexNormal;
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -22,8 +25,10 @@ internal static class ShaderSources
     public const string LitFragment = """
         #version 330
         in vec3 fragNormal;
+        in vec3 fragPosition;
         uniform vec4 baseColor;
         uniform vec3 ambientLight;
+        uniform vec3 viewPosition;
         uniform int directionalCount;
         uniform vec3 directionalDirections[8];
         uniform vec3 directionalColors[8];
@@ -31,10 +36,19 @@ internal static class ShaderSources
         void main()
         {
             vec3 normal = normalize(fragNormal);
+            vec3 toView = normalize(viewPosition - fragPosition);
             vec3 light = ambientLight;
+            vec3 shine = vec3(0.0);
             for (int i = 0; i < directionalCount; i++)
-                light += directionalColors[i] * max(dot(normal, -directionalDirections[i]), 0.0);
-            finalColor = vec4(baseColor.rgb * light, baseColor.a);
+            {
+                float facing = dot(normal, -directionalDirections[i]);
+                light += directionalColors[i] * max(facing, 0.0);
+                // A soft highlight makes bevels and rounded rims catch the light.
+                vec3 halfway = normalize(toView - directionalDirections[i]);
+                shine += directionalColors[i] * pow(max(dot(normal, halfway), 0.0), 40.0) * step(0.0, facing) * 0.3;
+            }
+            float rim = pow(1.0 - max(dot(normal, toView), 0.0), 3.0) * 0.12;
+            finalColor = vec4(baseColor.rgb * light + shine + vec3(rim), baseColor.a);
         }
         """;
 

@@ -8,7 +8,7 @@ public static class GameBoot
 {
     private const float CameraUp = 5f;
     private const float CameraBack = 10.4f;
-    private const float CameraTilt = 30f;
+    private const float CameraTilt = 16f;
     private const float PlaneDistance = 80f;
 
     public static void RegisterTemplates(TemplateRegistry templates) => GameTemplates.Register(templates);
@@ -20,7 +20,7 @@ public static class GameBoot
     {
         var camera = scene.CreateObject("Main Camera");
         var lens = camera.AddComponent<Camera>();
-        lens.FieldOfView = 60f;
+        lens.FieldOfView = 52f;
         lens.FarClip = 100f;
         // Frames the top of the first level's tower, where a fresh round begins.
         var firstTopZ = -GameTemplates.LayerDelta * (CombatConst.CombatLayerNum[0] - 1);
@@ -34,8 +34,8 @@ public static class GameBoot
         backdrop.Mesh = QuadShape.Build("plane", planeHeight * 4f, planeHeight);
         backdrop.SharedMaterial = new Material("plane", ShaderKind.VerticalGradient, Color.White);
 
-        AddLight(scene, "Sun", LightKind.Directional, new Vector3(30f, 20f, 0f), new Color(1f, 0.98f, 0.94f), 0.75f);
-        AddLight(scene, "Ambient", LightKind.Ambient, Vector3.Zero, Color.White, 0.45f);
+        AddLight(scene, "Sun", LightKind.Directional, new Vector3(35f, 35f, 0f), new Color(1f, 0.98f, 0.94f), 0.8f);
+        AddLight(scene, "Ambient", LightKind.Ambient, Vector3.Zero, Color.White, 0.4f);
         var angry = AddLight(scene, "AngryLight", LightKind.Directional, new Vector3(45f, -35f, 0f), new Color(1f, 0.3f, 0.15f), 0.9f);
 
         var main = scene.CreateObject(Main.ObjectName).AddComponent<Main>();

@@ -18,9 +18,9 @@ public static class BlockStyles
         // A flat, sharp slab; the blocks almost touch.
         new(1, 3, 0.8f, Profile(-0.2f, 0.2f, 0.2f, Corner.Sharp, Corner.Sharp, Corner.Sharp, Corner.Sharp)),
         // Bevelled top edges.
-        new(2, 3, 2.5f, Profile(-0.2f, 0.2f, 0.2f, Corner.Bevel(0.04f), Corner.Bevel(0.04f), Corner.Bevel(0.13f), Corner.Bevel(0.13f))),
+        new(2, 3, 3f, Profile(-0.18f, 0.18f, 0.18f, Corner.Bevel(0.05f), Corner.Bevel(0.05f), Corner.Bevel(0.17f), Corner.Bevel(0.17f))),
         // A rounded outer rim.
-        new(3, 3, 4f, Profile(-0.22f, 0.22f, 0.22f, Corner.Sharp, Corner.Rounded(0.2f), Corner.Rounded(0.2f), Corner.Bevel(0.05f))),
+        new(3, 3, 6f, Profile(-0.22f, 0.22f, 0.22f, Corner.Sharp, Corner.Rounded(0.22f), Corner.Rounded(0.22f), Corner.Rounded(0.08f))),
         // Thin plates with wide gaps.
         new(4, 4, 9f, Profile(-0.13f, 0.13f, 0.13f, Corner.Bevel(0.03f), Corner.Bevel(0.03f), Corner.Bevel(0.05f), Corner.Bevel(0.05f))),
         // Chunky, bevelled all round.
