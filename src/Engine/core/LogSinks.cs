@@ -29,6 +29,8 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public static FileLogSink Open(string folder)
     {
+        // The data folder may be new; the log is the first thing written to it.
+        Directory.CreateDirectory(folder);
         var path = Path.Combine(folder, "log.txt");
         if (File.Exists(path)) File.Move(path, Path.Combine(folder, "log.prev.txt"), overwrite: true);
         return new FileLogSink(new StreamWriter(path, append: false) { AutoFlush = true });

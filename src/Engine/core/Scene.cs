@@ -12,9 +12,10 @@ public sealed class Scene
     private readonly List<Component> _awaitingCreate = new();
     private readonly List<Component> _awaitingStart = new();
     private readonly List<GameObject> _destroyAtEndOfFrame = new();
-    private readonly List<(GameObject Target, float DueTime)> _destroyLater = new();
+    private readonly List<(GameObject Target, double DueTime)> _destroyLater = new();
     private readonly EngineRuntime _runtime;
     private int _buildDepth;
+    private int _createCursor;
     private bool _needsSweep;
 
     internal Scene(EngineRuntime runtime) => _runtime = runtime;
@@ -120,7 +121,7 @@ public sealed class Scene
     public void Destroy(GameObject target, float delaySeconds)
     {
         if (target.IsDestroyed) return;
-        _destroyLater.Add((target, _runtime.Time.TimeSinceStart + delaySeconds));
+        _destroyLater.Add((target, _runtime.Time.Elapsed + delaySeconds));
     }
 
     /// <summary>Destroys the object and everything under it now.</summary>
@@ -170,7 +171,7 @@ public sealed class Scene
 
     internal void RunDestruction()
     {
-        var now = _runtime.Time.TimeSinceStart;
+        var now = _runtime.Time.Elapsed;
         for (var i = _destroyLater.Count - 1; i >= 0; i--)
         {
             if (_destroyLater[i].DueTime > now) continue;
@@ -189,7 +190,12 @@ public sealed class Scene
 
     private void RunCreateHooks()
     {
-        for (var i = 0; i < _awaitingCreate.Count; i++)
+        // A creation hook that builds more objects comes back here for just the new entries, which are
+        // created before its build returns; the entries before the cursor are already being handled.
+        var first = _createCursor;
+        var end = _awaitingCreate.Count;
+        _createCursor = end;
+        for (var i = first; i < end; i++)
         {
             var component = _awaitingCreate[i];
             if (component.IsDestroyed) continue;
@@ -197,7 +203,9 @@ public sealed class Scene
             _awaitingStart.Add(component);
             Invoke(component, Hook.Create);
         }
+        if (first > 0) return;
         _awaitingCreate.Clear();
+        _createCursor = 0;
     }
 
     private void Tear(GameObject target)

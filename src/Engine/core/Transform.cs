@@ -52,6 +52,12 @@ public sealed class Transform
             : Quaternion.Normalize(Quaternion.Concatenate(value, Quaternion.Inverse(Parent.Rotation)));
     }
 
+    /// <summary>
+    /// World scale along the object's own axes; exact while every turn between it and the root is
+    /// axis-aligned or the scales above it are uniform.
+    /// </summary>
+    internal Vector3 LossyScale => Parent == null ? LocalScale : LocalScale * Parent.LossyScale;
+
     public Vector3 EulerAngles
     {
         get => EulerMath.ToEuler(Rotation);
@@ -88,13 +94,21 @@ public sealed class Transform
         }
         var position = Position;
         var rotation = Rotation;
+        var scale = LossyScale;
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
         if (!keepWorld) return;
         Position = position;
         Rotation = rotation;
+        LocalScale = parent == null ? scale : Unscale(scale, parent.LossyScale);
     }
+
+    /// <summary>Divides out the parent's scale; an axis the parent squashes flat keeps its value.</summary>
+    private static Vector3 Unscale(Vector3 scale, Vector3 parentScale) => new(
+        parentScale.X == 0f ? scale.X : scale.X / parentScale.X,
+        parentScale.Y == 0f ? scale.Y : scale.Y / parentScale.Y,
+        parentScale.Z == 0f ? scale.Z : scale.Z / parentScale.Z);
 
     /// <summary>Depth first, this transform first; only active objects below it.</summary>
     public Transform? FindInHierarchy(string name)

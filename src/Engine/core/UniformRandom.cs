@@ -5,7 +5,7 @@ namespace Engine;
 /// </summary>
 public sealed class UniformRandom
 {
-    private const float UnitScale = 1f / 16777215f;
+    private const float UnitSteps = 16777215f;
     private uint _s0, _s1, _s2, _s3;
 
     public UniformRandom(int seed)
@@ -18,8 +18,8 @@ public sealed class UniformRandom
         _s3 = SplitMix(ref x);
     }
 
-    /// <summary>From 0 to 1, both included: 2^24 evenly spaced steps.</summary>
-    public float Value => (NextUInt() >> 8) * UnitScale;
+    /// <summary>From 0 to 1, both included: 2^24 evenly spaced values.</summary>
+    public float Value => UnitFromBits(NextUInt());
 
     /// <summary>An integer from min to max - 1; min when the range is empty.</summary>
     public int Range(int min, int max)
@@ -42,7 +42,21 @@ public sealed class UniformRandom
     }
 
     /// <summary>A float from min to max, both included.</summary>
-    public float Range(float min, float max) => min + (max - min) * Value;
+    public float Range(float min, float max) => FromUnit(min, max, Value);
+
+    /// <summary>The top 24 bits over 2^24 - 1, divided: a multiply by the rounded inverse sends the top two to 1.</summary>
+    internal static float UnitFromBits(uint bits) => (bits >> 8) / UnitSteps;
+
+    /// <summary>
+    /// min + (max - min) * unit can round past a bound (from -3 to 0.7 it gives 0.70000005),
+    /// so the ends are returned as given and the rest is held between them.
+    /// </summary>
+    internal static float FromUnit(float min, float max, float unit)
+    {
+        if (unit >= 1f) return max;
+        var value = min + (max - min) * unit;
+        return min <= max ? Math.Clamp(value, min, max) : Math.Clamp(value, max, min);
+    }
 
     public uint NextUInt()
     {

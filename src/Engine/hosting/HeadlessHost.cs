@@ -10,8 +10,9 @@ public sealed class HeadlessHost : IInputSource
 {
     public const float DefaultFrameTime = 1f / 60f;
 
-    private readonly HashSet<Key> _keysForNextFrame = new();
-    private readonly HashSet<Key> _keysThisFrame = new();
+    // Flags by key rather than sets: copying a set each frame allocates.
+    private readonly bool[] _keysForNextFrame = new bool[InputState.KeyCount];
+    private readonly bool[] _keysThisFrame = new bool[InputState.KeyCount];
 
     public HeadlessHost(EngineOptions options, float frameTime = DefaultFrameTime)
     {
@@ -41,15 +42,14 @@ public sealed class HeadlessHost : IInputSource
     public Vector2 PointerPosition { get; set; }
 
     /// <summary>The key reads as pressed in the next frame only.</summary>
-    public void PressKey(Key key) => _keysForNextFrame.Add(key);
+    public void PressKey(Key key) => _keysForNextFrame[(int)key] = true;
 
-    bool IInputSource.KeyPressed(Key key) => _keysThisFrame.Contains(key);
+    bool IInputSource.KeyPressed(Key key) => _keysThisFrame[(int)key];
 
     public void RunFrame()
     {
-        _keysThisFrame.Clear();
-        _keysThisFrame.UnionWith(_keysForNextFrame);
-        _keysForNextFrame.Clear();
+        Array.Copy(_keysForNextFrame, _keysThisFrame, _keysThisFrame.Length);
+        Array.Clear(_keysForNextFrame);
         Runtime.RunFrame(FrameTime, this);
     }
 

@@ -15,7 +15,7 @@ public interface IInputSource
 /// <summary>The input snapshot of one frame; edges come from comparing with the last frame.</summary>
 public sealed class InputState
 {
-    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    internal static readonly int KeyCount = Enum.GetValues<Key>().Length;
     private readonly bool[] _keysDown = new bool[KeyCount];
 
     public bool PointerHeld { get; private set; }

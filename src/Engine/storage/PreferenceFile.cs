@@ -33,11 +33,15 @@ internal sealed class PreferenceFile
         var backupError = TryRead(BackupPath, out var backup);
         if (mainError == Missing)
         {
-            // A save was cut off between its two renames: the backup is the latest good copy.
-            return backupError == null ? backup : values;
+            // A fresh folder, or a save cut off between its two renames: the backup is the latest good copy.
+            if (backupError is null or Missing) return backup;
+            // Left where it is, the damaged backup would be overwritten by the second save.
+            log.Error($"Preference file {Path} is missing and its backup is damaged ({backupError}); " +
+                $"{SetAside(BackupPath)}, started from the defaults.");
+            return backup;
         }
 
-        var setAside = SetAside();
+        var setAside = SetAside(Path);
         var restored = backupError == null ? "restored the previous copy" : "started from the defaults";
         log.Error($"Preference file {Path} is damaged ({mainError}); {setAside}, {restored}.");
         return backupError == null ? backup : values;
@@ -60,14 +64,22 @@ internal sealed class PreferenceFile
 
     private const string Missing = "missing";
 
+    private static ReadOnlySpan<byte> Utf8ByteOrderMark => [0xEF, 0xBB, 0xBF];
+
     private static string? TryRead(string path, out Dictionary<string, PreferenceValue> values)
     {
         values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
         if (!File.Exists(path)) return Missing;
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(path));
-            return Parse(document.RootElement, values);
+            ReadOnlyMemory<byte> json = File.ReadAllBytes(path);
+            // An editor may have saved it with a byte order mark, which the JSON reader refuses.
+            if (json.Span.StartsWith(Utf8ByteOrderMark)) json = json[Utf8ByteOrderMark.Length..];
+            using var document = JsonDocument.Parse(json);
+            var error = Parse(document.RootElement, values);
+            // The sections read before the fault are no good on their own.
+            if (error != null) values.Clear();
+            return error;
         }
         catch (JsonException e)
         {
@@ -99,11 +111,7 @@ internal sealed class PreferenceFile
                     IntsSection or FloatsSection or TextsSection => (PreferenceValue?)null,
                     _ => null,
                 };
-                if (value == null)
-                {
-                    values.Clear();
-                    return $"{section.Name}.{entry.Name} holds a value of the wrong type";
-                }
+                if (value == null) return $"{section.Name}.{entry.Name} holds a value of the wrong type";
                 values[entry.Name] = value.Value;
             }
         }
@@ -136,11 +144,11 @@ internal sealed class PreferenceFile
         writer.WriteEndObject();
     }
 
-    private string SetAside()
+    private string SetAside(string damaged)
     {
         try
         {
-            File.Move(Path, DamagedPath, overwrite: true);
+            File.Move(damaged, DamagedPath, overwrite: true);
             return $"moved it to {DamagedPath}";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

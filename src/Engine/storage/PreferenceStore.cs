@@ -42,7 +42,18 @@ public sealed class PreferenceStore
         _values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.Text ? v.Text! : fallback;
 
     public void SetInt(string key, int value) => Set(key, PreferenceValue.Of(value));
-    public void SetFloat(string key, float value) => Set(key, PreferenceValue.Of(value));
+
+    public void SetFloat(string key, float value)
+    {
+        if (!float.IsFinite(value))
+        {
+            // The file cannot hold it, and kept in memory it would make every later save fail.
+            _log.Error($"Preference {key} not set: {value} is not a finite number; it keeps its previous value.");
+            return;
+        }
+        Set(key, PreferenceValue.Of(value));
+    }
+
     public void SetString(string key, string value) => Set(key, PreferenceValue.Of(value));
 
     private void Set(string key, PreferenceValue value)
