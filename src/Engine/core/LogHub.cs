@@ -26,9 +26,9 @@ public sealed class LogHub
             {
                 sink.Write(level, line);
             }
-            catch (IOException)
+            catch (Exception e) when (e is IOException or ObjectDisposedException)
             {
-                // A full disk or closed console must not take the game down with it.
+                // A full disk, a closed console or a log closed at shutdown must not take the game down with it.
             }
         }
     }

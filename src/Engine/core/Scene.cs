@@ -213,8 +213,11 @@ public sealed class Scene
         target.IsDestroyed = true;
         var children = target.Transform.Children;
         for (var i = children.Count - 1; i >= 0; i--) Tear(children[i].GameObject);
-        foreach (var component in target.Components)
+        // By index: an OnDestroy may add components to the object it is leaving.
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             if (component.IsDestroyed) continue;
             component.IsDestroyed = true;
             if (component.IsCreated) Invoke(component, Hook.Destroy);
