@@ -23,23 +23,37 @@ internal sealed class DataFolder : IDisposable
         return Path.Combine(string.IsNullOrEmpty(root) ? "." : root, "TowerDive");
     }
 
-    /// <summary>Creates the folder if it is missing and sends the log to its log.txt as well.</summary>
+    /// <summary>
+    /// Creates the folder if it is missing and sends the log to its log.txt as well. A folder that
+    /// exists but cannot be written still has its saved progress read.
+    /// </summary>
     public static DataFolder Open(string path, LogHub log)
     {
-        FileLogSink logFile;
         try
         {
             Directory.CreateDirectory(path);
-            logFile = FileLogSink.Open(path);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (IsFolderFault(e))
         {
             log.Warning($"Cannot use the data folder {path} ({OneLine(e.Message)}); preferences are kept only until the game closes and the log goes to the console only.");
             return new DataFolder(PreferenceStore.InMemory(log), null);
         }
-        log.Add(logFile);
+
+        FileLogSink? logFile = null;
+        try
+        {
+            logFile = FileLogSink.Open(path);
+            log.Add(logFile);
+        }
+        catch (Exception e) when (IsFolderFault(e))
+        {
+            log.Warning($"Cannot write log.txt in {path} ({OneLine(e.Message)}); the log goes to the console only.");
+        }
         return new DataFolder(PreferenceStore.Open(path, log), logFile);
     }
+
+    private static bool IsFolderFault(Exception e) =>
+        e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException;
 
     public void Dispose() => LogFile?.Dispose();
 

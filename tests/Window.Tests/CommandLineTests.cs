@@ -43,4 +43,18 @@ public sealed class CommandLineTests
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Contains("Cannot use the data folder", run.Stderr);
     }
+
+    [Fact]
+    public void Saved_progress_is_still_read_when_the_log_cannot_be_written()
+    {
+        using var data = new TempFolder();
+        Directory.CreateDirectory(data["log.txt"]);
+        File.WriteAllText(data["prefs.json"], """{"ints":{"LevelId":43}}""");
+
+        var run = GameProcess.Run("--headless", "--frames", "3", "--data-dir", data.Path);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("Cannot write log.txt", run.Stderr);
+        Assert.Contains("GameMgr Cur CombatId:43 Total Layer Count:150", run.Stdout);
+    }
 }
