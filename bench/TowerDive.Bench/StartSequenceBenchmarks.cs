@@ -5,6 +5,7 @@ using Game;
 namespace TowerDive.Bench;
 
 [MemoryDiagnoser]
+[MedianColumn]
 public class StartSequenceBenchmarks
 {
     private HeadlessHost _host = null!;
