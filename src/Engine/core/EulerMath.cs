@@ -10,8 +10,6 @@ public static class EulerMath
 
     public static Quaternion FromEuler(Vector3 degrees)
     {
-        // Most turns in a tower game are about z alone.
-        if (degrees.X == 0f && degrees.Y == 0f) return Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees.Z * DegToRad);
         var z = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees.Z * DegToRad);
         var x = Quaternion.CreateFromAxisAngle(Vector3.UnitX, degrees.X * DegToRad);
         var y = Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees.Y * DegToRad);

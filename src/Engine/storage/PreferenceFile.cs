@@ -83,12 +83,10 @@ internal sealed class PreferenceFile
         }
         catch (JsonException e)
         {
-            values.Clear();
             return "not valid JSON: " + e.Message;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            values.Clear();
             return "unreadable: " + e.Message;
         }
     }
@@ -108,8 +106,7 @@ internal sealed class PreferenceFile
                     FloatsSection when entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetSingle(out var f)
                         && float.IsFinite(f) => PreferenceValue.Of(f),
                     TextsSection when entry.Value.ValueKind == JsonValueKind.String => PreferenceValue.Of(entry.Value.GetString()!),
-                    IntsSection or FloatsSection or TextsSection => (PreferenceValue?)null,
-                    _ => null,
+                    _ => (PreferenceValue?)null,
                 };
                 if (value == null) return $"{section.Name}.{entry.Name} holds a value of the wrong type";
                 values[entry.Name] = value.Value;

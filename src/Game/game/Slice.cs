@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 
 namespace Game;
@@ -35,8 +36,8 @@ public sealed class Slice : Component
         for (var i = 0; i < blockCount; i++)
         {
             var tag = sliceLayers[layerIndex, i];
-            var block = Scene.Instantiate(template, blockParent, blockParent.Position, System.Numerics.Quaternion.Identity);
-            block.Transform.LocalEulerAngles = new System.Numerics.Vector3(0f, 0f, 90f + step * i);
+            var block = Scene.Instantiate(template, blockParent, blockParent.Position, Quaternion.Identity);
+            block.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f + step * i);
             blocks[i] = block;
             blockTags[i] = tag;
             var renderer = GetBlockEntity(i)?.GameObject.GetComponent<MeshRenderer>();

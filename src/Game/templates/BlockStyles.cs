@@ -34,6 +34,6 @@ public static class BlockStyles
     };
 
     private static RingProfile Profile(float bottom, float innerTop, float outerTop,
-        Corner innerBottom, Corner outerBottom, Corner outerTop_, Corner innerTop_, float dome = 0f) =>
-        new(InnerRadius, OuterRadius, bottom, innerTop, outerTop, innerBottom, outerBottom, outerTop_, innerTop_, dome);
+        Corner innerBottomCorner, Corner outerBottomCorner, Corner outerTopCorner, Corner innerTopCorner, float dome = 0f) =>
+        new(InnerRadius, OuterRadius, bottom, innerTop, outerTop, innerBottomCorner, outerBottomCorner, outerTopCorner, innerTopCorner, dome);
 }
