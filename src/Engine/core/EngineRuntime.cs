@@ -17,6 +17,7 @@ public sealed class EngineRuntime
         Prefs = options.Prefs;
         Templates = options.Templates;
         Input = new InputState();
+        Tweens = new TweenRunner(Log);
         Scene = new Scene(this);
         _current = this;
     }
@@ -31,6 +32,7 @@ public sealed class EngineRuntime
     public PreferenceStore Prefs { get; }
     public TemplateRegistry Templates { get; }
     public InputState Input { get; }
+    internal TweenRunner Tweens { get; }
     public RuntimePlatform Platform { get; }
     public bool QuitRequested { get; private set; }
 
@@ -47,6 +49,7 @@ public sealed class EngineRuntime
         Time.Advance(deltaTime);
         Scene.RunStartHooks();
         Scene.RunUpdateHooks(late: false);
+        Tweens.Update(deltaTime);
         Scene.RunUpdateHooks(late: true);
         Scene.RunDestruction();
     }
