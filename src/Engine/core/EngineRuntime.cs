@@ -18,6 +18,7 @@ public sealed class EngineRuntime
         Templates = options.Templates;
         Input = new InputState();
         Tweens = new TweenRunner(Log);
+        Physics = new PhysicsWorld(Log);
         Scene = new Scene(this);
         _current = this;
     }
@@ -33,6 +34,7 @@ public sealed class EngineRuntime
     public TemplateRegistry Templates { get; }
     public InputState Input { get; }
     internal TweenRunner Tweens { get; }
+    internal PhysicsWorld Physics { get; }
     public RuntimePlatform Platform { get; }
     public bool QuitRequested { get; private set; }
 
@@ -48,6 +50,7 @@ public sealed class EngineRuntime
         Input.Capture(input);
         Time.Advance(deltaTime);
         Scene.RunStartHooks();
+        Physics.RunFrame(deltaTime);
         Scene.RunUpdateHooks(late: false);
         Tweens.Update(deltaTime);
         Scene.RunUpdateHooks(late: true);
