@@ -17,6 +17,8 @@ public sealed class EngineRuntime
         Prefs = options.Prefs;
         Templates = options.Templates;
         Input = new InputState();
+        Tweens = new TweenRunner(Log);
+        Physics = new PhysicsWorld(Log);
         Scene = new Scene(this);
         _current = this;
     }
@@ -31,6 +33,8 @@ public sealed class EngineRuntime
     public PreferenceStore Prefs { get; }
     public TemplateRegistry Templates { get; }
     public InputState Input { get; }
+    internal TweenRunner Tweens { get; }
+    internal PhysicsWorld Physics { get; }
     public RuntimePlatform Platform { get; }
     public bool QuitRequested { get; private set; }
 
@@ -46,7 +50,9 @@ public sealed class EngineRuntime
         Input.Capture(input);
         Time.Advance(deltaTime);
         Scene.RunStartHooks();
+        Physics.RunFrame(deltaTime);
         Scene.RunUpdateHooks(late: false);
+        Tweens.Update(deltaTime);
         Scene.RunUpdateHooks(late: true);
         Scene.RunDestruction();
     }

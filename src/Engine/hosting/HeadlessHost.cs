@@ -22,13 +22,13 @@ public sealed class HeadlessHost : IInputSource
 
     /// <summary>An engine for tests: desktop, in-memory preferences, every log line kept.</summary>
     public static HeadlessHost ForTests(int seed = 1, RuntimePlatform platform = RuntimePlatform.Desktop,
-        PreferenceStore? prefs = null, TemplateRegistry? templates = null)
+        PreferenceStore? prefs = null, TemplateRegistry? templates = null, float frameTime = DefaultFrameTime)
     {
         var log = new LogHub();
         var memory = new MemoryLogSink();
         log.Add(memory);
         var host = new HeadlessHost(new EngineOptions(platform, seed, log,
-            prefs ?? PreferenceStore.InMemory(log), templates ?? new TemplateRegistry()));
+            prefs ?? PreferenceStore.InMemory(log), templates ?? new TemplateRegistry()), frameTime);
         host.LogLines = memory.Lines;
         return host;
     }

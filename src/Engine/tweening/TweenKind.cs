@@ -1,0 +1,13 @@
+namespace Engine;
+
+/// <summary>What a tween drives; each kind knows its target's type.</summary>
+internal enum TweenKind
+{
+    Position,
+    LocalPosition,
+    Scale,
+    MaterialColor,
+    MaterialAlpha,
+    Callback,
+    Sequence,
+}
