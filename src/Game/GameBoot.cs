@@ -7,14 +7,21 @@ namespace Game;
 public static class GameBoot
 {
     private const float CameraUp = 5f;
-    private const float CameraBack = 10.4f;
+    private const float CameraBack = 10.25f;
     private const float CameraTilt = 16f;
     private const float PlaneDistance = 80f;
 
     public static void RegisterTemplates(TemplateRegistry templates) => GameTemplates.Register(templates);
 
-    /// <summary>The objects that outlive every round: the shell, the camera with the backdrop, and the lights.</summary>
-    public static void BuildScene(Scene scene) => scene.Build(BuildPermanentObjects);
+    /// <summary>
+    /// The objects that outlive every round: the shell, the camera with the backdrop, and the
+    /// lights; with autoplay, the built-in player too.
+    /// </summary>
+    public static void BuildScene(Scene scene, bool autoplay = false)
+    {
+        scene.Build(BuildPermanentObjects);
+        if (autoplay) scene.CreateObject("AutoPlayer").AddComponent<AutoPlayer>();
+    }
 
     private static void BuildPermanentObjects(Scene scene)
     {
@@ -22,10 +29,11 @@ public static class GameBoot
         var lens = camera.AddComponent<Camera>();
         lens.FieldOfView = 52f;
         lens.FarClip = 100f;
-        // Frames the top of the first level's tower, where a fresh round begins.
-        var firstTopZ = -GameTemplates.LayerDelta * (CombatConst.CombatLayerNum[0] - 1);
-        camera.Transform.Position = new Vector3(0f, CameraUp, firstTopZ - CameraBack);
+        // The rig records these angles and places the camera over each round's top layer.
         camera.Transform.LocalEulerAngles = new Vector3(CameraTilt, 0f, 0f);
+        var rig = camera.AddComponent<CameraCtrl>();
+        rig.distanceUp = CameraUp;
+        rig.distanceBack = CameraBack;
 
         var plane = scene.CreateObject("Plane", camera.Transform);
         plane.Transform.LocalPosition = new Vector3(0f, 0f, PlaneDistance);

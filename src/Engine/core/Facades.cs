@@ -48,6 +48,9 @@ public static class Input
     public static bool PointerUp => EngineRuntime.Current.Input.PointerUp;
     public static System.Numerics.Vector2 PointerPosition => EngineRuntime.Current.Input.PointerPosition;
     public static bool GetKeyDown(Key key) => EngineRuntime.Current.Input.KeyDown(key);
+
+    /// <summary>From the next frame on the pointer is the driver's; null gives it back to the host.</summary>
+    public static void Drive(IPointerDriver? driver) => EngineRuntime.Current.Input.Driver = driver;
 }
 
 public static class Platform

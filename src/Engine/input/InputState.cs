@@ -12,6 +12,13 @@ public interface IInputSource
     bool KeyPressed(Key key);
 }
 
+/// <summary>Stands in for the player's pointer, as a built-in player or a demo does; keys still come from the host.</summary>
+public interface IPointerDriver
+{
+    bool PointerHeld { get; }
+    Vector2 PointerPosition { get; }
+}
+
 /// <summary>The input snapshot of one frame; edges come from comparing with the last frame.</summary>
 public sealed class InputState
 {
@@ -25,13 +32,15 @@ public sealed class InputState
 
     public bool KeyDown(Key key) => _keysDown[(int)key];
 
+    internal IPointerDriver? Driver { get; set; }
+
     internal void Capture(IInputSource source)
     {
-        var held = source.PointerHeld;
+        var held = Driver?.PointerHeld ?? source.PointerHeld;
         PointerDown = held && !PointerHeld;
         PointerUp = !held && PointerHeld;
         PointerHeld = held;
-        PointerPosition = source.PointerPosition;
+        PointerPosition = Driver?.PointerPosition ?? source.PointerPosition;
         for (var i = 0; i < KeyCount; i++) _keysDown[i] = source.KeyPressed((Key)i);
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 
 namespace Game;
@@ -12,6 +13,10 @@ public static class GameTemplates
     public const float LayerAngDelta = 7f;
     public const float LayerAngVelocity = 40f;
     public const float ColumnRadius = 0.42f;
+    public const float ForceFraction = 600f;
+
+    /// <summary>A layer's collider: square, well inside the smallest sector's straight edge, and as deep as a slab.</summary>
+    private static readonly Vector3 LayerColliderSize = new(2.6f, 2.6f, 2f * PlayerTemplate.LayerColliderTop);
 
     private static readonly Color SolidColor = new(0.13f, 0.13f, 0.17f);
     private static readonly Color ColumnColor = new(0.95f, 0.95f, 0.97f);
@@ -35,6 +40,7 @@ public static class GameTemplates
         var pedestal = CylinderShape.Build("pedestal", BlockStyles.OuterRadius + 0.4f, LayerDelta * 0.5f, LayerDelta * 0.5f + 0.8f, 48);
         var pedestalMaterial = new Material("pedestal", ShaderKind.Lit, PedestalColor);
         templates.Register(GamePath, scene => BuildGame(scene, pedestal, pedestalMaterial));
+        PlayerTemplate.Register(templates);
     }
 
     private static GameObject BuildBlock(Scene scene, BlockStyles.Style style, Mesh mesh, Material material)
@@ -49,6 +55,9 @@ public static class GameTemplates
         var root = scene.CreateObject("Layer");
         var blocks = scene.CreateObject("Blocks", root.Transform);
         AddModel(scene, "Hub", root.Transform, hub, hubMaterial);
+        var collider = scene.CreateObject("Collider", root.Transform);
+        collider.Tag = Player.LayerTag;
+        collider.AddComponent<BoxCollider>().Size = LayerColliderSize;
         var slice = root.AddComponent<Slice>();
         slice.blockParent = blocks.Transform;
         slice.solidColor = SolidColor;
@@ -60,13 +69,25 @@ public static class GameTemplates
         var root = scene.CreateObject("Game");
         var column = scene.CreateObject("Column", root.Transform);
         column.AddComponent<Column>();
+        column.Tag = Player.ColumnTag;
+        var columnLength = CombatConst.CombatMaxLayerNum * LayerDelta;
+        var columnCollider = column.AddComponent<BoxCollider>();
+        columnCollider.Size = new Vector3(2f * ColumnRadius, 2f * ColumnRadius, columnLength);
+        columnCollider.Center = new Vector3(0f, 0f, -columnLength * 0.5f);
         var pedestal = scene.CreateObject("Pedestal", root.Transform);
+        pedestal.Tag = Player.PedestalTag;
+        // Its top face is where the collider of one more layer below the last would be.
+        var pedestalCollider = pedestal.AddComponent<BoxCollider>();
+        pedestalCollider.Size = new Vector3(LayerColliderSize.X, LayerColliderSize.Y, 1f);
+        pedestalCollider.Center = new Vector3(0f, 0f, LayerDelta - PlayerTemplate.LayerColliderTop + 0.5f);
         AddModel(scene, "PedestalModel", pedestal.Transform, pedestalMesh, pedestalMaterial);
 
         var game = root.AddComponent<GameMgr>();
         game.column = column;
         game.pedestal = pedestal;
         game.layerObj = Resources.Load(LayerPath)!;
+        game.playerObj = Resources.Load(PlayerTemplate.Path)!;
+        game.forceFraction = ForceFraction;
         game.layerDelta = LayerDelta;
         game.layerAngDelta = LayerAngDelta;
         game.layerAngVelocity = LayerAngVelocity;
