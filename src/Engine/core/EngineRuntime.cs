@@ -19,6 +19,7 @@ public sealed class EngineRuntime
         Input = new InputState();
         Tweens = new TweenRunner(Log);
         Physics = new PhysicsWorld(Log);
+        Ui = new UI.UiSystem(Log);
         Scene = new Scene(this);
         _current = this;
     }
@@ -35,6 +36,7 @@ public sealed class EngineRuntime
     public InputState Input { get; }
     internal TweenRunner Tweens { get; }
     internal PhysicsWorld Physics { get; }
+    internal UI.UiSystem Ui { get; }
     public RuntimePlatform Platform { get; }
     public bool QuitRequested { get; private set; }
 
@@ -49,6 +51,7 @@ public sealed class EngineRuntime
         _current = this;
         Input.Capture(input);
         Time.Advance(deltaTime);
+        Ui.RoutePointer(Input);
         Scene.RunStartHooks();
         Physics.RunFrame(deltaTime);
         Scene.RunUpdateHooks(late: false);

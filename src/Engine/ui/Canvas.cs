@@ -1,0 +1,42 @@
+using System.Numerics;
+
+namespace Engine.UI;
+
+/// <summary>
+/// The root of a UI tree, sized from the window (see <see cref="CanvasScaling"/>). Its elements
+/// are the objects under it with a <see cref="RectTransform"/>; drawing them is the window host's job.
+/// </summary>
+public sealed class Canvas : Component
+{
+    /// <summary>Canvases with a higher order are drawn over, and hit before, lower ones.</summary>
+    public int SortOrder { get; set; }
+
+    /// <summary>Window pixels per canvas unit.</summary>
+    public float ScaleFactor => CanvasScaling.ScaleFor(Scene.Runtime.Input.ScreenSize);
+
+    /// <summary>Canvas units; one side matches the reference, the other is at least as long.</summary>
+    public Vector2 Size => CanvasScaling.CanvasSizeFor(Scene.Runtime.Input.ScreenSize);
+
+    internal int Order { get; set; }
+
+    internal UiFrame Frame => new(Vector2.Zero, Vector2.One, Size);
+
+    /// <summary>Fills the list with what to draw, back to front.</summary>
+    public void CollectDrawItems(List<UiDrawItem> items)
+    {
+        items.Clear();
+        var elements = Scene.Runtime.Ui.Collect(this);
+        for (var i = 0; i < elements.Count; i++)
+        {
+            var element = elements[i];
+            var color = element.Graphic.Color;
+            var alpha = color.A * element.Alpha;
+            if (alpha <= 0f || element.Rect.Width == 0f || element.Rect.Height == 0f) continue;
+            items.Add(new UiDrawItem(element.Graphic, element.Rect, color with { A = alpha }));
+        }
+    }
+
+    protected internal override void OnCreate() => Scene.Runtime.Ui.Add(this);
+
+    protected internal override void OnDestroy() => Scene.Runtime.Ui.Remove(this);
+}
