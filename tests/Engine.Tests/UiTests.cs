@@ -132,6 +132,15 @@ public class UiTests : SceneTest
         Assert.Equal(new UiRect(0f, 0f, 400f, 400f), items[1].Rect);
         Assert.Equal("关卡 1", ((Text)items[1].Graphic).Content);
         Assert.Equal(1f, ((Image)items[2].Graphic).FillAmount);
+
+        var overlay = Scene.CreateObject("overlay canvas").AddComponent<Canvas>();
+        overlay.SortOrder = 1;
+        Box("popup", overlay.Transform, 0f, 0f, 10f, 10f);
+        var under = Scene.CreateObject("under canvas").AddComponent<Canvas>();
+        under.SortOrder = -1;
+        Box("backdrop", under.Transform, 0f, 0f, 10f, 10f);
+        Canvas.CollectAllDrawItems(Scene, items);
+        Assert.Equal(["backdrop", "back", "label", "bar", "popup"], items.Select(i => i.Graphic.GameObject.Name));
     }
 
     private sealed class PointerLog : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler

@@ -45,7 +45,11 @@ public sealed class EngineRuntime
     /// <summary>Makes this engine the one the facades of this thread speak to.</summary>
     public void MakeCurrent() => _current = this;
 
-    /// <summary>Steps 1 to 7 of a frame; drawing, step 8, is the host's.</summary>
+    /// <summary>
+    /// Steps 1 to 7 of a frame: 1 input snapshot, then the UI's pointer events; 2 start hooks;
+    /// 3 physics steps and contact callbacks; 4 updates; 5 tweens; 6 late updates; 7 destruction.
+    /// Drawing, step 8, is the host's.
+    /// </summary>
     public void RunFrame(float deltaTime, IInputSource input)
     {
         _current = this;

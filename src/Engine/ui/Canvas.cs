@@ -21,20 +21,15 @@ public sealed class Canvas : Component
 
     internal UiFrame Frame => new(Vector2.Zero, Vector2.One, Size);
 
-    /// <summary>Fills the list with what to draw, back to front.</summary>
+    /// <summary>Fills the list with what this canvas draws, back to front, in canvas units (times <see cref="ScaleFactor"/> for pixels).</summary>
     public void CollectDrawItems(List<UiDrawItem> items)
     {
         items.Clear();
-        var elements = Scene.Runtime.Ui.Collect(this);
-        for (var i = 0; i < elements.Count; i++)
-        {
-            var element = elements[i];
-            var color = element.Graphic.Color;
-            var alpha = color.A * element.Alpha;
-            if (alpha <= 0f || element.Rect.Width == 0f || element.Rect.Height == 0f) continue;
-            items.Add(new UiDrawItem(element.Graphic, element.Rect, color with { A = alpha }));
-        }
+        Scene.Runtime.Ui.AddDrawItems(this, items);
     }
+
+    /// <summary>Fills the list with what every canvas of the scene draws: lower sort orders first, each back to front.</summary>
+    public static void CollectAllDrawItems(Scene scene, List<UiDrawItem> items) => scene.Runtime.Ui.CollectDrawItems(items);
 
     protected internal override void OnCreate() => Scene.Runtime.Ui.Add(this);
 

@@ -34,6 +34,27 @@ internal sealed class UiSystem
         return _elements;
     }
 
+    /// <summary>Every canvas's drawing, lower sort orders first, each back to front.</summary>
+    public void CollectDrawItems(List<UiDrawItem> items)
+    {
+        items.Clear();
+        SortCanvasesTopFirst();
+        for (var c = _canvases.Count - 1; c >= 0; c--) AddDrawItems(_canvases[c], items);
+    }
+
+    public void AddDrawItems(Canvas canvas, List<UiDrawItem> items)
+    {
+        var elements = Collect(canvas);
+        for (var i = 0; i < elements.Count; i++)
+        {
+            var element = elements[i];
+            var color = element.Graphic.Color;
+            var alpha = color.A * element.Alpha;
+            if (alpha <= 0f || element.Rect.Width == 0f || element.Rect.Height == 0f) continue;
+            items.Add(new UiDrawItem(element.Graphic, element.Rect, color with { A = alpha }));
+        }
+    }
+
     /// <summary>The graphics under a canvas point that catch the pointer, top-most first.</summary>
     public void RaycastAll(Vector2 point, List<Graphic> results)
     {
