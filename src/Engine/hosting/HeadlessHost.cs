@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.UI;
 
 namespace Engine;
 
@@ -39,7 +40,15 @@ public sealed class HeadlessHost : IInputSource
     public List<(LogLevel Level, string Line)> LogLines { get; private set; } = new();
 
     public bool PointerHeld { get; set; }
+
+    /// <summary>Window pixels from the top-left corner.</summary>
     public Vector2 PointerPosition { get; set; }
+
+    /// <summary>The simulated window, in pixels.</summary>
+    public Vector2 ScreenSize { get; set; } = CanvasScaling.Reference;
+
+    /// <summary>Puts the pointer over a point of the canvas, in canvas units, for the current window size.</summary>
+    public void PointAtCanvas(Vector2 canvasPoint) => PointerPosition = canvasPoint * CanvasScaling.ScaleFor(ScreenSize);
 
     /// <summary>The key reads as pressed in the next frame only.</summary>
     public void PressKey(Key key) => _keysForNextFrame[(int)key] = true;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.UI;
 
 namespace Engine;
 
@@ -8,7 +9,13 @@ public enum Key { Escape, Space }
 public interface IInputSource
 {
     bool PointerHeld { get; }
+
+    /// <summary>Window pixels from the top-left corner.</summary>
     Vector2 PointerPosition { get; }
+
+    /// <summary>The window's size in pixels; a host that does not say is taken to show the canvas reference.</summary>
+    Vector2 ScreenSize => CanvasScaling.Reference;
+
     bool KeyPressed(Key key);
 }
 
@@ -16,6 +23,8 @@ public interface IInputSource
 public interface IPointerDriver
 {
     bool PointerHeld { get; }
+
+    /// <summary>Canvas units.</summary>
     Vector2 PointerPosition { get; }
 }
 
@@ -28,7 +37,15 @@ public sealed class InputState
     public bool PointerHeld { get; private set; }
     public bool PointerDown { get; private set; }
     public bool PointerUp { get; private set; }
+
+    /// <summary>Canvas units (see <see cref="CanvasScaling"/>), whatever the window's size.</summary>
     public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>Window pixels.</summary>
+    public Vector2 PointerScreenPosition { get; private set; }
+
+    /// <summary>Window pixels; zero before the first frame.</summary>
+    public Vector2 ScreenSize { get; private set; }
 
     public bool KeyDown(Key key) => _keysDown[(int)key];
 
@@ -40,7 +57,18 @@ public sealed class InputState
         PointerDown = held && !PointerHeld;
         PointerUp = !held && PointerHeld;
         PointerHeld = held;
-        PointerPosition = Driver?.PointerPosition ?? source.PointerPosition;
+        ScreenSize = source.ScreenSize;
+        var scale = CanvasScaling.ScaleFor(ScreenSize);
+        if (Driver != null)
+        {
+            PointerPosition = Driver.PointerPosition;
+            PointerScreenPosition = PointerPosition * scale;
+        }
+        else
+        {
+            PointerScreenPosition = source.PointerPosition;
+            PointerPosition = PointerScreenPosition / scale;
+        }
         for (var i = 0; i < KeyCount; i++) _keysDown[i] = source.KeyPressed((Key)i);
     }
 }

@@ -14,6 +14,7 @@ public sealed class Rigidbody : Component
     private Vector3 _acceleration;
     private Vector3 _impulse;
     private Vector3 _velocityChange;
+    private MeshSplitter? _splitter;
 
     public float Mass
     {
@@ -59,7 +60,11 @@ public sealed class Rigidbody : Component
         AddForce(direction * (force * (1f - distance / radius)), mode);
     }
 
-    protected internal override void OnCreate() => Scene.Runtime.Physics.Add(this);
+    protected internal override void OnCreate()
+    {
+        _splitter = GetComponent<MeshSplitter>();
+        Scene.Runtime.Physics.Add(this);
+    }
 
     protected internal override void OnDestroy() => Scene.Runtime.Physics.Remove(this);
 
@@ -75,6 +80,11 @@ public sealed class Rigidbody : Component
         if (UseGravity) velocity += gravity * step;
         if (Drag > 0f) velocity *= MathF.Max(0f, 1f - Drag * step);
         Velocity = velocity;
+        if (_splitter != null && velocity != Vector3.Zero)
+        {
+            _splitter.Arm();
+            _splitter = null;
+        }
         var transform = Transform;
         transform.Position += velocity * step;
         var spin = AngularVelocity;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.UI;
 
 namespace Engine;
 
@@ -33,6 +34,22 @@ public static class Tween
         handle.State!.Property = property;
         return handle;
     }
+
+    public static TweenHandle Color(Graphic target, Color to, float seconds) =>
+        Start(TweenKind.GraphicColor, target, TweenTargets.Widen(to), seconds);
+
+    public static TweenHandle Fade(Graphic target, float alpha, float seconds) =>
+        Start(TweenKind.GraphicAlpha, target, new Vector4(0f, 0f, 0f, alpha), seconds);
+
+    public static TweenHandle Fade(CanvasGroup target, float alpha, float seconds) =>
+        Start(TweenKind.GroupAlpha, target, new Vector4(0f, 0f, 0f, alpha), seconds);
+
+    /// <summary>Moves the element's pivot to a canvas point.</summary>
+    public static TweenHandle Move(RectTransform target, Vector2 canvasPosition, float seconds) =>
+        Start(TweenKind.RectPosition, target, new Vector4(canvasPosition, 0f, 0f), seconds);
+
+    public static TweenHandle MoveAnchored(RectTransform target, Vector2 anchoredPosition, float seconds) =>
+        Start(TweenKind.AnchoredPosition, target, new Vector4(anchoredPosition, 0f, 0f), seconds);
 
     public static TweenSequence Sequence() =>
         new(EngineRuntime.Current.Tweens.Start(TweenKind.Sequence, null, default, 0f));

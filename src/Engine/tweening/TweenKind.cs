@@ -8,6 +8,11 @@ internal enum TweenKind
     Scale,
     MaterialColor,
     MaterialAlpha,
+    GraphicColor,
+    GraphicAlpha,
+    GroupAlpha,
+    RectPosition,
+    AnchoredPosition,
     Callback,
     Sequence,
 }

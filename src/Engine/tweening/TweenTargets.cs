@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.UI;
 
 namespace Engine;
 
@@ -22,6 +23,10 @@ internal static class TweenTargets
         TweenKind.LocalPosition => Widen(((Transform)state.Target!).LocalPosition),
         TweenKind.Scale => Widen(((Transform)state.Target!).LocalScale),
         TweenKind.MaterialColor or TweenKind.MaterialAlpha => Widen(((Material)state.Target!).GetColor(state.Property)),
+        TweenKind.GraphicColor or TweenKind.GraphicAlpha => Widen(((Graphic)state.Target!).Color),
+        TweenKind.GroupAlpha => new Vector4(0f, 0f, 0f, ((CanvasGroup)state.Target!).Alpha),
+        TweenKind.RectPosition => new Vector4(((RectTransform)state.Target!).Position, 0f, 0f),
+        TweenKind.AnchoredPosition => new Vector4(((RectTransform)state.Target!).AnchoredPosition, 0f, 0f),
         _ => default,
     };
 
@@ -37,6 +42,14 @@ internal static class TweenTargets
                 var material = (Material)state.Target!;
                 material.SetColor(state.Property, material.GetColor(state.Property) with { A = value.W });
                 break;
+            case TweenKind.GraphicColor: ((Graphic)state.Target!).Color = ToColor(value); break;
+            case TweenKind.GraphicAlpha:
+                var graphic = (Graphic)state.Target!;
+                graphic.Color = graphic.Color with { A = value.W };
+                break;
+            case TweenKind.GroupAlpha: ((CanvasGroup)state.Target!).Alpha = value.W; break;
+            case TweenKind.RectPosition: ((RectTransform)state.Target!).Position = new Vector2(value.X, value.Y); break;
+            case TweenKind.AnchoredPosition: ((RectTransform)state.Target!).AnchoredPosition = new Vector2(value.X, value.Y); break;
         }
     }
 

@@ -1,20 +1,22 @@
 using System.Numerics;
 using Engine;
+using Engine.UI;
 
 namespace TowerDive.Bench;
 
 /// <summary>
-/// The engine's own per-frame cost with physics and tweens busy: 150 turning layers with a box
-/// collider each, a kinematic ball bouncing on the top one, 8 falling bodies and 8 running tweens.
+/// The engine's own per-frame cost with physics, tweens and UI busy: 150 turning layers with a box
+/// collider each, a kinematic ball bouncing on the top one, 8 falling bodies, 8 running tweens and
+/// a 30-element canvas asked every frame whether the pointer is over it.
 /// </summary>
-internal static class PhysicsFrameLoop
+internal static class EngineFrameLoop
 {
     public static void Run()
     {
         var host = BenchEngine.Create();
         Build(host.Scene);
         var (milliseconds, bytes) = FrameLoop.Measure(host);
-        Console.WriteLine($"headless engine frame, 150 box colliders, 1 kinematic ball, 8 falling bodies, 8 tweens: median {milliseconds:0.0000} ms per frame (target well under 0.1 ms)");
+        Console.WriteLine($"headless engine frame, 150 box colliders, 1 kinematic ball, 8 falling bodies, 8 tweens, UI raycast: median {milliseconds:0.0000} ms per frame (target well under 0.1 ms)");
         Console.WriteLine($"headless engine frame allocations: median {bytes:0.##} bytes per frame (target 0)");
     }
 
@@ -42,6 +44,23 @@ internal static class PhysicsFrameLoop
             debris.AddComponent<Respawner>().Column = i;
             debris.AddComponent<Pulser>();
         }
+        var canvas = scene.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<PointerWatcher>();
+        for (var i = 0; i < 30; i++)
+        {
+            var element = scene.CreateObject($"element {i}", canvas.Transform);
+            var rect = element.AddComponent<RectTransform>();
+            rect.AnchoredPosition = new Vector2(i * 10f - 150f, -500f);
+            element.AddComponent<Image>();
+        }
+    }
+
+    private sealed class PointerWatcher : Component
+    {
+        public bool Over;
+
+        protected override void OnUpdate() => Over = UiRaycast.IsPointerOverUi();
     }
 
     private sealed class LayerTurner : Component
