@@ -15,6 +15,12 @@ public sealed partial class GameMgr : Component
 
     public GameObject column = null!;
     public GameObject pedestal = null!;
+
+    /// <summary>The pedestal's visible model, knocked away by a win.</summary>
+    public GameObject pedestalModel = null!;
+
+    /// <summary>Celebration objects, switched on by a win.</summary>
+    public GameObject[] dapaoHuaShas = Array.Empty<GameObject>();
     public Template layerObj = null!;
     public Template playerObj = null!;
     public float forceFraction;

@@ -21,6 +21,15 @@ public static class GameTemplates
     private static readonly Color SolidColor = new(0.13f, 0.13f, 0.17f);
     private static readonly Color ColumnColor = new(0.95f, 0.95f, 0.97f);
     private static readonly Color PedestalColor = new(0.98f, 0.9f, 0.78f);
+    private static readonly Color PedestalTrimColor = new(1f, 0.76f, 0.12f);
+
+    // Three confetti cannons round the podium, where the character lands at the foot of the tower.
+    private static readonly System.Numerics.Vector3[] CelebrationSpots =
+    {
+        new(-1.7f, -0.4f, PedestalShape.TopZ - 0.1f), new(1.7f, -0.4f, PedestalShape.TopZ - 0.1f), new(0f, -2.1f, PedestalShape.TopZ - 0.1f),
+    };
+
+    private const int ConfettiPieces = 14;
 
     public static void Register(TemplateRegistry templates)
     {
@@ -37,11 +46,18 @@ public static class GameTemplates
         var hubMaterial = new Material("column", ShaderKind.Lit, ColumnColor);
         templates.Register(LayerPath, scene => BuildLayer(scene, hub, hubMaterial));
 
-        var pedestal = CylinderShape.Build("pedestal", BlockStyles.OuterRadius + 0.4f, LayerDelta * 0.5f, LayerDelta * 0.5f + 0.8f, 48);
-        var pedestalMaterial = new Material("pedestal", ShaderKind.Lit, PedestalColor);
-        templates.Register(GamePath, scene => BuildGame(scene, pedestal, pedestalMaterial));
+        CharacterTemplate.Register(templates);
+        EffectTemplates.Register(templates);
         PlayerTemplate.Register(templates);
+
+        var pedestal = new PedestalLook(
+            PedestalShape.Body(), new Material("pedestal", ShaderKind.Lit, PedestalColor),
+            PedestalShape.Trim(), new Material("pedestal_trim", ShaderKind.Lit, PedestalTrimColor),
+            EffectTemplates.ConfettiPiece(), EffectTemplates.ConfettiMaterials());
+        templates.Register(GamePath, scene => BuildGame(scene, pedestal));
     }
+
+    private sealed record PedestalLook(Mesh Body, Material BodyMaterial, Mesh Trim, Material TrimMaterial, Mesh Confetti, Material[] ConfettiColors);
 
     private static GameObject BuildBlock(Scene scene, BlockStyles.Style style, Mesh mesh, Material material)
     {
@@ -64,7 +80,7 @@ public static class GameTemplates
         return root;
     }
 
-    private static GameObject BuildGame(Scene scene, Mesh pedestalMesh, Material pedestalMaterial)
+    private static GameObject BuildGame(Scene scene, PedestalLook look)
     {
         var root = scene.CreateObject("Game");
         var column = scene.CreateObject("Column", root.Transform);
@@ -80,11 +96,20 @@ public static class GameTemplates
         var pedestalCollider = pedestal.AddComponent<BoxCollider>();
         pedestalCollider.Size = new Vector3(LayerColliderSize.X, LayerColliderSize.Y, 1f);
         pedestalCollider.Center = new Vector3(0f, 0f, LayerDelta - PlayerTemplate.LayerColliderTop + 0.5f);
-        AddModel(scene, "PedestalModel", pedestal.Transform, pedestalMesh, pedestalMaterial);
+        var pedestalModel = AddModel(scene, "PedestalModel", pedestal.Transform, look.Body, look.BodyMaterial);
+        AddModel(scene, "Trim", pedestalModel.Transform, look.Trim, look.TrimMaterial);
+        var bursts = new GameObject[CelebrationSpots.Length];
+        for (var i = 0; i < bursts.Length; i++)
+        {
+            bursts[i] = EffectTemplates.BuildConfetti(scene, "DapaoHuaSha" + (i + 1), pedestal.Transform, CelebrationSpots[i],
+                look.Confetti, look.ConfettiColors, ConfettiPieces);
+        }
 
         var game = root.AddComponent<GameMgr>();
         game.column = column;
         game.pedestal = pedestal;
+        game.pedestalModel = pedestalModel;
+        game.dapaoHuaShas = bursts;
         game.layerObj = Resources.Load(LayerPath)!;
         game.playerObj = Resources.Load(PlayerTemplate.Path)!;
         game.forceFraction = ForceFraction;
@@ -94,11 +119,12 @@ public static class GameTemplates
         return root;
     }
 
-    private static void AddModel(Scene scene, string name, Transform parent, Mesh mesh, Material material)
+    private static GameObject AddModel(Scene scene, string name, Transform parent, Mesh mesh, Material material)
     {
         var model = scene.CreateObject(name, parent);
         var renderer = model.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
         renderer.SharedMaterial = material;
+        return model;
     }
 }
