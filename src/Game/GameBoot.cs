@@ -46,6 +46,8 @@ public static class GameBoot
         AddLight(scene, "Ambient", LightKind.Ambient, Vector3.Zero, Color.White, 0.4f);
         var angry = AddLight(scene, "AngryLight", LightKind.Directional, new Vector3(45f, -35f, 0f), new Color(1f, 0.3f, 0.15f), 0.9f);
 
+        scene.CreateObject(UIMgr.CanvasName).AddComponent<Engine.UI.Canvas>();
+
         var main = scene.CreateObject(Main.ObjectName).AddComponent<Main>();
         main.gamePrefab = Resources.Load(GameTemplates.GamePath)!;
         main.angryLight = angry.Transform;

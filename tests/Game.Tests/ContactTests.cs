@@ -152,5 +152,5 @@ public class ContactTests
     }
 
     private static int State(RoundFixture round) =>
-        round.Player.GetComponentInChildren<Animator>()!.GetInteger(CombatConst.PlayerAnimateTag);
+        round.Player.GameObject.GetComponentInChildren<Animator>()!.GetInteger(CombatConst.PlayerAnimateTag);
 }

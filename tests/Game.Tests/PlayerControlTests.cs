@@ -50,12 +50,13 @@ public class PlayerControlTests
         Assert.InRange(player.strengthValue, player.strengthSpeed * 0.15f, player.strengthSpeed * 0.25f);
 
         round.Until(() => player.strengthAngry);
-        Assert.Equal(CombatConst.StrengthMax, player.strengthValue);
+        // Clamped to the top, then the same frame's drain has begun.
+        Assert.Equal(CombatConst.StrengthMax - player.angryAttenu * round.Host.FrameTime, player.strengthValue, 3);
         Assert.True(angryLight.ActiveSelf);
 
         // Angry drains even while held, and never fills again.
         round.Frames(30);
-        Assert.Equal(CombatConst.StrengthMax - player.angryAttenu * 0.5f, player.strengthValue, 1);
+        Assert.Equal(CombatConst.StrengthMax - player.angryAttenu * 31 * round.Host.FrameTime, player.strengthValue, 2);
         round.Until(() => !player.strengthAngry);
         Assert.Equal(0f, player.strengthValue);
         Assert.False(angryLight.ActiveSelf);

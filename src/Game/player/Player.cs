@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.UI;
 
 namespace Game;
 
@@ -160,7 +161,7 @@ public sealed partial class Player : Component
         Main.Find(Scene).ShowAngryLight(false);
     }
 
-    private bool IsPointerOverUIObject() => UiRaycast.IsOverAny(Input.PointerPosition);
+    private bool IsPointerOverUIObject() => UiRaycast.IsPointerOverUi();
 
     private bool IsOutcomeShown()
     {

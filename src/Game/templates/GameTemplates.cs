@@ -14,6 +14,7 @@ public static class GameTemplates
     public const float LayerAngVelocity = 40f;
     public const float ColumnRadius = 0.42f;
     public const float ForceFraction = 600f;
+    public const float PedestalMass = 20f;
 
     /// <summary>A layer's collider: square, well inside the smallest sector's straight edge, and as deep as a slab.</summary>
     private static readonly Vector3 LayerColliderSize = new(2.6f, 2.6f, 2f * PlayerTemplate.LayerColliderTop);
@@ -62,7 +63,8 @@ public static class GameTemplates
     private static GameObject BuildBlock(Scene scene, BlockStyles.Style style, Mesh mesh, Material material)
     {
         var root = scene.CreateObject(Path.GetFileName(style.TemplatePath));
-        AddModel(scene, style.PartName, root.Transform, mesh, material);
+        // A loose block splits in two on its way down.
+        AddModel(scene, style.PartName, root.Transform, mesh, material).AddComponent<MeshSplitter>();
         return root;
     }
 
@@ -98,6 +100,10 @@ public static class GameTemplates
         pedestalCollider.Center = new Vector3(0f, 0f, LayerDelta - PlayerTemplate.LayerColliderTop + 0.5f);
         var pedestalModel = AddModel(scene, "PedestalModel", pedestal.Transform, look.Body, look.BodyMaterial);
         AddModel(scene, "Trim", pedestalModel.Transform, look.Trim, look.TrimMaterial);
+        // Still until the win switches its gravity on and bursts it.
+        var pedestalBody = pedestalModel.AddComponent<Rigidbody>();
+        pedestalBody.UseGravity = false;
+        pedestalBody.Mass = PedestalMass;
         var bursts = new GameObject[CelebrationSpots.Length];
         for (var i = 0; i < bursts.Length; i++)
         {
