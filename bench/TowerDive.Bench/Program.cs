@@ -5,6 +5,7 @@ using TowerDive.Bench;
 // Figures only, never pass or fail. "frames" runs the quick per-frame harness alone;
 // any other arguments go to BenchmarkDotNet (for example --filter *Generation*).
 FrameLoop.Run();
+ModelMotionFrames.Run();
 if (args is ["frames"]) return;
 if (args.Length == 0) BenchmarkRunner.Run(typeof(Program).Assembly, DefaultConfig.Instance);
 else BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args, DefaultConfig.Instance);
