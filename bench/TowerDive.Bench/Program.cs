@@ -6,6 +6,7 @@ using TowerDive.Bench;
 // any other arguments go to BenchmarkDotNet (for example --filter *Generation*).
 FrameLoop.Run();
 EngineFrameLoop.Run();
+ModelMotionFrames.Run();
 if (args is ["frames"]) return;
 if (args.Length == 0) BenchmarkRunner.Run(typeof(Program).Assembly, DefaultConfig.Instance);
 else BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args, DefaultConfig.Instance);

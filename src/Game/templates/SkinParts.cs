@@ -115,7 +115,7 @@ public static class SkinParts
         var visor = part.Layer("Visor", Dark);
         BoxShape.Add(visor, Placement.At(Head + new Vector3(0f, 0.02f, -0.27f), new Vector3(0.32f, 0.05f, 0.06f)));
         BoxShape.Add(visor, Placement.At(Head + new Vector3(0f, -0.07f, -0.265f), new Vector3(0.05f, 0.15f, 0.06f)));
-        SphereShape.Add(part.Layer("Plume", new Color(0.9f, 0.1f, 0.15f)), Placement.At(Head + new Vector3(0f, 0.3f, 0.06f), new Vector3(0.05f, 0.14f, 0.13f), Placement.Turn(Vector3.UnitX, 25f)), 8, 6);
+        SphereShape.Add(part.Layer("Plume", new Color(0.9f, 0.1f, 0.15f)), Placement.At(Head + new Vector3(0f, 0.29f, -0.02f), new Vector3(0.05f, 0.11f, 0.12f), Placement.Turn(Vector3.UnitX, 30f)), 8, 6);
         return part;
     }
 
