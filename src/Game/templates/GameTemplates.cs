@@ -11,7 +11,8 @@ public static class GameTemplates
 
     public const float LayerDelta = 0.62f;
     public const float LayerAngDelta = 7f;
-    public const float LayerAngVelocity = 40f;
+    // Against the step between layers, so a dive down a run of like layers follows its gaps for a while.
+    public const float LayerAngVelocity = -40f;
     public const float ColumnRadius = 0.42f;
     public const float ForceFraction = 600f;
     public const float PedestalMass = 20f;
