@@ -66,4 +66,25 @@ public sealed class DataFolderTests
         Assert.True(next.ExitCode == 0, next.ToString());
         Assert.Contains("CombatId:7", next.Stdout);
     }
+
+    [Theory]
+    [InlineData("an escaped lone surrogate", "moved it to")]
+    [InlineData("the byte 0xFF in a text", "moved it to")]
+    [InlineData("a folder", "cannot be read")]
+    public void A_bad_saved_file_costs_one_line_and_the_game_plays_from_the_backup(string damage, string said)
+    {
+        using var data = new TempFolder();
+        File.WriteAllText(data["prefs.json.bak"], """{"ints":{"LevelId":43}}""");
+        if (damage == "a folder") Directory.CreateDirectory(data["prefs.json"]);
+        else File.WriteAllBytes(data["prefs.json"], damage == "the byte 0xFF in a text"
+            ? [.. """{"texts":{"Skins":"1"""u8, 0xFF, .. "\"}}"u8]
+            : """{"texts":{"Skins":"\ud800"}}"""u8.ToArray());
+
+        var run = GameProcess.Run("--headless", "--frames", "3", "--data-dir", data.Path);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var line = Assert.Single(run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(said, line);
+        Assert.Contains("CombatId:43", run.Stdout);
+    }
 }
