@@ -23,7 +23,7 @@ internal static class CommandLine
             HelpName = "N",
             CustomParser = static result =>
             {
-                var text = result.Tokens[0].Value;
+                var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
                 var parsed = int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var count);
                 if (parsed && count >= 1) return count;
                 // Only digits that did not parse overflowed.
@@ -39,7 +39,7 @@ internal static class CommandLine
             HelpName = "N",
             CustomParser = static result =>
             {
-                if (int.TryParse(result.Tokens[0].Value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value)) return value;
+                if (result.Tokens.Count == 1 && int.TryParse(result.Tokens[0].Value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value)) return value;
                 result.AddError($"--seed needs a whole number from {int.MinValue} to {int.MaxValue}.");
                 return null;
             },

@@ -175,6 +175,20 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void ABackupThatCannotBeReadIsNeverReplacedAndSavesGoOn()
+    {
+        Directory.CreateDirectory(PrefsPath + ".bak");
+        Open().SetInt("level", 1);
+        var store = Open();
+        store.SetInt("level", 2);
+        store.SetInt("level", 3);
+
+        Assert.Equal(3, Open().GetInt("level", 0));
+        Assert.True(Directory.Exists(PrefsPath + ".bak"));
+        Assert.Contains(PrefsPath + ".bak cannot be read", Assert.Single(_lines.Lines).Line);
+    }
+
+    [Fact]
     public void EachIncidentKeepsItsOwnFileAndOnlyTheNewestFewAreKept()
     {
         for (var incident = 1; incident <= 7; incident++)

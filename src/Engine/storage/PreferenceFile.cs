@@ -18,6 +18,9 @@ internal sealed class PreferenceFile
     /// <summary>Whether prefs.json on the disk is one this run read whole or wrote.</summary>
     private bool _mainIsGood;
 
+    /// <summary>A backup that could not be read or moved aside is never replaced.</summary>
+    private bool _backupStays;
+
     public PreferenceFile(string folder, IDiskSync disk)
     {
         _folder = folder;
@@ -32,8 +35,8 @@ internal sealed class PreferenceFile
 
     /// <summary>
     /// The saved values, from the file, else its backup, else the defaults, with at most one line
-    /// for what went wrong. Writable is false when a file that could not be read or moved aside
-    /// is in the way: saving would overwrite it.
+    /// for what went wrong. Writable is false when a prefs.json that could not be read or moved
+    /// aside is in the way: saving would overwrite it.
     /// </summary>
     public Dictionary<string, PreferenceValue> Load(LogHub log, out bool writable)
     {
@@ -47,9 +50,11 @@ internal sealed class PreferenceFile
         }
 
         var problems = new List<string>();
-        Describe(main, Path, "Preference file", problems, ref writable);
+        var mainStays = false;
+        Describe(main, Path, "Preference file", problems, ref mainStays);
+        writable = !mainStays;
         var backup = Read(BackupPath, out var backupContents);
-        Describe(backup, BackupPath, problems.Count == 0 ? "Preference backup" : "its backup", problems, ref writable);
+        Describe(backup, BackupPath, problems.Count == 0 ? "Preference backup" : "its backup", problems, ref _backupStays);
         if (problems.Count == 0) return Use(backupContents, BackupPath, log);
 
         var fallback = backup.Kind == FileReadKind.Read ? $"playing from the backup {BackupPath}" : "playing from the defaults";
@@ -67,7 +72,8 @@ internal sealed class PreferenceFile
         try
         {
             WriteSynced(TempPath, PreferenceJson.Write(values, _unknownSections));
-            if (_mainIsGood && File.Exists(Path)) KeepAsBackup();
+            // Without a backup kept, the main file is still replaced whole; a folder there would fail every save.
+            if (_mainIsGood && File.Exists(Path) && !_backupStays && !Directory.Exists(BackupPath)) KeepAsBackup();
             Retry(() => File.Move(TempPath, Path, overwrite: true));
         }
         catch
@@ -93,17 +99,17 @@ internal sealed class PreferenceFile
         return contents.Values;
     }
 
-    /// <summary>What was wrong with one file, and moving it aside when it is damaged.</summary>
-    private void Describe(FileRead read, string path, string name, List<string> problems, ref bool writable)
+    /// <summary>What was wrong with one file, and moving it aside when it is damaged; stays when it must not be written over.</summary>
+    private void Describe(FileRead read, string path, string name, List<string> problems, ref bool stays)
     {
         switch (read.Kind)
         {
             case FileReadKind.Unreadable:
                 problems.Add($"{name} {path} cannot be read ({read.Problem}) and is left as it is");
-                writable = false;
+                stays = true;
                 break;
             case FileReadKind.Damaged:
-                problems.Add($"{name} {path} is damaged ({read.Problem}); {SetAside(path, ref writable)}");
+                problems.Add($"{name} {path} is damaged ({read.Problem}); {SetAside(path, ref stays)}");
                 break;
         }
     }
@@ -125,7 +131,7 @@ internal sealed class PreferenceFile
         }
     }
 
-    private string SetAside(string damaged, ref bool writable)
+    private string SetAside(string damaged, ref bool stays)
     {
         try
         {
@@ -134,7 +140,7 @@ internal sealed class PreferenceFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Saving over it would lose it.
-            writable = false;
+            stays = true;
             return $"could not move it aside ({e.Message}), so it is left as it is";
         }
     }
