@@ -45,22 +45,32 @@ public sealed class DataFolderTests
     }
 
     [Fact]
-    public void A_second_copy_on_the_same_folder_says_so_and_exits_with_5_and_a_released_lock_blocks_nothing()
+    public void A_second_copy_on_the_same_folder_says_so_and_exits_with_5_and_a_killed_copy_blocks_nothing()
     {
         using var data = new TempFolder();
         File.WriteAllText(data["prefs.json"], """{"ints":{"LevelId":7}}""");
-
-        using (DataFolderLock.TryTake(data.Path))
+        using (var first = GameProcess.Start(["--headless", "--frames", "2147483647", "--data-dir", data.Path]))
         {
-            var second = GameProcess.Run("--headless", "--frames", "3", "--data-dir", data.Path);
+            try
+            {
+                while (first.StandardOutput.ReadLine() is { } line && !line.Contains("TowerDive starting")) { }
+                var firstLog = File.ReadAllText(data["log.txt"]);
 
-            Assert.True(second.ExitCode == 5, second.ToString());
-            Assert.Contains("Another copy of TowerDive is already using the data folder", second.Stderr);
-            Assert.Single(second.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-            Assert.False(File.Exists(data["log.txt"]), "the second copy touched the first one's log");
+                var second = GameProcess.Run("--headless", "--frames", "3", "--data-dir", data.Path);
+
+                Assert.True(second.ExitCode == 5, second.ToString());
+                Assert.Contains("Another copy of TowerDive is already using the data folder", second.Stderr);
+                Assert.Single(second.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+                Assert.StartsWith(firstLog, File.ReadAllText(data["log.txt"]));
+            }
+            finally
+            {
+                // Killed, it leaves the lock file behind.
+                first.Kill();
+                first.WaitForExit();
+            }
         }
 
-        // The lock file stays behind, as after a kill, and the next start goes ahead.
         Assert.True(File.Exists(data[".lock"]));
         var next = GameProcess.Run("--headless", "--frames", "3", "--data-dir", data.Path);
         Assert.True(next.ExitCode == 0, next.ToString());

@@ -17,6 +17,20 @@ internal static class GameProcess
 
     public static Outcome Run(string[] args, params (string Name, string Value)[] environment)
     {
+        using var process = Start(args, environment);
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"the game did not end within {Timeout.TotalSeconds} s: {string.Join(' ', args)}");
+        }
+        return new Outcome(process.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    /// <summary>The game started with its output redirected, for a test that ends it itself.</summary>
+    public static Process Start(string[] args, params (string Name, string Value)[] environment)
+    {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
             RedirectStandardOutput = true,
@@ -27,15 +41,7 @@ internal static class GameProcess
         start.ArgumentList.Add(GameDll());
         foreach (var arg in args) start.ArgumentList.Add(arg);
 
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Timeout))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail($"the game did not end within {Timeout.TotalSeconds} s: {string.Join(' ', args)}");
-        }
-        return new Outcome(process.ExitCode, stdout.Result, stderr.Result);
+        return Process.Start(start)!;
     }
 
     /// <summary>src/TowerDive/bin/&lt;this configuration&gt;/net10.0/TowerDive.dll under the folder holding TowerDive.slnx.</summary>
