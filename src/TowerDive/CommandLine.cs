@@ -23,14 +23,27 @@ internal static class CommandLine
             HelpName = "N",
             CustomParser = static result =>
             {
-                if (result.Tokens.Count == 1
-                    && int.TryParse(result.Tokens[0].Value, NumberStyles.None, CultureInfo.InvariantCulture, out var count)
-                    && count >= 1) return count;
-                result.AddError("--frames needs a whole number of 1 or more.");
+                var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+                var parsed = int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var count);
+                if (parsed && count >= 1) return count;
+                // Only digits that did not parse overflowed.
+                result.AddError(!parsed && text.Length > 0 && text.All(char.IsAsciiDigit)
+                    ? $"--frames {text} is too large: at most {int.MaxValue}."
+                    : "--frames needs a whole number of 1 or more.");
                 return null;
             },
         };
-        var seed = new Option<int?>("--seed") { Description = "Seed of the engine's random draws (default: from the clock)", HelpName = "N" };
+        var seed = new Option<int?>("--seed")
+        {
+            Description = "Seed of the engine's random draws (default: from the clock)",
+            HelpName = "N",
+            CustomParser = static result =>
+            {
+                if (result.Tokens.Count == 1 && int.TryParse(result.Tokens[0].Value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value)) return value;
+                result.AddError($"--seed needs a whole number from {int.MinValue} to {int.MaxValue}.");
+                return null;
+            },
+        };
         var screenshot = new Option<string>("--screenshot")
         {
             Description = "Window only: save the last frame as PNG to FILE before quitting",
@@ -42,6 +55,8 @@ internal static class CommandLine
             DefaultValueFactory = static _ => PlatformNames[0],
         };
         platform.AcceptOnlyFromAmong(PlatformNames);
+        RefuseEmpty(dataDir, "a folder name");
+        RefuseEmpty(screenshot, "a file name");
 
         var root = new RootCommand("TowerDive: smash down the tower, layer by layer.")
         {
@@ -67,6 +82,11 @@ internal static class CommandLine
         parse.Invoke(new InvocationConfiguration { Output = Console.Error });
         return ExitCodes.Usage;
     }
+
+    private static void RefuseEmpty(Option<string> option, string what) => option.Validators.Add(result =>
+    {
+        if (result.Tokens.Any(token => token.Value.Length == 0)) result.AddError($"{option.Name} needs {what}, not an empty text.");
+    });
 
     private static RuntimePlatform ToPlatform(string name) => name switch
     {

@@ -13,12 +13,14 @@ internal static class GameLauncher
     {
         var log = new LogHub();
         log.Add(new ConsoleLogSink());
-        var dataPath = options.DataDir ?? DataFolder.DefaultPath();
-        using var dataFolder = DataFolder.Open(dataPath, log);
+        DataFolder? dataFolder = null;
         try
         {
+            // Everything from here on, opening the data folder too, ends in one line and never a trace.
+            dataFolder = OpenDataFolder(options, log, out var dataPath);
+            if (dataFolder == null) return ExitCodes.DataFolderInUse;
             var seed = options.Seed ?? SeedFromClock();
-            log.Info($"TowerDive starting on {options.Platform}, seed {seed}, data folder {Path.GetFullPath(dataPath)}");
+            log.Info($"TowerDive starting on {options.Platform}, seed {seed}, data folder {dataPath ?? "none (in memory)"}");
             var templates = new TemplateRegistry();
             GameBoot.RegisterTemplates(templates);
             var engine = new EngineOptions(options.Platform, seed, log, dataFolder.Prefs, templates);
@@ -27,10 +29,23 @@ internal static class GameLauncher
         catch (Exception e)
         {
             // The whole trace goes to log.txt; the console gets the one line.
-            dataFolder.LogFile?.Write(LogLevel.Error, e.ToString());
+            dataFolder?.LogFile?.Write(LogLevel.Error, e.ToString());
             Console.Error.WriteLine($"TowerDive stopped on an unexpected fault: {e.GetType().Name}: {DataFolder.OneLine(e.Message)}");
             return ExitCodes.Fault;
         }
+        finally
+        {
+            dataFolder?.Dispose();
+        }
+    }
+
+    /// <summary>The folder given on the command line, else the user's own; null when another copy holds it.</summary>
+    private static DataFolder? OpenDataFolder(LaunchOptions options, LogHub log, out string? dataPath)
+    {
+        dataPath = options.DataDir == null ? DefaultDataFolder.ForThisComputer() : Path.GetFullPath(options.DataDir);
+        if (dataPath != null) return DataFolder.Open(dataPath, log);
+        log.Warning("Cannot find the user's data folder (the environment names no absolute home folder); preferences are kept only until the game closes. Give one with --data-dir DIR.");
+        return DataFolder.InMemory(log);
     }
 
     private static int RunHeadless(EngineOptions engine, LaunchOptions options)

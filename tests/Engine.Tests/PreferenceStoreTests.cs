@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Engine.Tests;
@@ -15,6 +16,11 @@ public sealed class PreferenceStoreTests : IDisposable
     private string PrefsPath => _folder.File("prefs.json");
 
     private PreferenceStore Open(string? folder = null) => PreferenceStore.Open(folder ?? _folder.Root, _log);
+
+    private List<string> Files() => Directory.GetFiles(_folder.Root).Select(f => Path.GetFileName(f)!).Order().ToList();
+
+    [DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
+    private static extern int MakeFifo(string path, uint mode);
 
     private List<string> Errors() => _lines.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Line).ToList();
 
@@ -70,20 +76,32 @@ public sealed class PreferenceStoreTests : IDisposable
         store.SetInt("level", 1);
         store.SetInt("level", 2);
 
-        Assert.False(File.Exists(PrefsPath + ".tmp"));
-        Assert.True(File.Exists(PrefsPath + ".bak"));
+        Assert.Equal(["prefs.json", "prefs.json.bak"], Files());
         Assert.Equal(2, Open().GetInt("level", 0));
+        Assert.Contains("\"level\": 1", File.ReadAllText(PrefsPath + ".bak"));
 
-        // A save cut between its renames leaves the backup and the temp file, but no prefs.json.
-        File.Move(PrefsPath, PrefsPath + ".tmp");
+        // With prefs.json gone, the backup is the latest good copy.
+        File.Delete(PrefsPath);
         var recovered = Open();
-
         Assert.Equal(1, recovered.GetInt("level", 0));
         Assert.Empty(_lines.Lines);
 
         recovered.SetInt("level", 3);
         Assert.Equal(3, Open().GetInt("level", 0));
-        Assert.False(File.Exists(PrefsPath + ".tmp"));
+        Assert.Contains("\"level\": 1", File.ReadAllText(PrefsPath + ".bak"));
+    }
+
+    [Fact]
+    public void TempFilesOfAKilledRunAreRemovedAtTheNextOpen()
+    {
+        Open().SetInt("level", 4);
+        foreach (var leftover in new[] { "prefs.json.4242.tmp", "prefs.json.bak.4242.tmp", "prefs.json.tmp" })
+            File.WriteAllText(_folder.File(leftover), "{\"ints\": {\"lev");
+
+        Assert.Equal(4, Open().GetInt("level", 0));
+
+        Assert.Equal(["prefs.json"], Files());
+        Assert.Empty(_lines.Lines);
     }
 
     public static TheoryData<string, byte[]> DamagedFiles() => new()
@@ -91,26 +109,28 @@ public sealed class PreferenceStoreTests : IDisposable
         { "garbage bytes", [0xFF, 0xFE, 0x00, 0x42, 0x13, 0x9C] },
         { "empty", [] },
         { "cut short", Encoding.UTF8.GetBytes("{\"ints\": {\"level\": 3}, \"texts\": {\"na") },
-        { "text where an int belongs", Encoding.UTF8.GetBytes("{\"ints\": {\"level\": \"three\"}}") },
-        { "fraction where an int belongs", Encoding.UTF8.GetBytes("{\"ints\": {\"level\": 2.5}}") },
         { "top level not an object", Encoding.UTF8.GetBytes("[1, 2, 3]") },
-        { "section not an object after a good one", Encoding.UTF8.GetBytes("{\"ints\": {\"level\": 3}, \"floats\": 7}") },
+        { "escaped lone surrogate", Encoding.UTF8.GetBytes("{\"texts\":{\"Skins\":\"\\ud800\"}}") },
+        { "byte 0xFF in a text", [.. "{\"texts\":{\"Skins\":\"1"u8, 0xFF, .. "\"}}"u8] },
+        { "byte 0xFF in a key", [.. "{\"ints\":{\"Lev"u8, 0xFF, .. "\":1}}"u8] },
+        { "larger than 1 MiB", [.. "{\"ints\":{}"u8, .. Enumerable.Repeat((byte)' ', 1 << 20), (byte)'}'] },
     };
 
     [Theory]
     [MemberData(nameof(DamagedFiles))]
-    public void ADamagedFileIsSetAsideAndTheStoreStartsFromDefaults(string damage, byte[] contents)
+    public void ADamagedFileIsMovedAsideAndTheStoreStartsFromDefaults(string damage, byte[] contents)
     {
         File.WriteAllBytes(PrefsPath, contents);
 
         var store = Open();
 
         Assert.True(store.Count == 0, damage);
-        Assert.Equal(-1, store.GetInt("level", -1));
         var error = Assert.Single(_lines.Lines);
         Assert.Equal(LogLevel.Error, error.Level);
-        Assert.Contains(PrefsPath + ".bad", error.Line);
-        Assert.Equal(contents, File.ReadAllBytes(PrefsPath + ".bad"));
+        var setAside = Assert.Single(Directory.GetFiles(_folder.Root, "prefs.json.bad-*"));
+        Assert.Contains(setAside, error.Line);
+        Assert.Contains("playing from the defaults", error.Line);
+        Assert.Equal(contents, File.ReadAllBytes(setAside));
         Assert.False(File.Exists(PrefsPath));
 
         store.SetInt("level", 4);
@@ -130,13 +150,60 @@ public sealed class PreferenceStoreTests : IDisposable
         var restored = Open();
 
         Assert.True(restored.GetInt("level", 0) == 5, damage);
-        Assert.Single(Errors());
-        Assert.Single(_lines.Lines);
-        Assert.Equal(contents, File.ReadAllBytes(PrefsPath + ".bad"));
+        var error = Assert.Single(_lines.Lines);
+        Assert.Contains("playing from the backup", error.Line);
+        Assert.Equal(contents, File.ReadAllBytes(Assert.Single(Directory.GetFiles(_folder.Root, "prefs.json.bad-*"))));
     }
 
     [Fact]
-    public void ADamagedBackupWithNoFileBesideItIsSetAsideToo()
+    public void OnlyAFileThatWasReadWholeBecomesTheBackup()
+    {
+        // An old fixed name for damaged files, taken by a folder, no longer blocks moving one aside.
+        Directory.CreateDirectory(PrefsPath + ".bad");
+        var first = Open();
+        first.SetInt("level", 5);
+        first.SetInt("level", 6);
+        File.WriteAllText(PrefsPath, "{\"ints\": {\"level\": 9");
+
+        var store = Open();
+        store.SetInt("level", 7);
+        store.SetInt("level", 8);
+
+        Assert.Single(Errors());
+        Assert.Contains("\"level\": 7", File.ReadAllText(PrefsPath + ".bak"));
+        Assert.Equal("{\"ints\": {\"level\": 9", File.ReadAllText(Assert.Single(Directory.GetFiles(_folder.Root, "prefs.json.bad-*"))));
+    }
+
+    [Fact]
+    public void ABackupThatCannotBeReadIsNeverReplacedAndSavesGoOn()
+    {
+        Directory.CreateDirectory(PrefsPath + ".bak");
+        Open().SetInt("level", 1);
+        var store = Open();
+        store.SetInt("level", 2);
+        store.SetInt("level", 3);
+
+        Assert.Equal(3, Open().GetInt("level", 0));
+        Assert.True(Directory.Exists(PrefsPath + ".bak"));
+        Assert.Contains(PrefsPath + ".bak cannot be read", Assert.Single(_lines.Lines).Line);
+    }
+
+    [Fact]
+    public void EachIncidentKeepsItsOwnFileAndOnlyTheNewestFewAreKept()
+    {
+        for (var incident = 1; incident <= 7; incident++)
+        {
+            File.WriteAllText(PrefsPath, $"damage {incident}");
+            Open();
+        }
+
+        var kept = Directory.GetFiles(_folder.Root, "prefs.json.bad-*").Select(File.ReadAllText).Order();
+        Assert.Equal(["damage 3", "damage 4", "damage 5", "damage 6", "damage 7"], kept);
+        Assert.Equal(7, Errors().Count);
+    }
+
+    [Fact]
+    public void ADamagedBackupWithNoFileBesideItIsMovedAsideToo()
     {
         var contents = Encoding.UTF8.GetBytes("{\"ints\": {\"level\":");
         File.WriteAllBytes(PrefsPath + ".bak", contents);
@@ -145,7 +212,117 @@ public sealed class PreferenceStoreTests : IDisposable
 
         Assert.Equal(0, store.Count);
         Assert.Single(Errors());
-        Assert.Equal(contents, File.ReadAllBytes(PrefsPath + ".bad"));
+        Assert.Equal(contents, File.ReadAllBytes(Assert.Single(Directory.GetFiles(_folder.Root, "prefs.json.bad-*"))));
+    }
+
+    public static TheoryData<string> FilesThatCannotBeRead()
+    {
+        var cases = new TheoryData<string> { "a folder" };
+        if (OperatingSystem.IsWindows()) return cases;
+        cases.Add("a FIFO");
+        cases.Add("a link to /dev/zero");
+        if (OperatingSystem.IsLinux()) cases.Add("a link to a file that fails to read");
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(FilesThatCannotBeRead))]
+    public void AFileThatCannotBeReadIsLeftAloneAndTheRunGoesOnInMemory(string obstacle)
+    {
+        var earlier = Open();
+        earlier.SetInt("level", 5);
+        earlier.SetInt("level", 6);
+        File.Delete(PrefsPath);
+        switch (obstacle)
+        {
+            case "a folder": Directory.CreateDirectory(PrefsPath); break;
+            case "a FIFO": Assert.Equal(0, MakeFifo(PrefsPath, 0x180)); break;
+            case "a link to /dev/zero": File.CreateSymbolicLink(PrefsPath, "/dev/zero"); break;
+            default: File.CreateSymbolicLink(PrefsPath, "/proc/self/mem"); break;
+        }
+        var backup = File.ReadAllBytes(PrefsPath + ".bak");
+
+        var store = Open();
+        store.SetInt("level", 7);
+
+        Assert.Equal(7, store.GetInt("level", 0));
+        var error = Assert.Single(_lines.Lines);
+        Assert.Equal(LogLevel.Error, error.Level);
+        Assert.Contains(PrefsPath + " cannot be read", error.Line);
+        Assert.Contains("playing from the backup", error.Line);
+        Assert.Equal(5, Open().GetInt("level", 0));
+        Assert.Equal(backup, File.ReadAllBytes(PrefsPath + ".bak"));
+        Assert.Equal(obstacle == "a folder", Directory.Exists(PrefsPath));
+        Assert.Equal(obstacle.StartsWith("a link"), new FileInfo(PrefsPath).LinkTarget != null);
+        Assert.Empty(Directory.GetFiles(_folder.Root, "*.tmp"));
+        Assert.Empty(Directory.GetFiles(_folder.Root, "prefs.json.bad-*"));
+    }
+
+    [Fact]
+    public void AFileWithoutReadPermissionIsLeftAlone()
+    {
+        if (OperatingSystem.IsWindows() || Environment.UserName == "root") return;
+        File.WriteAllText(PrefsPath, "{\"ints\": {\"level\": 3}}");
+        File.SetUnixFileMode(PrefsPath, UnixFileMode.None);
+
+        var store = Open();
+        store.SetInt("level", 4);
+
+        Assert.Contains("cannot be read", Assert.Single(Errors()));
+        File.SetUnixFileMode(PrefsPath, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        Assert.Equal(3, Open().GetInt("level", 0));
+    }
+
+    public static TheoryData<string, string, int, string?> NewerFiles() => new()
+    {
+        { "a whole number written as a fraction", "{\"ints\":{\"LevelId\":7.0,\"Coin\":1e3}}", 7, null },
+        { "the same key as text and as int", "{\"texts\":{\"LevelId\":\"x\"},\"ints\":{\"LevelId\":7}}", 7, "texts.LevelId" },
+        { "a fraction where an int belongs", "{\"ints\":{\"LevelId\":7,\"Coin\":2.5}}", 7, "ints.Coin" },
+        { "a text where an int belongs", "{\"ints\":{\"Coin\":\"many\",\"LevelId\":7}}", 7, "ints.Coin" },
+        { "an int beyond the range", "{\"ints\":{\"LevelId\":7,\"Coin\":3000000000}}", 7, "ints.Coin" },
+        { "a known section that is not an object", "{\"ints\":{\"LevelId\":7},\"floats\":7}", 7, "the section floats" },
+    };
+
+    [Theory]
+    [MemberData(nameof(NewerFiles))]
+    public void AFileFromANewerVersionKeepsWhatCanBeReadAndNamesWhatWasDropped(string change, string json, int level, string? dropped)
+    {
+        File.WriteAllText(PrefsPath, json);
+
+        var store = Open();
+
+        Assert.True(store.GetInt("LevelId", 0) == level, change);
+        if (dropped == null)
+        {
+            Assert.Empty(_lines.Lines);
+            Assert.Equal(1000, store.GetInt("Coin", 0));
+        }
+        else
+        {
+            var warning = Assert.Single(_lines.Lines);
+            Assert.Equal(LogLevel.Warning, warning.Level);
+            Assert.Contains(dropped, warning.Line);
+        }
+        Assert.Empty(Directory.GetFiles(_folder.Root, "prefs.json.bad-*"));
+    }
+
+    [Fact]
+    public void SectionsThisVersionDoesNotKnowAreKeptThroughSaves()
+    {
+        const string quests = "{\"daily\": [1, 2.50, \"\\u00e9\"], \"week\": null}";
+        File.WriteAllText(PrefsPath, $"{{\"quests\": {quests}, \"ints\": {{\"LevelId\": 3}}, \"badge\": \"gold\"}}");
+
+        var store = Open();
+        store.SetInt("LevelId", 4);
+        Open().SetInt("Coin", 5);
+
+        var saved = File.ReadAllText(PrefsPath);
+        Assert.Contains($"\"quests\": {quests}", saved);
+        Assert.Contains("\"badge\": \"gold\"", saved);
+        var reopened = Open();
+        Assert.Equal(4, reopened.GetInt("LevelId", 0));
+        Assert.Equal(5, reopened.GetInt("Coin", 0));
+        Assert.Empty(_lines.Lines);
     }
 
     [Fact]

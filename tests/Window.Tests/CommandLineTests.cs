@@ -3,21 +3,35 @@ namespace Window.Tests;
 public sealed class CommandLineTests
 {
     [Theory]
-    [InlineData("--bogus")]
-    [InlineData("--frames", "0")]
-    [InlineData("--frames", "many")]
-    [InlineData("--seed", "x")]
-    [InlineData("--platform", "windows")]
-    [InlineData("--headless", "--screenshot", "shot.png")]
-    public void A_bad_flag_or_value_prints_the_usage_and_exits_with_2(params string[] args)
+    [InlineData("Unrecognized command or argument '--bogus'", "--bogus")]
+    [InlineData("--frames needs a whole number of 1 or more.", "--frames", "0")]
+    [InlineData("--frames needs a whole number of 1 or more.", "--frames", "many")]
+    [InlineData("--frames 99999999999 is too large: at most 2147483647.", "--frames", "99999999999")]
+    [InlineData("--seed needs a whole number from -2147483648 to 2147483647.", "--seed", "x")]
+    [InlineData("--seed needs a whole number from -2147483648 to 2147483647.", "--seed", "2147483648")]
+    [InlineData("windows", "--platform", "windows")]
+    [InlineData("--screenshot needs the window", "--headless", "--screenshot", "shot.png")]
+    [InlineData("--screenshot needs a file name, not an empty text.", "--screenshot", "")]
+    public void A_bad_flag_or_value_says_why_prints_the_usage_and_exits_with_2(string reason, params string[] args)
     {
         using var data = new TempFolder();
 
         var run = GameProcess.Run([.. args, "--data-dir", data.Path]);
 
         Assert.True(run.ExitCode == 2, run.ToString());
+        Assert.Contains(reason, run.Stderr);
         Assert.Contains("Usage:", run.Stderr);
-        Assert.DoesNotContain("Unhandled exception", run.Stderr);
+        Assert.DoesNotContain("System.", run.Stderr);
+        Assert.False(File.Exists(data["log.txt"]), "the game started");
+    }
+
+    [Fact]
+    public void An_empty_data_folder_is_a_usage_error()
+    {
+        var run = GameProcess.Run("--headless", "--frames", "1", "--data-dir", "");
+
+        Assert.True(run.ExitCode == 2, run.ToString());
+        Assert.Contains("--data-dir needs a folder name, not an empty text.", run.Stderr);
     }
 
     [Fact]

@@ -13,18 +13,11 @@ internal static class GameProcess
         public override string ToString() => $"exit {ExitCode}\n--- stdout\n{Stdout}\n--- stderr\n{Stderr}";
     }
 
-    public static Outcome Run(params string[] args)
-    {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(GameDll());
-        foreach (var arg in args) start.ArgumentList.Add(arg);
+    public static Outcome Run(params string[] args) => Run(args, []);
 
-        using var process = Process.Start(start)!;
+    public static Outcome Run(string[] args, params (string Name, string Value)[] environment)
+    {
+        using var process = Start(args, environment);
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(Timeout))
@@ -33,6 +26,22 @@ internal static class GameProcess
             Assert.Fail($"the game did not end within {Timeout.TotalSeconds} s: {string.Join(' ', args)}");
         }
         return new Outcome(process.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    /// <summary>The game started with its output redirected, for a test that ends it itself.</summary>
+    public static Process Start(string[] args, params (string Name, string Value)[] environment)
+    {
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var (name, value) in environment) start.Environment[name] = value;
+        start.ArgumentList.Add(GameDll());
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+
+        return Process.Start(start)!;
     }
 
     /// <summary>src/TowerDive/bin/&lt;this configuration&gt;/net10.0/TowerDive.dll under the folder holding TowerDive.slnx.</summary>

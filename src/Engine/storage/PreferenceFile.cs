@@ -1,156 +1,192 @@
-using System.Text.Json;
-
 namespace Engine;
 
 /// <summary>
-/// prefs.json and its previous good copy prefs.json.bak. A save writes a temp file in the same
-/// folder, flushes it to the disk, keeps the old file as the backup and renames the temp file
-/// over it, so some complete copy is on the disk at every moment.
+/// prefs.json and its previous good copy prefs.json.bak, used by one process at a time (the
+/// host locks the folder). A save writes a temp file, syncs it, links the current file as the
+/// backup, renames the temp file over it and syncs the folder: prefs.json is a complete file
+/// at every moment, and only a file that was read or written whole ever becomes the backup.
 /// </summary>
 internal sealed class PreferenceFile
 {
-    private const string IntsSection = "ints";
-    private const string FloatsSection = "floats";
-    private const string TextsSection = "texts";
+    /// <summary>Far above any real save; anything bigger is not one.</summary>
+    private const int SizeLimit = 1 << 20;
 
     private readonly string _folder;
+    private readonly IDiskSync _disk;
+    private List<KeyValuePair<string, byte[]>> _unknownSections = [];
 
-    public PreferenceFile(string folder)
+    /// <summary>Whether prefs.json on the disk is one this run read whole or wrote.</summary>
+    private bool _mainIsGood;
+
+    /// <summary>A backup that could not be read or moved aside is never replaced.</summary>
+    private bool _backupStays;
+
+    public PreferenceFile(string folder, IDiskSync disk)
     {
         _folder = folder;
+        _disk = disk;
         Path = System.IO.Path.Combine(folder, "prefs.json");
     }
 
     public string Path { get; }
     private string BackupPath => Path + ".bak";
-    private string TempPath => Path + ".tmp";
-    private string DamagedPath => Path + ".bad";
+    private string TempPath => $"{Path}.{Environment.ProcessId}.tmp";
+    private string BackupTempPath => $"{BackupPath}.{Environment.ProcessId}.tmp";
 
-    public Dictionary<string, PreferenceValue> Load(LogHub log)
+    /// <summary>
+    /// The saved values, from the file, else its backup, else the defaults, with at most one line
+    /// for what went wrong. Writable is false when a prefs.json that could not be read or moved
+    /// aside is in the way: saving would overwrite it.
+    /// </summary>
+    public Dictionary<string, PreferenceValue> Load(LogHub log, out bool writable)
     {
-        var mainError = TryRead(Path, out var values);
-        if (mainError == null) return values;
-        var backupError = TryRead(BackupPath, out var backup);
-        if (mainError == Missing)
+        RemoveTempFilesOfEarlierRuns();
+        writable = true;
+        var main = Read(Path, out var mainContents);
+        if (main.Kind == FileReadKind.Read)
         {
-            // A fresh folder, or a save cut off between its two renames: the backup is the latest good copy.
-            if (backupError is null or Missing) return backup;
-            // Left where it is, the damaged backup would be overwritten by the second save.
-            log.Error($"Preference file {Path} is missing and its backup is damaged ({backupError}); " +
-                $"{SetAside(BackupPath)}, started from the defaults.");
-            return backup;
+            _mainIsGood = true;
+            return Use(mainContents, Path, log);
         }
 
-        var setAside = SetAside(Path);
-        var restored = backupError == null ? "restored the previous copy" : "started from the defaults";
-        log.Error($"Preference file {Path} is damaged ({mainError}); {setAside}, {restored}.");
-        return backupError == null ? backup : values;
+        var problems = new List<string>();
+        var mainStays = false;
+        Describe(main, Path, "Preference file", problems, ref mainStays);
+        writable = !mainStays;
+        var backup = Read(BackupPath, out var backupContents);
+        Describe(backup, BackupPath, problems.Count == 0 ? "Preference backup" : "its backup", problems, ref _backupStays);
+        if (problems.Count == 0) return Use(backupContents, BackupPath, log);
+
+        var fallback = backup.Kind == FileReadKind.Read ? $"playing from the backup {BackupPath}" : "playing from the defaults";
+        var keeping = writable ? "" : "; changes are kept only until the game closes";
+        log.Error($"{string.Join("; ", problems)}; {fallback}{keeping}.");
+        _unknownSections = backupContents.UnknownSections;
+        return backupContents.Values;
     }
 
+    /// <exception cref="IOException">The save did not reach the disk; prefs.json still holds the previous save.</exception>
+    /// <exception cref="UnauthorizedAccessException">The folder may not be written.</exception>
     public void Save(Dictionary<string, PreferenceValue> values)
     {
         Directory.CreateDirectory(_folder);
-        using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-            {
-                Write(writer, values);
-            }
-            stream.Flush(flushToDisk: true);
-        }
-        if (File.Exists(Path)) Retry(() => File.Move(Path, BackupPath, overwrite: true));
-        Retry(() => File.Move(TempPath, Path));
-    }
-
-    private const string Missing = "missing";
-
-    private static ReadOnlySpan<byte> Utf8ByteOrderMark => [0xEF, 0xBB, 0xBF];
-
-    private static string? TryRead(string path, out Dictionary<string, PreferenceValue> values)
-    {
-        values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
-        if (!File.Exists(path)) return Missing;
         try
         {
-            ReadOnlyMemory<byte> json = File.ReadAllBytes(path);
-            // An editor may have saved it with a byte order mark, which the JSON reader refuses.
-            if (json.Span.StartsWith(Utf8ByteOrderMark)) json = json[Utf8ByteOrderMark.Length..];
-            using var document = JsonDocument.Parse(json);
-            var error = Parse(document.RootElement, values);
-            // The sections read before the fault are no good on their own.
-            if (error != null) values.Clear();
-            return error;
+            WriteSynced(TempPath, PreferenceJson.Write(values, _unknownSections));
+            // Without a backup kept, the main file is still replaced whole; a folder there would fail every save.
+            if (_mainIsGood && File.Exists(Path) && !_backupStays && !Directory.Exists(BackupPath)) KeepAsBackup();
+            Retry(() => File.Move(TempPath, Path, overwrite: true));
         }
-        catch (JsonException e)
+        catch
         {
-            return "not valid JSON: " + e.Message;
+            TryDelete(TempPath);
+            TryDelete(BackupTempPath);
+            throw;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return "unreadable: " + e.Message;
-        }
+        _mainIsGood = true;
+        // Without this a power cut could still undo the renames.
+        _disk.SyncFolder(_folder);
     }
 
-    private static string? Parse(JsonElement root, Dictionary<string, PreferenceValue> values)
+    private Dictionary<string, PreferenceValue> Use(PreferenceContents contents, string path, LogHub log)
     {
-        if (root.ValueKind != JsonValueKind.Object) return "the top level is not an object";
-        foreach (var section in root.EnumerateObject())
+        _unknownSections = contents.UnknownSections;
+        if (contents.Dropped.Count > 0)
         {
-            if (section.Value.ValueKind != JsonValueKind.Object) return $"section {section.Name} is not an object";
-            foreach (var entry in section.Value.EnumerateObject())
-            {
-                var value = section.Name switch
-                {
-                    IntsSection when entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetInt32(out var i)
-                        => PreferenceValue.Of(i),
-                    FloatsSection when entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetSingle(out var f)
-                        && float.IsFinite(f) => PreferenceValue.Of(f),
-                    TextsSection when entry.Value.ValueKind == JsonValueKind.String => PreferenceValue.Of(entry.Value.GetString()!),
-                    _ => (PreferenceValue?)null,
-                };
-                if (value == null) return $"{section.Name}.{entry.Name} holds a value of the wrong type";
-                values[entry.Name] = value.Value;
-            }
+            var shown = string.Join(", ", contents.Dropped.Take(5));
+            var more = contents.Dropped.Count > 5 ? $" and {contents.Dropped.Count - 5} more" : "";
+            log.Warning($"Preference file {path} was read, but without {shown}{more}, which this version cannot use.");
         }
-        return null;
+        return contents.Values;
     }
 
-    private static void Write(Utf8JsonWriter writer, Dictionary<string, PreferenceValue> values)
+    /// <summary>What was wrong with one file, and moving it aside when it is damaged; stays when it must not be written over.</summary>
+    private void Describe(FileRead read, string path, string name, List<string> problems, ref bool stays)
     {
-        writer.WriteStartObject();
-        WriteSection(writer, values, IntsSection, PreferenceKind.Int);
-        WriteSection(writer, values, FloatsSection, PreferenceKind.Float);
-        WriteSection(writer, values, TextsSection, PreferenceKind.Text);
-        writer.WriteEndObject();
-    }
-
-    private static void WriteSection(Utf8JsonWriter writer, Dictionary<string, PreferenceValue> values,
-        string section, PreferenceKind kind)
-    {
-        writer.WriteStartObject(section);
-        foreach (var (key, value) in values)
+        switch (read.Kind)
         {
-            if (value.Kind != kind) continue;
-            switch (kind)
-            {
-                case PreferenceKind.Int: writer.WriteNumber(key, value.Int); break;
-                case PreferenceKind.Float: writer.WriteNumber(key, value.Float); break;
-                default: writer.WriteString(key, value.Text); break;
-            }
+            case FileReadKind.Unreadable:
+                problems.Add($"{name} {path} cannot be read ({read.Problem}) and is left as it is");
+                stays = true;
+                break;
+            case FileReadKind.Damaged:
+                problems.Add($"{name} {path} is damaged ({read.Problem}); {SetAside(path, ref stays)}");
+                break;
         }
-        writer.WriteEndObject();
     }
 
-    private string SetAside(string damaged)
+    private FileRead Read(string path, out PreferenceContents contents)
+    {
+        contents = PreferenceContents.Empty();
+        var read = RegularFileReader.Read(path, SizeLimit);
+        if (read.Kind != FileReadKind.Read) return read;
+        try
+        {
+            contents = PreferenceJson.Parse(read.Bytes);
+            return read;
+        }
+        catch (Exception e)
+        {
+            // However the bytes are wrong (bad JSON, bad UTF-8, a lone surrogate), the file is damaged.
+            return FileRead.Failed(FileReadKind.Damaged, "not a preference file: " + e.Message.ReplaceLineEndings(" "));
+        }
+    }
+
+    private string SetAside(string damaged, ref bool stays)
     {
         try
         {
-            File.Move(damaged, DamagedPath, overwrite: true);
-            return $"moved it to {DamagedPath}";
+            return $"moved it to {DamagedFiles.MoveAside(damaged, Path)}";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return $"could not move it aside ({e.Message})";
+            // Saving over it would lose it.
+            stays = true;
+            return $"could not move it aside ({e.Message}), so it is left as it is";
+        }
+    }
+
+    private void WriteSynced(string path, byte[] contents)
+    {
+        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        stream.Write(contents);
+        _disk.SyncFile(stream);
+    }
+
+    /// <summary>A hard link costs no copy and no sync of its own; the folder sync covers it.</summary>
+    private void KeepAsBackup()
+    {
+        TryDelete(BackupTempPath);
+        if (!NativeFiles.TryHardLink(Path, BackupTempPath))
+        {
+            File.Copy(Path, BackupTempPath, overwrite: true);
+            using var copy = new FileStream(BackupTempPath, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
+            _disk.SyncFile(copy);
+        }
+        Retry(() => File.Move(BackupTempPath, BackupPath, overwrite: true));
+    }
+
+    /// <summary>A run that was killed mid-save leaves its temp files; none holds anything the files beside them lack.</summary>
+    private void RemoveTempFilesOfEarlierRuns()
+    {
+        try
+        {
+            foreach (var temp in Directory.EnumerateFiles(_folder, System.IO.Path.GetFileName(Path) + ".*tmp")) TryDelete(temp);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A missing or unreadable folder has none to remove.
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Removed by the next start instead.
         }
     }
 

@@ -3,7 +3,7 @@ namespace Engine;
 /// <summary>
 /// Int, float and text values by key. With a file behind it, every set is written through
 /// before it returns (<see cref="PreferenceFile"/>); a write that fails keeps the value in
-/// memory and says so once, until a write succeeds again.
+/// memory, says so once, and the next set writes everything again.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -21,11 +21,17 @@ public sealed class PreferenceStore
 
     public static PreferenceStore InMemory(LogHub log) => new(new(StringComparer.Ordinal), null, log);
 
-    /// <summary>Opens the store kept in a folder; a damaged file is set aside and logged, never thrown.</summary>
-    public static PreferenceStore Open(string folder, LogHub log)
+    /// <summary>
+    /// Opens the store kept in a folder; a damaged file is set aside and logged, never thrown. When a
+    /// file that cannot be read is in the way, the store keeps its values in memory only.
+    /// </summary>
+    public static PreferenceStore Open(string folder, LogHub log) => Open(folder, log, SystemDiskSync.Instance);
+
+    internal static PreferenceStore Open(string folder, LogHub log, IDiskSync disk)
     {
-        var file = new PreferenceFile(folder);
-        return new PreferenceStore(file.Load(log), file, log);
+        var file = new PreferenceFile(folder, disk);
+        var values = file.Load(log, out var writable);
+        return new PreferenceStore(values, writable ? file : null, log);
     }
 
     public int Count => _values.Count;
@@ -70,7 +76,7 @@ public sealed class PreferenceStore
             if (_writeFailing) return;
             _writeFailing = true;
             _log.Error(
-                $"Cannot save preferences to {_file.Path}: {e.Message} Changes are kept only until the game closes.");
+                $"Cannot save preferences to {_file.Path}: {e.Message} They are kept in memory and saved again at the next change.");
         }
     }
 }

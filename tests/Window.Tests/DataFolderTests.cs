@@ -1,0 +1,100 @@
+using TowerDive;
+
+namespace Window.Tests;
+
+public sealed class DataFolderTests
+{
+    public static TheoryData<string, string, string?> Environments() => new()
+    {
+        { "Linux", "HOME=/home/ann", "/home/ann/.local/share/TowerDive" },
+        { "Linux", "HOME=/home/ann/ XDG_DATA_HOME=/data", "/data/TowerDive" },
+        { "Linux", "HOME=/home/ann XDG_DATA_HOME=data", "/home/ann/.local/share/TowerDive" },
+        { "Linux", "HOME=/home/ann XDG_DATA_HOME=", "/home/ann/.local/share/TowerDive" },
+        { "Linux", "HOME=/", "/.local/share/TowerDive" },
+        { "Linux", "HOME=ann", null },
+        { "Linux", "", null },
+        { "MacOS", "HOME=/Users/ann XDG_DATA_HOME=/data", "/Users/ann/Library/Application Support/TowerDive" },
+        { "Windows", @"LOCALAPPDATA=C:\Users\ann\AppData\Local", @"C:\Users\ann\AppData\Local\TowerDive" },
+        { "Windows", @"LOCALAPPDATA=Local USERPROFILE=D:\ann", @"D:\ann\AppData\Local\TowerDive" },
+        { "Windows", @"LOCALAPPDATA=\\server\ann", @"\\server\ann\TowerDive" },
+        { "Windows", @"HOME=/home/ann", null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Environments))]
+    public void The_default_data_folder_is_the_absolute_per_user_folder_or_none(string system, string environment, string? expected)
+    {
+        var variables = environment.Split(' ', StringSplitOptions.RemoveEmptyEntries)
+            .Select(pair => pair.Split('=', 2))
+            .ToDictionary(pair => pair[0], pair => pair[1]);
+
+        Assert.Equal(expected, DefaultDataFolder.For(Enum.Parse<DesktopSystem>(system), name => variables.GetValueOrDefault(name)));
+    }
+
+    [Fact]
+    public void A_missing_default_data_folder_is_created_under_an_empty_home()
+    {
+        using var home = new TempFolder();
+
+        var run = GameProcess.Run(["--headless", "--frames", "3"], ("HOME", home.Path), ("XDG_DATA_HOME", "relative"));
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var folder = Path.Combine(home.Path, ".local", "share", "TowerDive");
+        Assert.Contains("data folder " + folder, run.Stdout);
+        Assert.True(File.Exists(Path.Combine(folder, "log.txt")), run.ToString());
+    }
+
+    [Fact]
+    public void A_second_copy_on_the_same_folder_says_so_and_exits_with_5_and_a_killed_copy_blocks_nothing()
+    {
+        using var data = new TempFolder();
+        File.WriteAllText(data["prefs.json"], """{"ints":{"LevelId":7}}""");
+        using (var first = GameProcess.Start(["--headless", "--frames", "2147483647", "--data-dir", data.Path]))
+        {
+            try
+            {
+                while (first.StandardOutput.ReadLine() is { } line && !line.Contains("TowerDive starting")) { }
+                var firstLog = File.ReadAllText(data["log.txt"]);
+
+                var second = GameProcess.Run("--headless", "--frames", "3", "--data-dir", data.Path);
+
+                Assert.True(second.ExitCode == 5, second.ToString());
+                Assert.Contains("Another copy of TowerDive is already using the data folder", second.Stderr);
+                Assert.Single(second.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+                Assert.StartsWith(firstLog, File.ReadAllText(data["log.txt"]));
+            }
+            finally
+            {
+                // Killed, it leaves the lock file behind.
+                first.Kill();
+                first.WaitForExit();
+            }
+        }
+
+        Assert.True(File.Exists(data[".lock"]));
+        var next = GameProcess.Run("--headless", "--frames", "3", "--data-dir", data.Path);
+        Assert.True(next.ExitCode == 0, next.ToString());
+        Assert.Contains("CombatId:7", next.Stdout);
+    }
+
+    [Theory]
+    [InlineData("an escaped lone surrogate", "moved it to")]
+    [InlineData("the byte 0xFF in a text", "moved it to")]
+    [InlineData("a folder", "cannot be read")]
+    public void A_bad_saved_file_costs_one_line_and_the_game_plays_from_the_backup(string damage, string said)
+    {
+        using var data = new TempFolder();
+        File.WriteAllText(data["prefs.json.bak"], """{"ints":{"LevelId":43}}""");
+        if (damage == "a folder") Directory.CreateDirectory(data["prefs.json"]);
+        else File.WriteAllBytes(data["prefs.json"], damage == "the byte 0xFF in a text"
+            ? [.. """{"texts":{"Skins":"1"""u8, 0xFF, .. "\"}}"u8]
+            : """{"texts":{"Skins":"\ud800"}}"""u8.ToArray());
+
+        var run = GameProcess.Run("--headless", "--frames", "3", "--data-dir", data.Path);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var line = Assert.Single(run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(said, line);
+        Assert.Contains("CombatId:43", run.Stdout);
+    }
+}
