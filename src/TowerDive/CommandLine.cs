@@ -49,6 +49,7 @@ internal static class CommandLine
             Description = "Window only: save the last frame as PNG to FILE before quitting",
             HelpName = "FILE",
         };
+        var autoplay = new Option<bool>("--autoplay") { Description = "A built-in player holds and lets go by itself" };
         var platform = new Option<string>("--platform")
         {
             Description = "Behave as that platform does",
@@ -60,7 +61,7 @@ internal static class CommandLine
 
         var root = new RootCommand("TowerDive: smash down the tower, layer by layer.")
         {
-            dataDir, headless, frames, seed, screenshot, platform,
+            dataDir, headless, frames, seed, screenshot, autoplay, platform,
         };
         root.Validators.Add(result =>
         {
@@ -73,6 +74,7 @@ internal static class CommandLine
             parsed.GetValue(frames),
             parsed.GetValue(seed),
             parsed.GetValue(screenshot),
+            parsed.GetValue(autoplay),
             ToPlatform(parsed.GetValue(platform)!))));
 
         var parse = root.Parse(args);

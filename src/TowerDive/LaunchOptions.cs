@@ -9,4 +9,5 @@ internal sealed record LaunchOptions(
     int? Frames,
     int? Seed,
     string? Screenshot,
+    bool Autoplay,
     RuntimePlatform Platform);
