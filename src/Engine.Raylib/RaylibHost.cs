@@ -11,8 +11,6 @@ public sealed class RaylibHost : IDisposable
     /// <summary>A stall (a dragged window, a slow disk) never turns into one huge step.</summary>
     public const float MaxFrameTime = 1f / 15f;
 
-    private const int TargetFramesPerSecond = 60;
-
     private readonly SceneRenderer _renderer;
     private readonly RaylibInput _input = new();
     private bool _disposed;
@@ -25,6 +23,9 @@ public sealed class RaylibHost : IDisposable
 
     public EngineRuntime Runtime { get; }
     public Scene Scene => Runtime.Scene;
+
+    /// <summary>What the last drawn frame sent to the GPU.</summary>
+    public DrawStats LastFrame => _renderer.Stats;
 
     /// <summary>Opens the window and its shaders, or gives the reason it cannot.</summary>
     public static RaylibHost? TryOpen(EngineOptions options, WindowSettings window, out string failure)
@@ -50,13 +51,13 @@ public sealed class RaylibHost : IDisposable
         }
         // Escape belongs to the game (it is the back key), not to raylib's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(TargetFramesPerSecond);
+        Raylib.SetTargetFPS(Math.Max(0, window.FramesPerSecond));
         return new RaylibHost(options, shaders);
     }
 
     /// <summary>The step for a measured frame time: capped, and never zero (raylib reports 0 before the first frame).</summary>
     public static float StepTime(float measured) =>
-        measured > 0f ? MathF.Min(measured, MaxFrameTime) : 1f / TargetFramesPerSecond;
+        measured > 0f ? MathF.Min(measured, MaxFrameTime) : 1f / WindowSettings.DefaultFramesPerSecond;
 
     /// <summary>Runs until the window is closed, the game quits or the frame limit is reached; returns the frames run.</summary>
     public int Run(int? frameLimit)

@@ -17,6 +17,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Vector3[] _lightDirections = new Vector3[ShaderSources.MaxDirectionalLights];
     private readonly Vector3[] _lightColors = new Vector3[ShaderSources.MaxDirectionalLights];
     private bool _warnedTooManyLights;
+    private int _drawCalls;
+    private int _triangles;
 
     public SceneRenderer(SceneShaders shaders, LogHub log)
     {
@@ -25,8 +27,12 @@ internal sealed class SceneRenderer : IDisposable
         _meshes = new MeshCache(log);
     }
 
+    public DrawStats Stats => new(_drawCalls, _triangles);
+
     public void Draw(Scene scene, long frame)
     {
+        _drawCalls = 0;
+        _triangles = 0;
         var camera = scene.MainCamera;
         Raylib.ClearBackground(ToRaylib(camera?.Background ?? Color.Black));
         if (camera == null) return;
@@ -89,6 +95,8 @@ internal sealed class SceneRenderer : IDisposable
             // SharedMaterial, not Material: reading Material would give the renderer a copy of its own.
             var material = renderer.SharedMaterial;
             var shader = material?.Shader ?? ShaderKind.Lit;
+            _drawCalls++;
+            _triangles += uploaded.TriangleCount;
             if (shader == ShaderKind.VerticalGradient)
             {
                 _shaders.SetGradient(material!.GetColor(Material.MainColorProperty), material.Color);

@@ -6,9 +6,6 @@ namespace Game;
 /// <summary>What a host calls to start the game: the templates, then the permanent scene.</summary>
 public static class GameBoot
 {
-    private const float CameraUp = 5f;
-    private const float CameraBack = 10.4f;
-    private const float CameraTilt = 16f;
     private const float PlaneDistance = 80f;
 
     public static void RegisterTemplates(TemplateRegistry templates) => GameTemplates.Register(templates);
@@ -24,8 +21,7 @@ public static class GameBoot
         lens.FarClip = 100f;
         // Frames the top of the first level's tower, where a fresh round begins.
         var firstTopZ = -GameTemplates.LayerDelta * (CombatConst.CombatLayerNum[0] - 1);
-        camera.Transform.Position = new Vector3(0f, CameraUp, firstTopZ - CameraBack);
-        camera.Transform.LocalEulerAngles = new Vector3(CameraTilt, 0f, 0f);
+        TowerFraming.FrameTop(camera.Transform, firstTopZ);
 
         var plane = scene.CreateObject("Plane", camera.Transform);
         plane.Transform.LocalPosition = new Vector3(0f, 0f, PlaneDistance);

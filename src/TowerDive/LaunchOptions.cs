@@ -9,4 +9,5 @@ internal sealed record LaunchOptions(
     int? Frames,
     int? Seed,
     string? Screenshot,
-    RuntimePlatform Platform);
+    RuntimePlatform Platform,
+    int FramesPerSecond);

@@ -55,6 +55,7 @@ public sealed partial class GameMgr : Component
         Log.Info("GameMgr Cur CombatId:" + levelId + " Total Layer Count:" + layerTotal);
         var layout = GenCombatSlices();
         CreateSlices(layout, look.ColorGroup);
+        if (Scene.MainCamera is { } camera) TowerFraming.FrameTop(camera.Transform, TopLayerZ());
 
         var main = Main.Find(Scene);
         main.ShowAngryLight(false);
