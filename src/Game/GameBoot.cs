@@ -7,6 +7,8 @@ namespace Game;
 public static class GameBoot
 {
     private const float PlaneDistance = 80f;
+    private const float FogStart = 24f;
+    private const float FogEnd = 36f;
 
     public static void RegisterTemplates(TemplateRegistry templates) => GameTemplates.Register(templates);
 
@@ -19,6 +21,9 @@ public static class GameBoot
         var lens = camera.AddComponent<Camera>();
         lens.FieldOfView = 52f;
         lens.FarClip = 100f;
+        // About forty layers show; the ones below fade into the backdrop, so the tower never visibly ends.
+        lens.FogStart = FogStart;
+        lens.FogEnd = FogEnd;
         // Frames the top of the first level's tower, where a fresh round begins.
         var firstTopZ = -GameTemplates.LayerDelta * (CombatConst.CombatLayerNum[0] - 1);
         TowerFraming.FrameTop(camera.Transform, firstTopZ);

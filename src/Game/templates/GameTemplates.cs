@@ -19,18 +19,20 @@ public static class GameTemplates
 
     public static void Register(TemplateRegistry templates)
     {
+        var rings = new Dictionary<int, LayerRing>();
         foreach (var style in BlockStyles.All)
         {
-            var mesh = RingSegmentShape.Build(style.PartName, style.Profile, style.SpanDegrees);
+            var mesh = RingSegmentShape.Build(style.PartName, style.Profile, style.SpanDegrees, RingDetail.Full);
             var material = new Material(style.PartName, ShaderKind.Lit, Color.White);
             templates.Register(style.TemplatePath, scene => BuildBlock(scene, style, mesh, material));
+            rings.Add(style.Id, LayerRing.Build(style));
         }
 
         // The column shows as one hub per layer, reaching up to the layer above, so it shortens
         // as layers break and never rises far above the top layer to hide the character.
         var hub = CylinderShape.Build("hub", ColumnRadius, -LayerDelta + 0.1f, 0.1f);
         var hubMaterial = new Material("column", ShaderKind.Lit, ColumnColor);
-        templates.Register(LayerPath, scene => BuildLayer(scene, hub, hubMaterial));
+        templates.Register(LayerPath, scene => BuildLayer(scene, hub, hubMaterial, rings));
 
         var pedestal = CylinderShape.Build("pedestal", BlockStyles.OuterRadius + 0.4f, LayerDelta * 0.5f, LayerDelta * 0.5f + 0.8f, 48);
         var pedestalMaterial = new Material("pedestal", ShaderKind.Lit, PedestalColor);
@@ -44,7 +46,7 @@ public static class GameTemplates
         return root;
     }
 
-    private static GameObject BuildLayer(Scene scene, Mesh hub, Material hubMaterial)
+    private static GameObject BuildLayer(Scene scene, Mesh hub, Material hubMaterial, IReadOnlyDictionary<int, LayerRing> rings)
     {
         var root = scene.CreateObject("Layer");
         var blocks = scene.CreateObject("Blocks", root.Transform);
@@ -52,6 +54,9 @@ public static class GameTemplates
         var slice = root.AddComponent<Slice>();
         slice.blockParent = blocks.Transform;
         slice.solidColor = SolidColor;
+        slice.rings = rings;
+        slice.ring = blocks.AddComponent<MergedMeshRenderer>();
+        slice.ring.FarDistance = LayerRing.FarDistance;
         return root;
     }
 
