@@ -19,7 +19,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly LogHub _log;
     private readonly Vector3[] _lightDirections = new Vector3[ShaderSources.MaxDirectionalLights];
     private readonly Vector3[] _lightColors = new Vector3[ShaderSources.MaxDirectionalLights];
-    private readonly List<Translucent> _translucent = new();
+    private readonly List<Queued> _opaque = new();
+    private readonly List<Queued> _translucent = new();
     private bool _warnedTooManyLights;
     private int _drawCalls;
     private int _triangles;
@@ -87,19 +88,27 @@ internal sealed class SceneRenderer : IDisposable
         _shaders.SetLights(ambient, _lightDirections.AsSpan(0, count), _lightColors.AsSpan(0, count));
     }
 
+    /// <summary>
+    /// Opaque renderers near to far, so the depth test spares the rasteriser every pixel already
+    /// covered (the backdrop last of all); see-through ones are kept for their own pass.
+    /// </summary>
     private void DrawOpaque(IReadOnlyList<Component> components, in CameraView view, long frame)
     {
+        _opaque.Clear();
         _translucent.Clear();
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
             if (!IsLive(component) || !TryPick(component, view, frame, out var mesh, out var localToWorld, out var translucent)) continue;
-            if (translucent)
-            {
-                _translucent.Add(new Translucent(i, mesh, view.Depth(localToWorld.Translation)));
-                continue;
-            }
-            Submit(component, mesh, localToWorld);
+            var queued = new Queued(i, mesh, view.Depth(Vector3.Transform(MeshBoundsCenter(component), localToWorld)));
+            if (translucent) _translucent.Add(queued);
+            else _opaque.Add(queued);
+        }
+        SortByDepth(_opaque, farFirst: false);
+        for (var i = 0; i < _opaque.Count; i++)
+        {
+            var component = components[_opaque[i].Index];
+            Submit(component, _opaque[i].Mesh, component.Transform.LocalToWorld);
         }
     }
 
@@ -107,7 +116,7 @@ internal sealed class SceneRenderer : IDisposable
     private void DrawTranslucent(IReadOnlyList<Component> components)
     {
         if (_translucent.Count == 0) return;
-        SortFarToNear(_translucent);
+        SortByDepth(_translucent, farFirst: true);
         Raylib.BeginBlendMode(BlendMode.Alpha);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
@@ -120,6 +129,13 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
         Raylib.EndBlendMode();
     }
+
+    private static Vector3 MeshBoundsCenter(Component component) => component switch
+    {
+        MeshRenderer { Mesh: { } mesh } => mesh.Bounds.Center,
+        MergedMeshRenderer { Mesh: { } mesh } => mesh.Bounds.Center,
+        _ => Vector3.Zero,
+    };
 
     /// <summary>The uploaded mesh a live renderer would draw this frame, or false when it draws nothing or cannot be seen.</summary>
     private bool TryPick(Component component, in CameraView view, long frame, out RlMesh uploaded, out Matrix4x4 localToWorld, out bool translucent)
@@ -142,12 +158,7 @@ internal sealed class SceneRenderer : IDisposable
             mesh = merged.Mesh;
             lit = true;
             translucent = merged.IsTranslucent;
-            if (mesh != null && merged.FarMesh is { } far)
-            {
-                // Both stay uploaded while the renderer lives, whichever is drawn.
-                _meshes.TryGet(far, frame, out _);
-                if (Vector3.Distance(view.Position, Vector3.Transform(mesh.Bounds.Center, component.Transform.LocalToWorld)) > merged.FarDistance) mesh = far;
-            }
+            if (mesh != null) mesh = DetailFor(merged, mesh, view, frame);
         }
         else
         {
@@ -157,6 +168,21 @@ internal sealed class SceneRenderer : IDisposable
         if (mesh == null || !_meshes.TryGet(mesh, frame, out uploaded)) return false;
         localToWorld = component.Transform.LocalToWorld;
         return view.MaySee(WorldBounds(mesh.Bounds, localToWorld), lit);
+    }
+
+    /// <summary>The mesh for the renderer's distance; every one stays uploaded while the renderer lives, whichever is drawn.</summary>
+    private Mesh DetailFor(MergedMeshRenderer merged, Mesh nearest, in CameraView view, long frame)
+    {
+        var details = merged.FartherDetails;
+        if (details.Length == 0) return nearest;
+        var distance = Vector3.Distance(view.Position, Vector3.Transform(nearest.Bounds.Center, merged.Transform.LocalToWorld));
+        var chosen = nearest;
+        for (var i = 0; i < details.Length; i++)
+        {
+            _meshes.TryGet(details[i].Mesh, frame, out _);
+            if (distance >= details[i].FromDistance) chosen = details[i].Mesh;
+        }
+        return chosen;
     }
 
     private void Submit(Component component, RlMesh uploaded, in Matrix4x4 localToWorld)
@@ -183,14 +209,14 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>An insertion sort: the list is short and nearly in order from one frame to the next, and it allocates nothing.</summary>
-    private static void SortFarToNear(List<Translucent> items)
+    /// <summary>An insertion sort: the scene keeps its order from one frame to the next, so the list comes nearly sorted, and it allocates nothing.</summary>
+    private static void SortByDepth(List<Queued> items, bool farFirst)
     {
         for (var i = 1; i < items.Count; i++)
         {
             var item = items[i];
             var j = i - 1;
-            while (j >= 0 && items[j].Depth < item.Depth)
+            while (j >= 0 && (farFirst ? items[j].Depth < item.Depth : items[j].Depth > item.Depth))
             {
                 items[j + 1] = items[j];
                 j--;
@@ -215,5 +241,5 @@ internal sealed class SceneRenderer : IDisposable
 
     private static byte ToByte(float channel) => (byte)MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f);
 
-    private readonly record struct Translucent(int Index, RlMesh Mesh, float Depth);
+    private readonly record struct Queued(int Index, RlMesh Mesh, float Depth);
 }

@@ -1,9 +1,12 @@
 namespace Engine;
 
+/// <summary>A coarser mesh with the same parts, drawn from this distance from the camera on.</summary>
+public readonly record struct MeshDetail(Mesh Mesh, float FromDistance);
+
 /// <summary>
 /// Draws a merged mesh (see <see cref="MeshMerger"/>) in one call, lit, each part in its own
-/// colour. A low-detail mesh with the same parts may stand in beyond <see cref="FarDistance"/>
-/// from the camera. Recolouring a part costs nothing: no mesh is rebuilt or uploaded.
+/// colour. Coarser meshes with the same parts may stand in further from the camera.
+/// Recolouring a part costs nothing: no mesh is rebuilt or uploaded.
 /// </summary>
 public sealed class MergedMeshRenderer : Component
 {
@@ -19,10 +22,8 @@ public sealed class MergedMeshRenderer : Component
 
     public Mesh? Mesh { get; set; }
 
-    /// <summary>Drawn instead of <see cref="Mesh"/> when the renderer stands farther than <see cref="FarDistance"/> from the camera.</summary>
-    public Mesh? FarMesh { get; set; }
-
-    public float FarDistance { get; set; } = float.PositiveInfinity;
+    /// <summary>Drawn instead of <see cref="Mesh"/> from their distances on, nearest first.</summary>
+    public MeshDetail[] FartherDetails { get; set; } = [];
 
     /// <summary>The colours by part, for the host; change them through <see cref="SetPartColor"/>.</summary>
     public ReadOnlySpan<Color> PartColors => _partColors;

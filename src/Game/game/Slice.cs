@@ -14,6 +14,7 @@ public sealed class Slice : Component
     public Color solidColor;
     public IReadOnlyDictionary<int, LayerRing> rings = null!;
     public MergedMeshRenderer ring = null!;
+    public MeshRenderer hub = null!;
 
     public int layerIndex;
     public int layerCount;
@@ -39,7 +40,9 @@ public sealed class Slice : Component
         var layerColor = fromColor + (toColor - fromColor) * t;
         var merged = rings[blockId];
         ring.Mesh = merged.Near;
-        ring.FarMesh = merged.Far;
+        ring.FartherDetails = merged.Farther;
+        ring.SetPartColor(merged.HubPart, hub.SharedMaterial?.Color ?? Color.White);
+        hub.Enabled = false;
 
         for (var i = 0; i < blockCount; i++)
         {
@@ -63,12 +66,13 @@ public sealed class Slice : Component
     }
 
     /// <summary>
-    /// Hands the drawing over from the merged ring to each block's own renderer, as the layer
+    /// Hands the drawing over from the merged ring to each block's own renderer and the hub's, as the layer
     /// breaks; nothing is built or uploaded, so it costs nothing on the frame of the break.
     /// </summary>
     public void SeparateBlocks()
     {
         ring.Enabled = false;
+        hub.Enabled = true;
         for (var i = 0; i < blockCount; i++)
         {
             var renderer = BlockRenderer(i);

@@ -19,18 +19,19 @@ public static class GameTemplates
 
     public static void Register(TemplateRegistry templates)
     {
+        // The column shows as one hub per layer, reaching up to the layer above, so it shortens
+        // as layers break and never rises far above the top layer to hide the character.
+        var hub = CylinderShape.Build("hub", ColumnRadius, -LayerDelta + 0.1f, 0.1f);
+        var coarseHub = LayerRing.CoarseHub(ColumnRadius, -LayerDelta + 0.1f, 0.1f);
         var rings = new Dictionary<int, LayerRing>();
         foreach (var style in BlockStyles.All)
         {
             var mesh = RingSegmentShape.Build(style.PartName, style.Profile, style.SpanDegrees, RingDetail.Full);
             var material = new Material(style.PartName, ShaderKind.Lit, Color.White);
             templates.Register(style.TemplatePath, scene => BuildBlock(scene, style, mesh, material));
-            rings.Add(style.Id, LayerRing.Build(style));
+            rings.Add(style.Id, LayerRing.Build(style, hub, coarseHub));
         }
 
-        // The column shows as one hub per layer, reaching up to the layer above, so it shortens
-        // as layers break and never rises far above the top layer to hide the character.
-        var hub = CylinderShape.Build("hub", ColumnRadius, -LayerDelta + 0.1f, 0.1f);
         var hubMaterial = new Material("column", ShaderKind.Lit, ColumnColor);
         templates.Register(LayerPath, scene => BuildLayer(scene, hub, hubMaterial, rings));
 
@@ -50,13 +51,12 @@ public static class GameTemplates
     {
         var root = scene.CreateObject("Layer");
         var blocks = scene.CreateObject("Blocks", root.Transform);
-        AddModel(scene, "Hub", root.Transform, hub, hubMaterial);
         var slice = root.AddComponent<Slice>();
+        slice.hub = AddModel(scene, "Hub", root.Transform, hub, hubMaterial);
         slice.blockParent = blocks.Transform;
         slice.solidColor = SolidColor;
         slice.rings = rings;
         slice.ring = blocks.AddComponent<MergedMeshRenderer>();
-        slice.ring.FarDistance = LayerRing.FarDistance;
         return root;
     }
 
@@ -78,11 +78,12 @@ public static class GameTemplates
         return root;
     }
 
-    private static void AddModel(Scene scene, string name, Transform parent, Mesh mesh, Material material)
+    private static MeshRenderer AddModel(Scene scene, string name, Transform parent, Mesh mesh, Material material)
     {
         var model = scene.CreateObject(name, parent);
         var renderer = model.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
         renderer.SharedMaterial = material;
+        return renderer;
     }
 }

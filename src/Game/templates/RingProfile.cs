@@ -26,7 +26,10 @@ public sealed record RingProfile(
     Corner InnerTopCorner,
     float Dome = 0f)
 {
-    /// <summary>The outline with each rounded corner in <paramref name="roundSteps"/> straight pieces and the dome in <paramref name="domeSteps"/>.</summary>
+    /// <summary>
+    /// The outline with each rounded corner in <paramref name="roundSteps"/> straight pieces (0:
+    /// every corner sharp) and the dome in <paramref name="domeSteps"/>.
+    /// </summary>
     public Vector2[] Outline(int roundSteps, int domeSteps)
     {
         var corners = new[]
@@ -47,7 +50,7 @@ public sealed record RingProfile(
     /// <summary>Replaces a corner by a bevel or by a rounded fillet (a quadratic curve on the corner).</summary>
     private static void AddCorner(List<Vector2> points, Vector2 previous, Vector2 corner, Vector2 next, Corner finish, int roundSteps)
     {
-        if (finish.Size <= 0f)
+        if (finish.Size <= 0f || roundSteps <= 0)
         {
             points.Add(corner);
             return;
