@@ -77,6 +77,7 @@ internal static unsafe partial class GlProbe
             {
                 var core = CreateCoreContext(display, config);
                 if (core != 0) return ReadWith(display, buffer, core, found => new GlReport(found.Renderer, null));
+                _xError = false;
                 var legacy = glXCreateNewContext(display, config, GlxRgbaType, 0, 1);
                 XSync(display, 0);
                 if (legacy == 0 || _xError) return new GlReport(null, "OpenGL 3.3 is needed, and the display offers no usable OpenGL context");

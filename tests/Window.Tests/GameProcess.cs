@@ -13,7 +13,10 @@ internal static class GameProcess
         public override string ToString() => $"exit {ExitCode}\n--- stdout\n{Stdout}\n--- stderr\n{Stderr}";
     }
 
-    public static Outcome Run(params string[] args)
+    public static Outcome Run(params string[] args) => Run(new Dictionary<string, string?>(), args);
+
+    /// <summary>Runs with some environment variables changed; a null value removes one.</summary>
+    public static Outcome Run(IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -21,6 +24,11 @@ internal static class GameProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        foreach (var (name, value) in environment)
+        {
+            if (value == null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
+        }
         start.ArgumentList.Add(GameDll());
         foreach (var arg in args) start.ArgumentList.Add(arg);
 
