@@ -42,9 +42,9 @@ public class MeshMergerTests
     }
 
     [Fact]
-    public void FacesTowardsTheHiddenSideAndTheirVerticesAreLeftOut()
+    public void FacesTheFilterTurnsDownAndTheirVerticesAreLeftOut()
     {
-        var merged = MeshMerger.Merge("front only", [new MeshPart(TwoSidedSquare(), Matrix4x4.Identity)], hiddenSide: Vector3.UnitZ);
+        var merged = MeshMerger.Merge("front only", [new MeshPart(TwoSidedSquare(), Matrix4x4.Identity)], keep: (_, normal) => normal.Z < 0.5f);
 
         Assert.Equal(6, merged.Triangles.Length);
         Assert.Equal(4, merged.Vertices.Length);

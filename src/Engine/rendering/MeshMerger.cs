@@ -5,20 +5,20 @@ namespace Engine;
 /// <summary>One mesh to merge, placed in the merged mesh's frame.</summary>
 public readonly record struct MeshPart(Mesh Mesh, Matrix4x4 Placement);
 
+/// <summary>Whether to keep a face, from its centre and its unit normal in the merged mesh's frame.</summary>
+public delegate bool FaceFilter(Vector3 centre, Vector3 normal);
+
 /// <summary>
 /// Merges several meshes into one, so they draw in a single call, each vertex remembering its
 /// part (a <see cref="MergedMeshRenderer"/> colours each part on its own).
 /// </summary>
 public static class MeshMerger
 {
-    /// <summary>Faces turned this close to the hidden side are left out.</summary>
-    private const float HiddenFacing = 0.7f;
-
     /// <summary>
-    /// The parts in one mesh, in order. Triangles whose face points to <paramref name="hiddenSide"/>
-    /// (a side the camera never sees, when given) are left out, and so are vertices only they used.
+    /// The parts in one mesh, in order. Faces the filter turns down (sides the camera never sees)
+    /// are left out, and so are vertices only they used.
     /// </summary>
-    public static Mesh Merge(string name, ReadOnlySpan<MeshPart> parts, Vector3? hiddenSide = null)
+    public static Mesh Merge(string name, ReadOnlySpan<MeshPart> parts, FaceFilter? keep = null)
     {
         if (parts.Length > MergedMeshRenderer.MaxParts)
             throw new ArgumentException($"mesh {name}: at most {MergedMeshRenderer.MaxParts} parts merge into one");
@@ -38,8 +38,7 @@ public static class MeshMerger
                 var b = Vector3.Transform(mesh.Vertices[mesh.Triangles[t + 1]], placement);
                 var c = Vector3.Transform(mesh.Vertices[mesh.Triangles[t + 2]], placement);
                 var facing = Vector3.Cross(b - a, c - a);
-                if (hiddenSide is { } hidden && facing != Vector3.Zero
-                    && Vector3.Dot(Vector3.Normalize(facing), hidden) > HiddenFacing) continue;
+                if (keep != null && facing != Vector3.Zero && !keep((a + b + c) / 3f, Vector3.Normalize(facing))) continue;
                 for (var k = 0; k < 3; k++)
                 {
                     var source = mesh.Triangles[t + k];

@@ -22,14 +22,13 @@ public static class GameTemplates
         // The column shows as one hub per layer, reaching up to the layer above, so it shortens
         // as layers break and never rises far above the top layer to hide the character.
         var hub = CylinderShape.Build("hub", ColumnRadius, -LayerDelta + 0.1f, 0.1f);
-        var coarseHub = LayerRing.CoarseHub(ColumnRadius, -LayerDelta + 0.1f, 0.1f);
         var rings = new Dictionary<int, LayerRing>();
         foreach (var style in BlockStyles.All)
         {
             var mesh = RingSegmentShape.Build(style.PartName, style.Profile, style.SpanDegrees, RingDetail.Full);
             var material = new Material(style.PartName, ShaderKind.Lit, Color.White);
             templates.Register(style.TemplatePath, scene => BuildBlock(scene, style, mesh, material));
-            rings.Add(style.Id, LayerRing.Build(style, hub, coarseHub));
+            rings.Add(style.Id, LayerRing.Build(style, hub));
         }
 
         var hubMaterial = new Material("column", ShaderKind.Lit, ColumnColor);
