@@ -7,9 +7,11 @@ namespace Game;
 public static class GameBoot
 {
     private const float CameraUp = 5f;
-    private const float CameraBack = 10.25f;
+    private const float CameraBack = 9.9f;
     private const float CameraTilt = 16f;
     private const float PlaneDistance = 80f;
+    private const float FogStart = 24f;
+    private const float FogEnd = 36f;
 
     public static void RegisterTemplates(TemplateRegistry templates) => GameTemplates.Register(templates);
 
@@ -29,6 +31,9 @@ public static class GameBoot
         var lens = camera.AddComponent<Camera>();
         lens.FieldOfView = 52f;
         lens.FarClip = 100f;
+        // About forty layers show; the ones below fade into the backdrop, so the tower never visibly ends.
+        lens.FogStart = FogStart;
+        lens.FogEnd = FogEnd;
         // The rig records these angles and places the camera over each round's top layer.
         camera.Transform.LocalEulerAngles = new Vector3(CameraTilt, 0f, 0f);
         var rig = camera.AddComponent<CameraCtrl>();

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Globalization;
 using Engine;
+using Engine.Desktop;
 
 namespace TowerDive;
 
@@ -56,12 +57,25 @@ internal static class CommandLine
             DefaultValueFactory = static _ => PlatformNames[0],
         };
         platform.AcceptOnlyFromAmong(PlatformNames);
+        var fps = new Option<int>("--fps")
+        {
+            Description = "Window only: cap the frame rate at N; 0 draws uncapped",
+            HelpName = "N",
+            DefaultValueFactory = static _ => WindowSettings.DefaultFramesPerSecond,
+            CustomParser = static result =>
+            {
+                if (result.Tokens.Count == 1
+                    && int.TryParse(result.Tokens[0].Value, NumberStyles.None, CultureInfo.InvariantCulture, out var rate)) return rate;
+                result.AddError("--fps needs a whole number: frames per second, or 0 for uncapped.");
+                return 0;
+            },
+        };
         RefuseEmpty(dataDir, "a folder name");
         RefuseEmpty(screenshot, "a file name");
 
         var root = new RootCommand("TowerDive: smash down the tower, layer by layer.")
         {
-            dataDir, headless, frames, seed, screenshot, autoplay, platform,
+            dataDir, headless, frames, seed, screenshot, autoplay, platform, fps,
         };
         root.Validators.Add(result =>
         {
@@ -75,7 +89,8 @@ internal static class CommandLine
             parsed.GetValue(seed),
             parsed.GetValue(screenshot),
             parsed.GetValue(autoplay),
-            ToPlatform(parsed.GetValue(platform)!))));
+            ToPlatform(parsed.GetValue(platform)!),
+            parsed.GetValue(fps))));
 
         var parse = root.Parse(args);
         if (parse.Errors.Count == 0) return parse.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });

@@ -10,4 +10,5 @@ internal sealed record LaunchOptions(
     int? Seed,
     string? Screenshot,
     bool Autoplay,
-    RuntimePlatform Platform);
+    RuntimePlatform Platform,
+    int FramesPerSecond);

@@ -33,6 +33,7 @@ public sealed partial class GameMgr
         if (index == -1) Log.Error("没有碰到任何一个Block，出错了");
         if (!ignoreCollision && (index < 0 || slice.blockTags[index] != CombatConst.BlockTagPassable)) return false;
 
+        slice.SeparateBlocks();
         for (var i = 0; i < slice.blocks.Length; i++)
         {
             var entity = slice.GetBlockEntity(i);

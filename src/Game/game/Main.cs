@@ -46,6 +46,11 @@ public sealed class Main : Component
         var material = plane.GameObject.GetComponent<MeshRenderer>()!.Material;
         material.SetColor(Material.MainColorProperty, fromColor);
         material.SetColor(Material.ColorProperty, toColor);
+        if (Scene.MainCamera is { } camera)
+        {
+            camera.FogTop = fromColor;
+            camera.FogBottom = toColor;
+        }
     }
 
     /// <summary>The shell of the running scene, found by its object's name.</summary>

@@ -35,18 +35,20 @@ public static class GameTemplates
 
     public static void Register(TemplateRegistry templates)
     {
-        foreach (var style in BlockStyles.All)
-        {
-            var mesh = RingSegmentShape.Build(style.PartName, style.Profile, style.SpanDegrees);
-            var material = new Material(style.PartName, ShaderKind.Lit, Color.White);
-            templates.Register(style.TemplatePath, scene => BuildBlock(scene, style, mesh, material));
-        }
-
         // The column shows as one hub per layer, reaching up to the layer above, so it shortens
         // as layers break and never rises far above the top layer to hide the character.
         var hub = CylinderShape.Build("hub", ColumnRadius, -LayerDelta + 0.1f, 0.1f);
+        var rings = new Dictionary<int, LayerRing>();
+        foreach (var style in BlockStyles.All)
+        {
+            var mesh = RingSegmentShape.Build(style.PartName, style.Profile, style.SpanDegrees, RingDetail.Full);
+            var material = new Material(style.PartName, ShaderKind.Lit, Color.White);
+            templates.Register(style.TemplatePath, scene => BuildBlock(scene, style, mesh, material));
+            rings.Add(style.Id, LayerRing.Build(style, hub));
+        }
+
         var hubMaterial = new Material("column", ShaderKind.Lit, ColumnColor);
-        templates.Register(LayerPath, scene => BuildLayer(scene, hub, hubMaterial));
+        templates.Register(LayerPath, scene => BuildLayer(scene, hub, hubMaterial, rings));
 
         CharacterTemplate.Register(templates);
         EffectTemplates.Register(templates);
@@ -65,21 +67,23 @@ public static class GameTemplates
     {
         var root = scene.CreateObject(Path.GetFileName(style.TemplatePath));
         // A loose block splits in two on its way down.
-        AddModel(scene, style.PartName, root.Transform, mesh, material).AddComponent<MeshSplitter>();
+        AddModel(scene, style.PartName, root.Transform, mesh, material).GameObject.AddComponent<MeshSplitter>();
         return root;
     }
 
-    private static GameObject BuildLayer(Scene scene, Mesh hub, Material hubMaterial)
+    private static GameObject BuildLayer(Scene scene, Mesh hub, Material hubMaterial, IReadOnlyDictionary<int, LayerRing> rings)
     {
         var root = scene.CreateObject("Layer");
         var blocks = scene.CreateObject("Blocks", root.Transform);
-        AddModel(scene, "Hub", root.Transform, hub, hubMaterial);
         var collider = scene.CreateObject("Collider", root.Transform);
         collider.Tag = Player.LayerTag;
         collider.AddComponent<BoxCollider>().Size = LayerColliderSize;
         var slice = root.AddComponent<Slice>();
+        slice.hub = AddModel(scene, "Hub", root.Transform, hub, hubMaterial);
         slice.blockParent = blocks.Transform;
         slice.solidColor = SolidColor;
+        slice.rings = rings;
+        slice.ring = blocks.AddComponent<MergedMeshRenderer>();
         return root;
     }
 
@@ -99,7 +103,7 @@ public static class GameTemplates
         var pedestalCollider = pedestal.AddComponent<BoxCollider>();
         pedestalCollider.Size = new Vector3(LayerColliderSize.X, LayerColliderSize.Y, 1f);
         pedestalCollider.Center = new Vector3(0f, 0f, LayerDelta - PlayerTemplate.LayerColliderTop + 0.5f);
-        var pedestalModel = AddModel(scene, "PedestalModel", pedestal.Transform, look.Body, look.BodyMaterial);
+        var pedestalModel = AddModel(scene, "PedestalModel", pedestal.Transform, look.Body, look.BodyMaterial).GameObject;
         AddModel(scene, "Trim", pedestalModel.Transform, look.Trim, look.TrimMaterial);
         // Still until the win switches its gravity on and bursts it.
         var pedestalBody = pedestalModel.AddComponent<Rigidbody>();
@@ -126,12 +130,12 @@ public static class GameTemplates
         return root;
     }
 
-    private static GameObject AddModel(Scene scene, string name, Transform parent, Mesh mesh, Material material)
+    private static MeshRenderer AddModel(Scene scene, string name, Transform parent, Mesh mesh, Material material)
     {
         var model = scene.CreateObject(name, parent);
         var renderer = model.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
         renderer.SharedMaterial = material;
-        return model;
+        return renderer;
     }
 }
