@@ -16,6 +16,7 @@ public static class GameTemplates
     public const float ColumnRadius = 0.42f;
     public const float ForceFraction = 600f;
     public const float PedestalMass = 20f;
+    private const float BlockMiddleRadius = (BlockStyles.InnerRadius + BlockStyles.OuterRadius) * 0.5f;
 
     /// <summary>A layer's collider: square, well inside the smallest sector's straight edge, and as deep as a slab.</summary>
     private static readonly Vector3 LayerColliderSize = new(2.6f, 2.6f, 2f * PlayerTemplate.LayerColliderTop);
@@ -41,7 +42,7 @@ public static class GameTemplates
         var rings = new Dictionary<int, LayerRing>();
         foreach (var style in BlockStyles.All)
         {
-            var mesh = RingSegmentShape.Build(style.PartName, style.Profile, style.SpanDegrees, RingDetail.Full);
+            var mesh = AboutItsMiddle(RingSegmentShape.Build(style.PartName, style.Profile, style.SpanDegrees, RingDetail.Full));
             var material = new Material(style.PartName, ShaderKind.Lit, Color.White);
             templates.Register(style.TemplatePath, scene => BuildBlock(scene, style, mesh, material));
             rings.Add(style.Id, LayerRing.Build(style, hub));
@@ -66,9 +67,22 @@ public static class GameTemplates
     private static GameObject BuildBlock(Scene scene, BlockStyles.Style style, Mesh mesh, Material material)
     {
         var root = scene.CreateObject(Path.GetFileName(style.TemplatePath));
+        var block = AddModel(scene, style.PartName, root.Transform, mesh, material).GameObject;
+        block.Transform.LocalPosition = new Vector3(BlockMiddleRadius, 0f, 0f);
         // A loose block splits in two on its way down.
-        AddModel(scene, style.PartName, root.Transform, mesh, material).GameObject.AddComponent<MeshSplitter>();
+        block.AddComponent<MeshSplitter>();
         return root;
+    }
+
+    /// <summary>
+    /// The block's own origin at the middle of its ring segment rather than on the tower's axis,
+    /// so that where a loose block flies, and how it spins, follows where it stood.
+    /// </summary>
+    private static Mesh AboutItsMiddle(Mesh segment)
+    {
+        var vertices = new Vector3[segment.Vertices.Length];
+        for (var i = 0; i < vertices.Length; i++) vertices[i] = segment.Vertices[i] - new Vector3(BlockMiddleRadius, 0f, 0f);
+        return new Mesh(segment.Name, vertices, segment.Normals, segment.Uvs, segment.Triangles, segment.Parts);
     }
 
     private static GameObject BuildLayer(Scene scene, Mesh hub, Material hubMaterial, IReadOnlyDictionary<int, LayerRing> rings)
