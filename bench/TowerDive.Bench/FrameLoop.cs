@@ -11,6 +11,14 @@ internal static class FrameLoop
     public static void Run()
     {
         var host = BenchEngine.BootLargest();
+        var (milliseconds, bytes) = Measure(host);
+        Console.WriteLine($"headless frame, 150 layers x 8 blocks: median {milliseconds:0.0000} ms per frame (target at most 0.1 ms)");
+        Console.WriteLine($"headless frame allocations: median {bytes:0.##} bytes per frame over {Frames} frames (target 0)");
+    }
+
+    /// <summary>Median time and bytes allocated per frame, after a warm-up.</summary>
+    public static (double Milliseconds, double Bytes) Measure(Engine.HeadlessHost host)
+    {
         for (var i = 0; i < 200; i++) host.RunFrame();
 
         var times = new double[Rounds];
@@ -26,7 +34,6 @@ internal static class FrameLoop
         }
         Array.Sort(times);
         Array.Sort(bytes);
-        Console.WriteLine($"headless frame, 150 layers x 8 blocks: median {times[Rounds / 2]:0.0000} ms per frame (target at most 0.1 ms)");
-        Console.WriteLine($"headless frame allocations: median {bytes[Rounds / 2] / (double)Frames:0.##} bytes per frame over {Frames} frames (target 0)");
+        return (times[Rounds / 2], bytes[Rounds / 2] / (double)Frames);
     }
 }

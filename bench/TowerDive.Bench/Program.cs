@@ -1,11 +1,32 @@
+using System.Globalization;
 using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Running;
 using TowerDive.Bench;
 
-// Figures only, never pass or fail. "frames" runs the quick per-frame harness alone;
-// any other arguments go to BenchmarkDotNet (for example --filter *Generation*).
+// Figures only, never pass or fail. "frames" runs the quick per-frame harness alone, "drawn" the
+// drawn-frame figures alone (needs a display); any other arguments go to BenchmarkDotNet
+// (for example --filter *Generation*).
+if (args is [DrawnFrames.ChildCommand, var level, var width, var height])
+    return DrawnFrames.Measure(Number(level), Number(width), Number(height));
+if (args is ["drawn"])
+{
+    DrawnFrames.Run();
+    return 0;
+}
 FrameLoop.Run();
-if (args is ["frames"]) return;
-if (args.Length == 0) BenchmarkRunner.Run(typeof(Program).Assembly, DefaultConfig.Instance);
-else BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args, DefaultConfig.Instance);
+EngineFrameLoop.Run();
+ModelMotionFrames.Run();
+if (args is ["frames"]) return 0;
+if (args.Length == 0)
+{
+    DrawnFrames.Run();
+    BenchmarkRunner.Run(typeof(Program).Assembly, DefaultConfig.Instance);
+}
+else
+{
+    BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args, DefaultConfig.Instance);
+}
 Console.WriteLine("targets: GenCombatSlices at most 50 us, StartRound at most 5 ms, SaveOneKey at most 2 ms (see the Median column)");
+return 0;
+
+static int Number(string text) => int.Parse(text, CultureInfo.InvariantCulture);

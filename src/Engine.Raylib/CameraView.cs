@@ -11,6 +11,7 @@ internal readonly struct CameraView
     private readonly Vector3 _up;
     private readonly float _near;
     private readonly float _far;
+    private readonly float _litFar;
 
     public CameraView(Camera camera)
     {
@@ -20,16 +21,20 @@ internal readonly struct CameraView
         _up = transform.Up;
         _near = camera.NearClip;
         _far = camera.FarClip;
+        _litFar = camera.HasFog ? MathF.Min(camera.FogEnd, _far) : _far;
     }
 
     public Vector3 Position => _position;
 
-    /// <summary>False only for a sphere wholly beyond the far clip or wholly behind the near one.</summary>
-    public bool MaySee(BoundingSphere sphere)
+    /// <summary>False only for a sphere wholly beyond the far clip (or, when lit, the end of the fog) or wholly behind the near one.</summary>
+    public bool MaySee(BoundingSphere sphere, bool lit)
     {
-        var depth = Vector3.Dot(sphere.Center - _position, _forward);
-        return depth - sphere.Radius <= _far && depth + sphere.Radius >= _near;
+        var depth = Depth(sphere.Center);
+        return depth - sphere.Radius <= (lit ? _litFar : _far) && depth + sphere.Radius >= _near;
     }
+
+    /// <summary>How far ahead of the camera a point lies, along its view.</summary>
+    public float Depth(Vector3 point) => Vector3.Dot(point - _position, _forward);
 
     public Camera3D ToRaylib(float verticalFieldOfView) => new(
         SceneSpace.ToRaylib(_position),

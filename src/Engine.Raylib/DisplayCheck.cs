@@ -14,8 +14,9 @@ internal static partial class DisplayCheck
         if (!OperatingSystem.IsLinux()) return null;
         var x11 = Environment.GetEnvironmentVariable("DISPLAY");
         if (!string.IsNullOrEmpty(x11)) return X11Problem(x11);
-        var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
-        if (!string.IsNullOrEmpty(wayland)) return WaylandProblem(wayland);
+        // The window library speaks X11 only, and crashes when left to find that out itself.
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            return "the window needs X11 or XWayland: WAYLAND_DISPLAY is set but DISPLAY is not (enable XWayland in the desktop session, or use --headless)";
         return "no display: neither DISPLAY nor WAYLAND_DISPLAY is set (run inside a desktop session, or use --headless)";
     }
 
@@ -32,14 +33,6 @@ internal static partial class DisplayCheck
         {
             return "the X11 client library libX11.so.6 is missing (install libx11-6)";
         }
-    }
-
-    private static string? WaylandProblem(string display)
-    {
-        var socket = Path.IsPathRooted(display)
-            ? display
-            : Path.Combine(Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR") ?? "", display);
-        return File.Exists(socket) ? null : $"cannot find the Wayland display {display} at {socket}";
     }
 
     [LibraryImport("libX11.so.6")]

@@ -84,6 +84,16 @@ internal sealed unsafe class MeshCache : IDisposable
             gpu.TexCoords[2 * i] = uv.X;
             gpu.TexCoords[2 * i + 1] = uv.Y;
         }
+        if (mesh.Parts is { } parts)
+        {
+            // The part index rides in the second uv set, where the by-parts shader reads it.
+            gpu.TexCoords2 = (float*)Raylib.MemAlloc((uint)(vertexCount * 2 * sizeof(float)));
+            for (var i = 0; i < vertexCount; i++)
+            {
+                gpu.TexCoords2[2 * i] = parts[i];
+                gpu.TexCoords2[2 * i + 1] = 0f;
+            }
+        }
         for (var i = 0; i < mesh.Triangles.Length; i++) gpu.Indices[i] = (ushort)mesh.Triangles[i];
         Raylib.UploadMesh(ref gpu, false);
         return new Entry(gpu, true);

@@ -11,20 +11,23 @@ public sealed class RaylibHost : IDisposable
     /// <summary>A stall (a dragged window, a slow disk) never turns into one huge step.</summary>
     public const float MaxFrameTime = 1f / 15f;
 
-    private const int TargetFramesPerSecond = 60;
-
     private readonly SceneRenderer _renderer;
+    private readonly FxaaPass? _fxaa;
     private readonly RaylibInput _input = new();
     private bool _disposed;
 
-    private RaylibHost(EngineOptions options, SceneShaders shaders)
+    private RaylibHost(EngineOptions options, SceneShaders shaders, FxaaPass? fxaa)
     {
         Runtime = new EngineRuntime(options);
         _renderer = new SceneRenderer(shaders, options.Log);
+        _fxaa = fxaa;
     }
 
     public EngineRuntime Runtime { get; }
     public Scene Scene => Runtime.Scene;
+
+    /// <summary>What the last drawn frame sent to the GPU.</summary>
+    public DrawStats LastFrame => _renderer.Stats;
 
     /// <summary>Opens the window and its shaders, or gives the reason it cannot.</summary>
     public static RaylibHost? TryOpen(EngineOptions options, WindowSettings window, out string failure)
@@ -34,8 +37,17 @@ public sealed class RaylibHost : IDisposable
             failure = reason;
             return null;
         }
+        var gl = OperatingSystem.IsLinux() ? GlProbe.Run() : default;
+        if (gl.Problem is { } glProblem)
+        {
+            failure = glProblem;
+            return null;
+        }
+        MallocTuning.Apply();
+        var antialiasing = window.Antialiasing != Antialiasing.Auto ? window.Antialiasing
+            : gl.IsSoftware ? Antialiasing.Fxaa : Antialiasing.Msaa4x;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(antialiasing == Antialiasing.Msaa4x ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         Raylib.InitWindow(window.Width, window.Height, window.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -43,20 +55,25 @@ public sealed class RaylibHost : IDisposable
             return null;
         }
         var shaders = SceneShaders.TryLoad(out failure);
-        if (shaders == null)
+        var fxaa = antialiasing == Antialiasing.Fxaa ? FxaaPass.TryLoad() : null;
+        if (shaders == null || (antialiasing == Antialiasing.Fxaa && fxaa == null))
         {
+            if (shaders == null) fxaa?.Dispose();
+            else shaders.Dispose();
+            if (shaders != null) failure = "the graphics driver could not build the FXAA shader";
             Raylib.CloseWindow();
             return null;
         }
+        options.Log.Info($"Graphics: {gl.Renderer ?? "renderer not probed"}; antialiasing: {(fxaa != null ? "FXAA" : "4x MSAA")}");
         // Escape belongs to the game (it is the back key), not to raylib's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(TargetFramesPerSecond);
-        return new RaylibHost(options, shaders);
+        Raylib.SetTargetFPS(Math.Max(0, window.FramesPerSecond));
+        return new RaylibHost(options, shaders, fxaa);
     }
 
     /// <summary>The step for a measured frame time: capped, and never zero (raylib reports 0 before the first frame).</summary>
     public static float StepTime(float measured) =>
-        measured > 0f ? MathF.Min(measured, MaxFrameTime) : 1f / TargetFramesPerSecond;
+        measured > 0f ? MathF.Min(measured, MaxFrameTime) : 1f / WindowSettings.DefaultFramesPerSecond;
 
     /// <summary>Runs until the window is closed, the game quits or the frame limit is reached; returns the frames run.</summary>
     public int Run(int? frameLimit)
@@ -67,23 +84,41 @@ public sealed class RaylibHost : IDisposable
             Runtime.RunFrame(StepTime(Raylib.GetFrameTime()), _input);
             frames++;
             Raylib.BeginDrawing();
-            _renderer.Draw(Runtime.Scene, Runtime.Time.FrameCount);
+            DrawFrame();
             Raylib.EndDrawing();
         }
         return frames;
     }
 
     /// <summary>
-    /// Saves the last frame as a PNG. The shown frame is gone from the back buffer, so the
-    /// unchanged scene is drawn once more, which gives the same picture, and read back before it is shown.
+    /// Saves the last frame as a PNG, as the window shows it (smoothed). The shown frame is gone
+    /// from the back buffer, so the unchanged scene is drawn once more, which gives the same picture.
+    /// With MSAA the samples are resolved only when the frame is shown, so it is read from there.
     /// </summary>
     public bool TrySaveScreenshot(string path, out string failure)
     {
         Raylib.BeginDrawing();
-        _renderer.Draw(Runtime.Scene, Runtime.Time.FrameCount);
-        var saved = ScreenCapture.TrySavePng(path, out failure);
+        DrawFrame();
+        if (_fxaa != null || !ScreenCapture.CanReadShownFrame)
+        {
+            var saved = ScreenCapture.TrySavePng(path, fromShownFrame: false, out failure);
+            Raylib.EndDrawing();
+            return saved;
+        }
         Raylib.EndDrawing();
-        return saved;
+        return ScreenCapture.TrySavePng(path, fromShownFrame: true, out failure);
+    }
+
+    private void DrawFrame()
+    {
+        if (_fxaa == null)
+        {
+            _renderer.Draw(Runtime.Scene, Runtime.Time.FrameCount, Raylib.GetRenderHeight());
+            return;
+        }
+        _fxaa.Begin();
+        _renderer.Draw(Runtime.Scene, Runtime.Time.FrameCount, _fxaa.Height);
+        _fxaa.End();
     }
 
     public void Dispose()
@@ -91,6 +126,7 @@ public sealed class RaylibHost : IDisposable
         if (_disposed) return;
         _disposed = true;
         _renderer.Dispose();
+        _fxaa?.Dispose();
         Raylib.CloseWindow();
     }
 }

@@ -13,6 +13,8 @@ internal sealed class RaylibInput : IInputSource
 
     public Vector2 PointerPosition => Raylib.GetTouchPointCount() > 0 ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
 
+    public Vector2 ScreenSize => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
     public bool KeyPressed(Key key) => Raylib.IsKeyPressed(key switch
     {
         Key.Escape => KeyboardKey.Escape,

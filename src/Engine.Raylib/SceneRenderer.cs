@@ -1,13 +1,16 @@
 using System.Numerics;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
+using RlMesh = Raylib_cs.Mesh;
 
 namespace Engine.Desktop;
 
 /// <summary>
-/// Step 8 of a frame: the 3D scene through the main camera, every active mesh renderer drawn
-/// one by one with its material's shader. Renderers whose bounds lie wholly behind the camera
-/// or beyond its far clip are skipped. Nothing here allocates once every mesh is uploaded.
+/// Step 8 of a frame: the 3D scene through the main camera. Opaque renderers draw first in
+/// scene order; see-through ones (alpha below 1) follow, far to near, blended and without
+/// writing depth, so what lies behind them still shows. Renderers whose bounds lie wholly behind
+/// the camera, beyond its far clip or (lit ones) beyond its fog are skipped. Nothing here
+/// allocates once every mesh is uploaded.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -16,7 +19,11 @@ internal sealed class SceneRenderer : IDisposable
     private readonly LogHub _log;
     private readonly Vector3[] _lightDirections = new Vector3[ShaderSources.MaxDirectionalLights];
     private readonly Vector3[] _lightColors = new Vector3[ShaderSources.MaxDirectionalLights];
+    private readonly List<Queued> _opaque = new();
+    private readonly List<Queued> _translucent = new();
     private bool _warnedTooManyLights;
+    private int _drawCalls;
+    private int _triangles;
 
     public SceneRenderer(SceneShaders shaders, LogHub log)
     {
@@ -25,8 +32,12 @@ internal sealed class SceneRenderer : IDisposable
         _meshes = new MeshCache(log);
     }
 
-    public void Draw(Scene scene, long frame)
+    public DrawStats Stats => new(_drawCalls, _triangles);
+
+    public void Draw(Scene scene, long frame, int viewportHeight)
     {
+        _drawCalls = 0;
+        _triangles = 0;
         var camera = scene.MainCamera;
         Raylib.ClearBackground(ToRaylib(camera?.Background ?? Color.Black));
         if (camera == null) return;
@@ -36,8 +47,9 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.BeginMode3D(view.ToRaylib(camera.FieldOfView));
         SceneSpace.BeginMirroredFaces();
         GatherLights(scene.Components);
-        _shaders.SetViewPosition(SceneSpace.ToRaylib(view.Position));
-        DrawRenderers(scene.Components, view, frame);
+        _shaders.SetView(SceneSpace.ToRaylib(view.Position), camera, viewportHeight);
+        DrawOpaque(scene.Components, view, frame);
+        DrawTranslucent(scene.Components);
         Raylib.EndMode3D();
         SceneSpace.EndMirroredFaces();
         _meshes.Sweep(frame);
@@ -76,29 +88,140 @@ internal sealed class SceneRenderer : IDisposable
         _shaders.SetLights(ambient, _lightDirections.AsSpan(0, count), _lightColors.AsSpan(0, count));
     }
 
-    private void DrawRenderers(IReadOnlyList<Component> components, in CameraView view, long frame)
+    /// <summary>
+    /// Opaque renderers near to far, so the depth test spares the rasteriser every pixel already
+    /// covered (the backdrop last of all); see-through ones are kept for their own pass.
+    /// </summary>
+    private void DrawOpaque(IReadOnlyList<Component> components, in CameraView view, long frame)
     {
+        _opaque.Clear();
+        _translucent.Clear();
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is not MeshRenderer renderer || renderer.Mesh is not { } mesh || !IsLive(renderer)) continue;
-            // Looked up before culling, so a mesh held by a live renderer stays uploaded while out of view.
-            if (!_meshes.TryGet(mesh, frame, out var uploaded)) continue;
-            var localToWorld = renderer.Transform.LocalToWorld;
-            if (!view.MaySee(WorldBounds(mesh.Bounds, localToWorld))) continue;
+            var component = components[i];
+            if (!IsLive(component) || !TryPick(component, view, frame, out var mesh, out var localToWorld, out var translucent)) continue;
+            var queued = new Queued(i, mesh, view.Depth(Vector3.Transform(MeshBoundsCenter(component), localToWorld)));
+            if (translucent) _translucent.Add(queued);
+            else _opaque.Add(queued);
+        }
+        SortByDepth(_opaque, farFirst: false);
+        for (var i = 0; i < _opaque.Count; i++)
+        {
+            var component = components[_opaque[i].Index];
+            Submit(component, _opaque[i].Mesh, component.Transform.LocalToWorld);
+        }
+    }
 
+    /// <summary>Far to near, blended over what is drawn, leaving the depth buffer as the opaque pass left it.</summary>
+    private void DrawTranslucent(IReadOnlyList<Component> components)
+    {
+        if (_translucent.Count == 0) return;
+        SortByDepth(_translucent, farFirst: true);
+        Raylib.BeginBlendMode(BlendMode.Alpha);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        for (var i = 0; i < _translucent.Count; i++)
+        {
+            var component = components[_translucent[i].Index];
+            Submit(component, _translucent[i].Mesh, component.Transform.LocalToWorld);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Raylib.EndBlendMode();
+    }
+
+    private static Vector3 MeshBoundsCenter(Component component) => component switch
+    {
+        MeshRenderer { Mesh: { } mesh } => mesh.Bounds.Center,
+        MergedMeshRenderer { Mesh: { } mesh } => mesh.Bounds.Center,
+        _ => Vector3.Zero,
+    };
+
+    /// <summary>The uploaded mesh a live renderer would draw this frame, or false when it draws nothing or cannot be seen.</summary>
+    private bool TryPick(Component component, in CameraView view, long frame, out RlMesh uploaded, out Matrix4x4 localToWorld, out bool translucent)
+    {
+        uploaded = default;
+        localToWorld = default;
+        translucent = false;
+        Mesh? mesh;
+        bool lit;
+        if (component is MeshRenderer renderer)
+        {
+            mesh = renderer.Mesh;
             // SharedMaterial, not Material: reading Material would give the renderer a copy of its own.
             var material = renderer.SharedMaterial;
-            var shader = material?.Shader ?? ShaderKind.Lit;
-            if (shader == ShaderKind.VerticalGradient)
+            lit = material == null || material.Shader == ShaderKind.Lit;
+            translucent = material != null && material.Color.A < 1f;
+        }
+        else if (component is MergedMeshRenderer merged)
+        {
+            mesh = merged.Mesh;
+            lit = true;
+            translucent = merged.IsTranslucent;
+            if (mesh != null) mesh = DetailFor(merged, mesh, view, frame);
+        }
+        else
+        {
+            return false;
+        }
+        // Looked up before culling, so a mesh held by a live renderer stays uploaded while out of view.
+        if (mesh == null || !_meshes.TryGet(mesh, frame, out uploaded)) return false;
+        localToWorld = component.Transform.LocalToWorld;
+        return view.MaySee(WorldBounds(mesh.Bounds, localToWorld), lit);
+    }
+
+    /// <summary>The mesh for the renderer's distance; every one stays uploaded while the renderer lives, whichever is drawn.</summary>
+    private Mesh DetailFor(MergedMeshRenderer merged, Mesh nearest, in CameraView view, long frame)
+    {
+        var details = merged.FartherDetails;
+        if (details.Length == 0) return nearest;
+        var distance = Vector3.Distance(view.Position, Vector3.Transform(nearest.Bounds.Center, merged.Transform.LocalToWorld));
+        var chosen = nearest;
+        for (var i = 0; i < details.Length; i++)
+        {
+            _meshes.TryGet(details[i].Mesh, frame, out _);
+            if (distance >= details[i].FromDistance) chosen = details[i].Mesh;
+        }
+        return chosen;
+    }
+
+    private void Submit(Component component, RlMesh uploaded, in Matrix4x4 localToWorld)
+    {
+        _drawCalls++;
+        _triangles += uploaded.TriangleCount;
+        var model = SceneSpace.ModelMatrix(localToWorld);
+        if (component is MergedMeshRenderer merged)
+        {
+            _shaders.SetPartColors(merged.PartColors);
+            Raylib.DrawMesh(uploaded, _shaders.Parts.Material, model);
+            return;
+        }
+        var material = ((MeshRenderer)component).SharedMaterial;
+        if (material is { Shader: ShaderKind.VerticalGradient })
+        {
+            _shaders.SetGradient(material.GetColor(Material.MainColorProperty), material.Color);
+            Raylib.DrawMesh(uploaded, _shaders.GradientMaterial, model);
+        }
+        else
+        {
+            _shaders.SetLitColor(material?.Color ?? Color.White);
+            Raylib.DrawMesh(uploaded, _shaders.Lit.Material, model);
+        }
+    }
+
+    /// <summary>An insertion sort: the scene keeps its order from one frame to the next, so the list comes nearly sorted, and it allocates nothing.</summary>
+    private static void SortByDepth(List<Queued> items, bool farFirst)
+    {
+        for (var i = 1; i < items.Count; i++)
+        {
+            var item = items[i];
+            var j = i - 1;
+            while (j >= 0 && (farFirst ? items[j].Depth < item.Depth : items[j].Depth > item.Depth))
             {
-                _shaders.SetGradient(material!.GetColor(Material.MainColorProperty), material.Color);
-                Raylib.DrawMesh(uploaded, _shaders.GradientMaterial, SceneSpace.ModelMatrix(localToWorld));
+                items[j + 1] = items[j];
+                j--;
             }
-            else
-            {
-                _shaders.SetLitColor(material?.Color ?? Color.White);
-                Raylib.DrawMesh(uploaded, _shaders.LitMaterial, SceneSpace.ModelMatrix(localToWorld));
-            }
+            items[j + 1] = item;
         }
     }
 
@@ -117,4 +240,6 @@ internal sealed class SceneRenderer : IDisposable
     private static RlColor ToRaylib(Color c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
 
     private static byte ToByte(float channel) => (byte)MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f);
+
+    private readonly record struct Queued(int Index, RlMesh Mesh, float Depth);
 }

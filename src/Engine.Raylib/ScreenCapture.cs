@@ -1,14 +1,23 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Engine.Desktop;
 
-/// <summary>Saves what has been drawn into the back buffer as a PNG at exactly the given path.</summary>
-internal static unsafe class ScreenCapture
+/// <summary>Saves what has been drawn (into the back buffer, or the frame just shown) as a PNG at exactly the given path.</summary>
+internal static unsafe partial class ScreenCapture
 {
-    public static bool TrySavePng(string path, out string failure)
+    private const int GlFront = 0x0404;
+    private const int GlBack = 0x0405;
+
+    /// <summary>Reading the shown frame needs a GL call raylib does not offer; done where the GL library's name is known.</summary>
+    public static bool CanReadShownFrame => OperatingSystem.IsLinux();
+
+    public static bool TrySavePng(string path, bool fromShownFrame, out string failure)
     {
         byte[] png;
+        if (fromShownFrame) glReadBuffer(GlFront);
         var image = Raylib.LoadImageFromScreen();
+        if (fromShownFrame) glReadBuffer(GlBack);
         try
         {
             // Encoded in memory: ExportImage picks the format from the extension and TakeScreenshot rewrites the path.
@@ -42,4 +51,7 @@ internal static unsafe class ScreenCapture
             return false;
         }
     }
+
+    [LibraryImport("libGL.so.1")]
+    private static partial void glReadBuffer(int mode);
 }

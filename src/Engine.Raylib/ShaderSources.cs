@@ -1,10 +1,13 @@
 namespace Engine.Desktop;
 
-/// <summary>GLSL 330 for the two shader kinds. Attribute and matrix names are raylib's defaults, which DrawMesh fills.</summary>
+/// <summary>GLSL 330 for the shader kinds. Attribute and matrix names are raylib's defaults, which DrawMesh fills.</summary>
 internal static class ShaderSources
 {
     public const int MaxDirectionalLights = 8;
 
+    public const int MaxParts = 16;
+
+    /// <summary>A plain mesh: one colour for the whole draw.</summary>
     public const string LitVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -12,12 +15,37 @@ internal static class ShaderSources
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform vec4 baseColor;
         out vec3 fragNormal;
         out vec3 fragPosition;
+        out vec4 fragColor;
         void main()
         {
             fragNormal = mat3(matNormal) * vertexNormal;
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragColor = baseColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    /// <summary>A merged mesh: each vertex takes the colour of its part, whose index rides in the second uv set.</summary>
+    public const string PartsVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec2 vertexTexCoord2;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 partColors[16];
+        out vec3 fragNormal;
+        out vec3 fragPosition;
+        out vec4 fragColor;
+        void main()
+        {
+            fragNormal = mat3(matNormal) * vertexNormal;
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragColor = partColors[clamp(int(vertexTexCoord2.x + 0.5), 0, 15)];
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -26,12 +54,16 @@ internal static class ShaderSources
         #version 330
         in vec3 fragNormal;
         in vec3 fragPosition;
-        uniform vec4 baseColor;
+        in vec4 fragColor;
         uniform vec3 ambientLight;
         uniform vec3 viewPosition;
         uniform int directionalCount;
         uniform vec3 directionalDirections[8];
         uniform vec3 directionalColors[8];
+        uniform vec2 fogRange;
+        uniform vec4 fogTop;
+        uniform vec4 fogBottom;
+        uniform float viewportHeight;
         out vec4 finalColor;
         void main()
         {
@@ -48,7 +80,13 @@ internal static class ShaderSources
                 shine += directionalColors[i] * pow(max(dot(normal, halfway), 0.0), 40.0) * step(0.0, facing) * 0.3;
             }
             float rim = pow(1.0 - max(dot(normal, toView), 0.0), 3.0) * 0.12;
-            finalColor = vec4(baseColor.rgb * light + shine + vec3(rim), baseColor.a);
+            vec3 lit = fragColor.rgb * light + shine + vec3(rim);
+            // Far objects fade into the backdrop behind them, so the end of what is drawn never shows.
+            float fog = fogRange.y > fogRange.x
+                ? smoothstep(fogRange.x, fogRange.y, distance(viewPosition, fragPosition))
+                : 0.0;
+            vec3 backdrop = mix(fogBottom.rgb, fogTop.rgb, gl_FragCoord.y / viewportHeight);
+            finalColor = vec4(mix(lit, backdrop, fog), fragColor.a);
         }
         """;
 
@@ -74,6 +112,43 @@ internal static class ShaderSources
         void main()
         {
             finalColor = mix(topColor, bottomColor, clamp(fragV, 0.0, 1.0));
+        }
+        """;
+
+    /// <summary>
+    /// FXAA on the finished frame: pixels whose neighbourhood has little contrast pass through;
+    /// along an edge, samples are taken across it in the direction the luma gradient gives.
+    /// </summary>
+    public const string FxaaFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform vec2 texelSize;
+        out vec4 finalColor;
+        float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
+        void main()
+        {
+            vec2 uv = fragTexCoord;
+            vec3 middle = texture(texture0, uv).rgb;
+            float lm = luma(middle);
+            float lnw = luma(textureOffset(texture0, uv, ivec2(-1, -1)).rgb);
+            float lne = luma(textureOffset(texture0, uv, ivec2(1, -1)).rgb);
+            float lsw = luma(textureOffset(texture0, uv, ivec2(-1, 1)).rgb);
+            float lse = luma(textureOffset(texture0, uv, ivec2(1, 1)).rgb);
+            float lowest = min(lm, min(min(lnw, lne), min(lsw, lse)));
+            float highest = max(lm, max(max(lnw, lne), max(lsw, lse)));
+            if (highest - lowest < max(0.0312, highest * 0.125))
+            {
+                finalColor = vec4(middle, 1.0);
+                return;
+            }
+            vec2 across = vec2(-((lnw + lne) - (lsw + lse)), (lnw + lsw) - (lne + lse));
+            float reduce = max((lnw + lne + lsw + lse) * 0.03125, 1.0 / 128.0);
+            across = clamp(across / (min(abs(across.x), abs(across.y)) + reduce), -8.0, 8.0) * texelSize;
+            vec3 near = 0.5 * (texture(texture0, uv - across / 6.0).rgb + texture(texture0, uv + across / 6.0).rgb);
+            vec3 wide = 0.5 * near + 0.25 * (texture(texture0, uv - across * 0.5).rgb + texture(texture0, uv + across * 0.5).rgb);
+            float lw = luma(wide);
+            finalColor = vec4(lw < lowest || lw > highest ? near : wide, 1.0);
         }
         """;
 }

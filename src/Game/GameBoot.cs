@@ -7,14 +7,23 @@ namespace Game;
 public static class GameBoot
 {
     private const float CameraUp = 5f;
-    private const float CameraBack = 10.4f;
+    private const float CameraBack = 9.9f;
     private const float CameraTilt = 16f;
     private const float PlaneDistance = 80f;
+    private const float FogStart = 24f;
+    private const float FogEnd = 36f;
 
     public static void RegisterTemplates(TemplateRegistry templates) => GameTemplates.Register(templates);
 
-    /// <summary>The objects that outlive every round: the shell, the camera with the backdrop, and the lights.</summary>
-    public static void BuildScene(Scene scene) => scene.Build(BuildPermanentObjects);
+    /// <summary>
+    /// The objects that outlive every round: the shell, the camera with the backdrop, and the
+    /// lights; with autoplay, the built-in player too.
+    /// </summary>
+    public static void BuildScene(Scene scene, bool autoplay = false)
+    {
+        scene.Build(BuildPermanentObjects);
+        if (autoplay) scene.CreateObject("AutoPlayer").AddComponent<AutoPlayer>();
+    }
 
     private static void BuildPermanentObjects(Scene scene)
     {
@@ -22,10 +31,14 @@ public static class GameBoot
         var lens = camera.AddComponent<Camera>();
         lens.FieldOfView = 52f;
         lens.FarClip = 100f;
-        // Frames the top of the first level's tower, where a fresh round begins.
-        var firstTopZ = -GameTemplates.LayerDelta * (CombatConst.CombatLayerNum[0] - 1);
-        camera.Transform.Position = new Vector3(0f, CameraUp, firstTopZ - CameraBack);
+        // About forty layers show; the ones below fade into the backdrop, so the tower never visibly ends.
+        lens.FogStart = FogStart;
+        lens.FogEnd = FogEnd;
+        // The rig records these angles and places the camera over each round's top layer.
         camera.Transform.LocalEulerAngles = new Vector3(CameraTilt, 0f, 0f);
+        var rig = camera.AddComponent<CameraCtrl>();
+        rig.distanceUp = CameraUp;
+        rig.distanceBack = CameraBack;
 
         var plane = scene.CreateObject("Plane", camera.Transform);
         plane.Transform.LocalPosition = new Vector3(0f, 0f, PlaneDistance);
@@ -37,6 +50,8 @@ public static class GameBoot
         AddLight(scene, "Sun", LightKind.Directional, new Vector3(35f, 35f, 0f), new Color(1f, 0.98f, 0.94f), 0.8f);
         AddLight(scene, "Ambient", LightKind.Ambient, Vector3.Zero, Color.White, 0.4f);
         var angry = AddLight(scene, "AngryLight", LightKind.Directional, new Vector3(45f, -35f, 0f), new Color(1f, 0.3f, 0.15f), 0.9f);
+
+        scene.CreateObject(UIMgr.CanvasName).AddComponent<Engine.UI.Canvas>();
 
         var main = scene.CreateObject(Main.ObjectName).AddComponent<Main>();
         main.gamePrefab = Resources.Load(GameTemplates.GamePath)!;

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Globalization;
 using Engine;
+using Engine.Desktop;
 
 namespace TowerDive;
 
@@ -49,18 +50,32 @@ internal static class CommandLine
             Description = "Window only: save the last frame as PNG to FILE before quitting",
             HelpName = "FILE",
         };
+        var autoplay = new Option<bool>("--autoplay") { Description = "A built-in player holds and lets go by itself" };
         var platform = new Option<string>("--platform")
         {
             Description = "Behave as that platform does",
             DefaultValueFactory = static _ => PlatformNames[0],
         };
         platform.AcceptOnlyFromAmong(PlatformNames);
+        var fps = new Option<int>("--fps")
+        {
+            Description = "Window only: cap the frame rate at N; 0 draws uncapped",
+            HelpName = "N",
+            DefaultValueFactory = static _ => WindowSettings.DefaultFramesPerSecond,
+            CustomParser = static result =>
+            {
+                if (result.Tokens.Count == 1
+                    && int.TryParse(result.Tokens[0].Value, NumberStyles.None, CultureInfo.InvariantCulture, out var rate)) return rate;
+                result.AddError("--fps needs a whole number: frames per second, or 0 for uncapped.");
+                return 0;
+            },
+        };
         RefuseEmpty(dataDir, "a folder name");
         RefuseEmpty(screenshot, "a file name");
 
         var root = new RootCommand("TowerDive: smash down the tower, layer by layer.")
         {
-            dataDir, headless, frames, seed, screenshot, platform,
+            dataDir, headless, frames, seed, screenshot, autoplay, platform, fps,
         };
         root.Validators.Add(result =>
         {
@@ -73,7 +88,9 @@ internal static class CommandLine
             parsed.GetValue(frames),
             parsed.GetValue(seed),
             parsed.GetValue(screenshot),
-            ToPlatform(parsed.GetValue(platform)!))));
+            parsed.GetValue(autoplay),
+            ToPlatform(parsed.GetValue(platform)!),
+            parsed.GetValue(fps))));
 
         var parse = root.Parse(args);
         if (parse.Errors.Count == 0) return parse.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });

@@ -51,20 +51,20 @@ internal static class GameLauncher
     private static int RunHeadless(EngineOptions engine, LaunchOptions options)
     {
         var host = new HeadlessHost(engine);
-        GameBoot.BuildScene(host.Scene);
+        GameBoot.BuildScene(host.Scene, options.Autoplay);
         host.Run(options.Frames);
         return ExitCodes.Ok;
     }
 
     private static int RunWindow(EngineOptions engine, LaunchOptions options, LogHub log)
     {
-        using var host = RaylibHost.TryOpen(engine, new WindowSettings(Title), out var failure);
+        using var host = RaylibHost.TryOpen(engine, new WindowSettings(Title, FramesPerSecond: options.FramesPerSecond), out var failure);
         if (host == null)
         {
             log.Error($"TowerDive cannot open its window: {failure}");
             return ExitCodes.NoWindow;
         }
-        GameBoot.BuildScene(host.Scene);
+        GameBoot.BuildScene(host.Scene, options.Autoplay);
         host.Run(options.Frames);
         if (options.Screenshot is { } path && !host.TrySaveScreenshot(path, out var reason))
         {

@@ -9,4 +9,6 @@ internal sealed record LaunchOptions(
     int? Frames,
     int? Seed,
     string? Screenshot,
-    RuntimePlatform Platform);
+    bool Autoplay,
+    RuntimePlatform Platform,
+    int FramesPerSecond);

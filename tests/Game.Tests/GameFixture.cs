@@ -33,6 +33,15 @@ internal static class GameFixture
         return game;
     }
 
+    /// <summary>
+    /// The error lines of a run, but for the screens the stack cannot open yet: a missing
+    /// screen template is logged and the game goes on without it.
+    /// </summary>
+    public static List<string> Faults(HeadlessHost host) => host.LogLines
+        .Where(l => l.Level == LogLevel.Error && !l.Line.StartsWith("UIMgr Push UI Failed, no template:", StringComparison.Ordinal))
+        .Select(l => l.Line)
+        .ToList();
+
     public static int[,] Layout(int layers, int blocks, Func<int, int, int> tag)
     {
         var layout = new int[layers, blocks];

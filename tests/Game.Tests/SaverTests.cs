@@ -38,11 +38,21 @@ public class SaverTests
     [InlineData("1||4", new[] { 1, 4 })]
     [InlineData("", new[] { 1 })]
     [InlineData("x|y", new[] { 1 })]
-    public void DamagedSkinTextSkipsBadPiecesAndKeepsAWearableSkin(string stored, int[] expected)
+    [InlineData("|1|3|", new[] { 1, 3 })]
+    [InlineData("1|5a|5|-2|+3", new[] { 1, 5 })]
+    [InlineData("1|0|9|12345678901|8", new[] { 1, 8 })]
+    [InlineData("1|3|1|3|2", new[] { 1, 3, 2 })]
+    [InlineData("6|2", new[] { 1, 6, 2 })]
+    [InlineData("1 | 2", new[] { 1 })]
+    public void DamagedSkinTextKeepsEveryReadableSkinOnceWithTheDefault(string stored, int[] expected)
     {
         Prefs.SetString("Skins", stored);
         Assert.Equal(expected, PlayerSaver.GetSkins());
-        Assert.Contains(_host.LogLines, l => l.Level == LogLevel.Error);
+
+        Assert.Single(_host.LogLines, l => l.Level == LogLevel.Error);
+        Assert.Equal(expected.Select(id => "拥有皮肤:" + id),
+            _host.LogLines.Where(l => l.Level == LogLevel.Info).Select(l => l.Line));
+        Assert.Equal(stored, Prefs.GetString("Skins", "?"));
     }
 
     [Theory]

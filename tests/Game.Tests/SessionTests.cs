@@ -18,7 +18,7 @@ public class SessionTests
         Assert.Equal(layers, game.slices.Count);
         Assert.Contains((LogLevel.Info, $"GameMgr Cur CombatId:{played} Total Layer Count:{layers}"), host.LogLines);
         Assert.False(game.isStart || game.isOver || game.isWin);
-        Assert.DoesNotContain(host.LogLines, l => l.Level == LogLevel.Error);
+        Assert.Empty(GameFixture.Faults(host));
     }
 
     [Fact]
@@ -75,7 +75,7 @@ public class SessionTests
         var game = GameMgr.Instance!;
         game.layerIndex = game.layerTotal;
         host.RunFrame();
-        Assert.DoesNotContain(host.LogLines, l => l.Level == LogLevel.Error);
+        Assert.Empty(GameFixture.Faults(host));
     }
 
     [Fact]
@@ -98,7 +98,6 @@ public class SessionTests
     {
         GameFixture.Booted();
         var game = GameMgr.Instance!;
-        game.player = game.GameObject.AddComponent<Player>();
         game.player.yoyoDistance = 2f;
         game.player.sliceOffset = 0.5f;
         var topZ = game.slices[0].Transform.Position.Z;

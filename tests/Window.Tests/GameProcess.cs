@@ -15,7 +15,8 @@ internal static class GameProcess
 
     public static Outcome Run(params string[] args) => Run(args, []);
 
-    public static Outcome Run(string[] args, params (string Name, string Value)[] environment)
+    /// <summary>Runs with some environment variables changed; a null value removes one.</summary>
+    public static Outcome Run(string[] args, params (string Name, string? Value)[] environment)
     {
         using var process = Start(args, environment);
         var stdout = process.StandardOutput.ReadToEndAsync();
@@ -29,7 +30,7 @@ internal static class GameProcess
     }
 
     /// <summary>The game started with its output redirected, for a test that ends it itself.</summary>
-    public static Process Start(string[] args, params (string Name, string Value)[] environment)
+    public static Process Start(string[] args, params (string Name, string? Value)[] environment)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -37,7 +38,11 @@ internal static class GameProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var (name, value) in environment) start.Environment[name] = value;
+        foreach (var (name, value) in environment)
+        {
+            if (value == null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
+        }
         start.ArgumentList.Add(GameDll());
         foreach (var arg in args) start.ArgumentList.Add(arg);
 

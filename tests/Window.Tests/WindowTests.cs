@@ -38,6 +38,61 @@ public sealed class WindowTests
         Assert.True(brokenRows * 5 >= middleRows, $"only {brokenRows} of {middleRows} middle rows show anything but one colour");
     }
 
+    [WindowFact]
+    public void Level_one_shows_its_coloured_and_dark_blocks_where_the_tower_stands()
+    {
+        using var data = new TempFolder();
+        File.WriteAllText(data["prefs.json"], """{"ints":{"LevelId":1}}""");
+        var shot = data["shot.png"];
+
+        var run = GameProcess.Run("--data-dir", data.Path, "--frames", "20", "--fps", "0", "--seed", "7", "--screenshot", shot);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("antialiasing:", run.Stdout);
+        var image = PngImage.Read(shot);
+        // Level 1's passable blocks are magenta (F324C7, lit) and its solid ones near black;
+        // the top layer fills the lower middle of the frame.
+        int magenta = 0, dark = 0, sampled = 0;
+        for (var y = image.Height / 2; y < image.Height * 3 / 4; y += 3)
+        {
+            for (var x = image.Width / 5; x < image.Width * 4 / 5; x += 3)
+            {
+                var rgb = image.Rgb(x, y);
+                int r = (rgb >> 16) & 0xFF, g = (rgb >> 8) & 0xFF, b = rgb & 0xFF;
+                sampled++;
+                if (r > 150 && b > 100 && g < 110) magenta++;
+                if (r < 70 && g < 70 && b < 80) dark++;
+            }
+        }
+        Assert.True(magenta * 20 >= sampled, $"only {magenta} of {sampled} pixels show the level's colour");
+        Assert.True(dark * 20 >= sampled, $"only {dark} of {sampled} pixels show the dark blocks");
+    }
+
+    [WindowFact]
+    public void An_OpenGL_older_than_3_3_is_named_in_one_line_and_exits_with_3()
+    {
+        using var data = new TempFolder();
+
+        var run = GameProcess.Run(["--data-dir", data.Path, "--frames", "3"], ("MESA_GL_VERSION_OVERRIDE", "2.1"));
+
+        Assert.True(run.ExitCode == 3, run.ToString());
+        Assert.Contains("OpenGL 3.3 is needed, and the display offers only OpenGL 2.1", run.Stderr);
+    }
+
+    [Fact]
+    public void Wayland_without_X11_says_what_is_missing_and_exits_with_3()
+    {
+        // Only Linux chooses between X11 and Wayland.
+        if (!OperatingSystem.IsLinux()) return;
+        using var data = new TempFolder();
+
+        var run = GameProcess.Run(["--data-dir", data.Path, "--frames", "3"], ("DISPLAY", null), ("WAYLAND_DISPLAY", "wayland-0"));
+
+        Assert.True(run.ExitCode == 3, run.ToString());
+        Assert.Contains("needs X11 or XWayland", run.Stderr);
+        Assert.Single(run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+
     private static bool Alike(int a, int b)
     {
         for (var shift = 0; shift <= 16; shift += 8)

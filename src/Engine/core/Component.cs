@@ -30,5 +30,11 @@ public abstract class Component
 
     protected internal virtual void OnDestroy() { }
 
+    /// <summary>
+    /// Runs in the physics step when this object's collider begins to touch another. The
+    /// collision is reused after the call returns.
+    /// </summary>
+    protected internal virtual void OnCollisionEnter(Collision collision) { }
+
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 }

@@ -17,6 +17,9 @@ public sealed class EngineRuntime
         Prefs = options.Prefs;
         Templates = options.Templates;
         Input = new InputState();
+        Tweens = new TweenRunner(Log);
+        Physics = new PhysicsWorld(Log);
+        Ui = new UI.UiSystem(Log);
         Scene = new Scene(this);
         _current = this;
     }
@@ -31,6 +34,9 @@ public sealed class EngineRuntime
     public PreferenceStore Prefs { get; }
     public TemplateRegistry Templates { get; }
     public InputState Input { get; }
+    internal TweenRunner Tweens { get; }
+    internal PhysicsWorld Physics { get; }
+    internal UI.UiSystem Ui { get; }
     public RuntimePlatform Platform { get; }
     public bool QuitRequested { get; private set; }
 
@@ -39,14 +45,21 @@ public sealed class EngineRuntime
     /// <summary>Makes this engine the one the facades of this thread speak to.</summary>
     public void MakeCurrent() => _current = this;
 
-    /// <summary>Steps 1 to 7 of a frame; drawing, step 8, is the host's.</summary>
+    /// <summary>
+    /// Steps 1 to 7 of a frame: 1 input snapshot, then the UI's pointer events; 2 start hooks;
+    /// 3 physics steps and contact callbacks; 4 updates; 5 tweens; 6 late updates; 7 destruction.
+    /// Drawing, step 8, is the host's.
+    /// </summary>
     public void RunFrame(float deltaTime, IInputSource input)
     {
         _current = this;
         Input.Capture(input);
         Time.Advance(deltaTime);
+        Ui.RoutePointer(Input);
         Scene.RunStartHooks();
+        Physics.RunFrame(deltaTime);
         Scene.RunUpdateHooks(late: false);
+        Tweens.Update(deltaTime);
         Scene.RunUpdateHooks(late: true);
         Scene.RunDestruction();
     }

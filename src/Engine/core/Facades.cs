@@ -46,8 +46,15 @@ public static class Input
     public static bool PointerDown => EngineRuntime.Current.Input.PointerDown;
     public static bool PointerHeld => EngineRuntime.Current.Input.PointerHeld;
     public static bool PointerUp => EngineRuntime.Current.Input.PointerUp;
+    /// <summary>Canvas units, whatever the window's size.</summary>
     public static System.Numerics.Vector2 PointerPosition => EngineRuntime.Current.Input.PointerPosition;
+
+    /// <summary>Window pixels.</summary>
+    public static System.Numerics.Vector2 PointerScreenPosition => EngineRuntime.Current.Input.PointerScreenPosition;
     public static bool GetKeyDown(Key key) => EngineRuntime.Current.Input.KeyDown(key);
+
+    /// <summary>From the next frame on the pointer is the driver's; null gives it back to the host.</summary>
+    public static void Drive(IPointerDriver? driver) => EngineRuntime.Current.Input.Driver = driver;
 }
 
 public static class Platform

@@ -20,6 +20,8 @@ public sealed class Scene
 
     internal Scene(EngineRuntime runtime) => _runtime = runtime;
 
+    internal EngineRuntime Runtime => _runtime;
+
     public int ObjectCount => _objects.Count;
 
     /// <summary>The camera the hosts draw through: the first live, active one.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.UI;
 
 namespace Engine;
 
@@ -22,13 +23,13 @@ public sealed class HeadlessHost : IInputSource
 
     /// <summary>An engine for tests: desktop, in-memory preferences, every log line kept.</summary>
     public static HeadlessHost ForTests(int seed = 1, RuntimePlatform platform = RuntimePlatform.Desktop,
-        PreferenceStore? prefs = null, TemplateRegistry? templates = null)
+        PreferenceStore? prefs = null, TemplateRegistry? templates = null, float frameTime = DefaultFrameTime)
     {
         var log = new LogHub();
         var memory = new MemoryLogSink();
         log.Add(memory);
         var host = new HeadlessHost(new EngineOptions(platform, seed, log,
-            prefs ?? PreferenceStore.InMemory(log), templates ?? new TemplateRegistry()));
+            prefs ?? PreferenceStore.InMemory(log), templates ?? new TemplateRegistry()), frameTime);
         host.LogLines = memory.Lines;
         return host;
     }
@@ -39,7 +40,15 @@ public sealed class HeadlessHost : IInputSource
     public List<(LogLevel Level, string Line)> LogLines { get; private set; } = new();
 
     public bool PointerHeld { get; set; }
+
+    /// <summary>Window pixels from the top-left corner.</summary>
     public Vector2 PointerPosition { get; set; }
+
+    /// <summary>The simulated window, in pixels.</summary>
+    public Vector2 ScreenSize { get; set; } = CanvasScaling.Reference;
+
+    /// <summary>Puts the pointer over a point of the canvas, in canvas units, for the current window size.</summary>
+    public void PointAtCanvas(Vector2 canvasPoint) => PointerPosition = canvasPoint * CanvasScaling.ScaleFor(ScreenSize);
 
     /// <summary>The key reads as pressed in the next frame only.</summary>
     public void PressKey(Key key) => _keysForNextFrame[(int)key] = true;

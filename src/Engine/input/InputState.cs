@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.UI;
 
 namespace Engine;
 
@@ -8,8 +9,23 @@ public enum Key { Escape, Space }
 public interface IInputSource
 {
     bool PointerHeld { get; }
+
+    /// <summary>Window pixels from the top-left corner.</summary>
     Vector2 PointerPosition { get; }
+
+    /// <summary>The window's size in pixels; a host that does not say is taken to show the canvas reference.</summary>
+    Vector2 ScreenSize => CanvasScaling.Reference;
+
     bool KeyPressed(Key key);
+}
+
+/// <summary>Stands in for the player's pointer, as a built-in player or a demo does; keys still come from the host.</summary>
+public interface IPointerDriver
+{
+    bool PointerHeld { get; }
+
+    /// <summary>Canvas units.</summary>
+    Vector2 PointerPosition { get; }
 }
 
 /// <summary>The input snapshot of one frame; edges come from comparing with the last frame.</summary>
@@ -21,17 +37,38 @@ public sealed class InputState
     public bool PointerHeld { get; private set; }
     public bool PointerDown { get; private set; }
     public bool PointerUp { get; private set; }
+
+    /// <summary>Canvas units (see <see cref="CanvasScaling"/>), whatever the window's size.</summary>
     public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>Window pixels.</summary>
+    public Vector2 PointerScreenPosition { get; private set; }
+
+    /// <summary>Window pixels; zero before the first frame.</summary>
+    public Vector2 ScreenSize { get; private set; }
 
     public bool KeyDown(Key key) => _keysDown[(int)key];
 
+    internal IPointerDriver? Driver { get; set; }
+
     internal void Capture(IInputSource source)
     {
-        var held = source.PointerHeld;
+        var held = Driver?.PointerHeld ?? source.PointerHeld;
         PointerDown = held && !PointerHeld;
         PointerUp = !held && PointerHeld;
         PointerHeld = held;
-        PointerPosition = source.PointerPosition;
+        ScreenSize = source.ScreenSize;
+        var scale = CanvasScaling.ScaleFor(ScreenSize);
+        if (Driver != null)
+        {
+            PointerPosition = Driver.PointerPosition;
+            PointerScreenPosition = PointerPosition * scale;
+        }
+        else
+        {
+            PointerScreenPosition = source.PointerPosition;
+            PointerPosition = PointerScreenPosition / scale;
+        }
         for (var i = 0; i < KeyCount; i++) _keysDown[i] = source.KeyPressed((Key)i);
     }
 }

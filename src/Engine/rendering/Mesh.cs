@@ -8,16 +8,18 @@ namespace Engine;
 /// </summary>
 public sealed class Mesh
 {
-    public Mesh(string name, Vector3[] vertices, Vector3[] normals, Vector2[] uvs, int[] triangles)
+    public Mesh(string name, Vector3[] vertices, Vector3[] normals, Vector2[] uvs, int[] triangles, byte[]? parts = null)
     {
         if (normals.Length != vertices.Length || uvs.Length != vertices.Length)
             throw new ArgumentException($"mesh {name}: every vertex needs one normal and one uv");
+        if (parts != null && parts.Length != vertices.Length) throw new ArgumentException($"mesh {name}: every vertex needs one part");
         if (triangles.Length % 3 != 0) throw new ArgumentException($"mesh {name}: triangle list is not a multiple of 3");
         Name = name;
         Vertices = vertices;
         Normals = normals;
         Uvs = uvs;
         Triangles = triangles;
+        Parts = parts;
         Bounds = BoundingSphere.Around(vertices);
     }
 
@@ -26,6 +28,9 @@ public sealed class Mesh
     public Vector3[] Normals { get; }
     public Vector2[] Uvs { get; }
     public int[] Triangles { get; }
+
+    /// <summary>For a merged mesh, the part each vertex came from; null for a plain mesh.</summary>
+    public byte[]? Parts { get; }
     public BoundingSphere Bounds { get; }
 }
 

@@ -11,6 +11,16 @@ public static class CombatConst
     public const int BlockTagSolid = 1;
     public const int BlockTagPassable = 2;
 
+    public const float StrengthMax = 100f;
+
+    /// <summary>The character animator's integer parameter that selects how the model moves.</summary>
+    public const string PlayerAnimateTag = "PlayerState";
+
+    public const int PlayerRun = 1;
+    public const int PlayerBack = 2;
+    public const int PlayerWin = 3;
+    public const int PlayerFail = 4;
+
     /// <summary>
     /// Colour groups, one row per group: top-layer colour, colour towards the bottom, and the
     /// background plane's two colours, each as RRGGBB.

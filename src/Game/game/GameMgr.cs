@@ -15,7 +15,15 @@ public sealed partial class GameMgr : Component
 
     public GameObject column = null!;
     public GameObject pedestal = null!;
+
+    /// <summary>The pedestal's visible model, knocked away by a win.</summary>
+    public GameObject pedestalModel = null!;
+
+    /// <summary>Celebration objects, switched on by a win.</summary>
+    public GameObject[] dapaoHuaShas = Array.Empty<GameObject>();
     public Template layerObj = null!;
+    public Template playerObj = null!;
+    public float forceFraction;
     public float layerDelta;
     public float layerAngDelta;
     public float layerAngVelocity;
@@ -34,7 +42,11 @@ public sealed partial class GameMgr : Component
     public Player player = null!;
     public bool isStart;
     public bool isOver;
+    public bool isOverPlayerMove;
     public bool isWin;
+
+    private const string BalanceViewName = "BalanceView";
+    private static readonly Vector3 PlayerAxisOffset = new(0f, -0.9f, 0f);
 
     /// <summary>The saved level, where a level below 1 (never stored by the game) plays level 1.</summary>
     internal static int CurrentLevelId() => Math.Max(1, PlayerSaver.GetLevelId());
@@ -55,6 +67,7 @@ public sealed partial class GameMgr : Component
         Log.Info("GameMgr Cur CombatId:" + levelId + " Total Layer Count:" + layerTotal);
         var layout = GenCombatSlices();
         CreateSlices(layout, look.ColorGroup);
+        CreatePlayer();
 
         var main = Main.Find(Scene);
         main.ShowAngryLight(false);
@@ -71,6 +84,15 @@ public sealed partial class GameMgr : Component
             var z = layer.EulerAngles.Z;
             layer.EulerAngles = new Vector3(0f, 0f, z + turn);
         }
+    }
+
+    /// <summary>The character hangs 0.9 off the axis on the -y side, at the top of its bounce over the top layer.</summary>
+    private void CreatePlayer()
+    {
+        player = Scene.Instantiate(playerObj, Transform, Vector3.Zero, Quaternion.Identity).GetComponent<Player>()!;
+        player.Transform.Position = PlayerAxisOffset + new Vector3(0f, 0f, GetPlayerMoveTopZ());
+        player.Init(this);
+        MainCameraRig()?.SetGameMgr(this);
     }
 
     /// <summary>Depth of the current top layer: the pedestal's, less one spacing per layer still below it.</summary>

@@ -13,18 +13,30 @@ public sealed class Main : Component
 
     private GameObject? _gameObject;
 
-    protected override void OnStart() => StartGame();
+    public const string GameViewName = "GameView";
+    public const string StartViewName = "StartView";
+
+    /// <summary>App start: the skin wallet, the HUD, then the first round.</summary>
+    protected override void OnStart()
+    {
+        Global.Instance.Init();
+        UIMgr.Instance.Push(GameViewName);
+        StartGame();
+    }
 
     protected override void OnUpdate()
     {
         if (Platform.Current == RuntimePlatform.Android && Input.GetKeyDown(Key.Escape)) App.Quit();
     }
 
-    /// <summary>Throws the last round away at once and instantiates a fresh game.</summary>
+    /// <summary>Sweeps up what the last round threw loose, throws the round away at once and instantiates a fresh game.</summary>
     public void StartGame()
     {
+        var loose = Scene.FindComponents<Split>();
+        for (var i = 0; i < loose.Count; i++) Scene.Destroy(loose[i].GameObject);
         if (_gameObject is { IsDestroyed: false }) Scene.DestroyImmediate(_gameObject);
         _gameObject = Scene.Instantiate(gamePrefab);
+        UIMgr.Instance.Push(StartViewName);
     }
 
     public void ShowAngryLight(bool show) => angryLight.GameObject.SetActive(show);
@@ -34,6 +46,11 @@ public sealed class Main : Component
         var material = plane.GameObject.GetComponent<MeshRenderer>()!.Material;
         material.SetColor(Material.MainColorProperty, fromColor);
         material.SetColor(Material.ColorProperty, toColor);
+        if (Scene.MainCamera is { } camera)
+        {
+            camera.FogTop = fromColor;
+            camera.FogBottom = toColor;
+        }
     }
 
     /// <summary>The shell of the running scene, found by its object's name.</summary>

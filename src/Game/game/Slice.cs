@@ -3,11 +3,18 @@ using Engine;
 
 namespace Game;
 
-/// <summary>One layer of the tower: a ring of blocks, each passable (coloured) or solid (dark).</summary>
+/// <summary>
+/// One layer of the tower: a ring of blocks, each passable (coloured) or solid (dark). While the
+/// layer stands, its blocks draw as one merged ring; each block keeps its own renderer, switched
+/// off, ready to draw it once the layer breaks and the block flies off on its own.
+/// </summary>
 public sealed class Slice : Component
 {
     public Transform blockParent = null!;
     public Color solidColor;
+    public IReadOnlyDictionary<int, LayerRing> rings = null!;
+    public MergedMeshRenderer ring = null!;
+    public MeshRenderer hub = null!;
 
     public int layerIndex;
     public int layerCount;
@@ -31,19 +38,49 @@ public sealed class Slice : Component
             ?? throw new InvalidOperationException($"no block template for style {blockId} with {blockCount} blocks");
         var t = Math.Clamp(layerIndex / (float)layerCount, 0f, 1f);
         var layerColor = fromColor + (toColor - fromColor) * t;
-        var step = 360f / blockCount;
+        var merged = rings[blockId];
+        ring.Mesh = merged.Near;
+        ring.FartherDetails = merged.Farther;
+        ring.SetPartColor(merged.HubPart, hub.SharedMaterial?.Color ?? Color.White);
+        hub.Enabled = false;
 
         for (var i = 0; i < blockCount; i++)
         {
             var tag = sliceLayers[layerIndex, i];
             var block = Scene.Instantiate(template, blockParent, blockParent.Position, Quaternion.Identity);
-            block.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f + step * i);
+            block.Transform.LocalEulerAngles = new Vector3(0f, 0f, LayerRing.BlockDegrees(i, blockCount));
             blocks[i] = block;
             blockTags[i] = tag;
-            var renderer = GetBlockEntity(i)?.GameObject.GetComponent<MeshRenderer>();
-            if (renderer != null) renderer.Material.Color = tag == CombatConst.BlockTagPassable ? layerColor : solidColor;
+            var renderer = BlockRenderer(i);
+            if (renderer != null) renderer.Enabled = false;
+            SetBlockColor(i, tag == CombatConst.BlockTagPassable ? layerColor : solidColor);
         }
     }
+
+    /// <summary>Recolours one block, in the merged ring while the layer stands and on the block's own renderer.</summary>
+    public void SetBlockColor(int blockIndex, Color color)
+    {
+        ring.SetPartColor(blockIndex, color);
+        var renderer = BlockRenderer(blockIndex);
+        if (renderer != null) renderer.Material.Color = color;
+    }
+
+    /// <summary>
+    /// Hands the drawing over from the merged ring to each block's own renderer and the hub's, as the layer
+    /// breaks; nothing is built or uploaded, so it costs nothing on the frame of the break.
+    /// </summary>
+    public void SeparateBlocks()
+    {
+        ring.Enabled = false;
+        hub.Enabled = true;
+        for (var i = 0; i < blockCount; i++)
+        {
+            var renderer = BlockRenderer(i);
+            if (renderer != null) renderer.Enabled = true;
+        }
+    }
+
+    private MeshRenderer? BlockRenderer(int blockIndex) => GetBlockEntity(blockIndex)?.GameObject.GetComponent<MeshRenderer>();
 
     /// <summary>The block's visible part: itself or its first active descendant named <see cref="blockName"/>.</summary>
     public Transform? GetBlockEntity(int blockIndex) => blocks[blockIndex].Transform.FindInHierarchy(blockName);

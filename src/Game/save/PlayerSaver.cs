@@ -27,42 +27,52 @@ public static class PlayerSaver
     public static void SetCoin(int coin) => Prefs.SetInt(CoinKey, coin);
 
     /// <summary>
-    /// The owned skins in the order they were won. Only a damaged store holds a piece that is
-    /// not a number: such pieces are logged and skipped, and the default skin stands in for an
-    /// empty list, so the wallet always has a skin to wear.
+    /// The owned skins in the order they were won. Only a damaged store holds anything else: then
+    /// every readable skin id is kept once, in order, behind the default skin when that is
+    /// missing, and one error line tells what was read.
     /// </summary>
     public static int[] GetSkins()
     {
         var text = Prefs.GetString(SkinsKey, MainConst.SkinDefault.ToString(CultureInfo.InvariantCulture));
         var pieces = text.Split(SkinSeparator);
-        var skins = new List<int>(pieces.Length);
+        var skins = new List<int>(pieces.Length + 1);
+        var damaged = false;
         foreach (var piece in pieces)
         {
-            if (!int.TryParse(piece, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var id))
-            {
-                Log.Error($"Saved skins \"{text}\" hold \"{piece}\", which is not a skin id; it is skipped.");
-                continue;
-            }
-            skins.Add(id);
-            Log.Info("拥有皮肤:" + id.ToString(CultureInfo.InvariantCulture));
+            var readable = int.TryParse(piece, NumberStyles.None, CultureInfo.InvariantCulture, out var id)
+                && id >= MainConst.SkinId1 && id <= MainConst.SkinTotalCount && !skins.Contains(id);
+            if (readable) skins.Add(id);
+            else damaged = true;
         }
-        if (skins.Count == 0) skins.Add(MainConst.SkinDefault);
+        if (!skins.Contains(MainConst.SkinDefault))
+        {
+            skins.Insert(0, MainConst.SkinDefault);
+            damaged = true;
+        }
+        if (damaged) Log.Error($"Saved skins \"{text}\" are damaged; kept {Join(skins)}.");
+        foreach (var id in skins) Log.Info("拥有皮肤:" + id.ToString(CultureInfo.InvariantCulture));
         return skins.ToArray();
     }
 
     public static void SetSkins(int[] skins)
     {
-        var text = new StringBuilder();
-        for (var i = 0; i < skins.Length; i++)
-        {
-            if (i > 0) text.Append(SkinSeparator);
-            text.Append(skins[i].ToString(CultureInfo.InvariantCulture));
-        }
+        var text = Join(skins);
         Log.Info("保存皮肤：" + text);
-        Prefs.SetString(SkinsKey, text.ToString());
+        Prefs.SetString(SkinsKey, text);
     }
 
     public static int GetCurSkin() => Prefs.GetInt(CurSkinKey, MainConst.SkinDefault);
 
     public static void SetCurSkin(int skin) => Prefs.SetInt(CurSkinKey, skin);
+
+    private static string Join(IReadOnlyList<int> skins)
+    {
+        var text = new StringBuilder();
+        for (var i = 0; i < skins.Count; i++)
+        {
+            if (i > 0) text.Append(SkinSeparator);
+            text.Append(skins[i].ToString(CultureInfo.InvariantCulture));
+        }
+        return text.ToString();
+    }
 }

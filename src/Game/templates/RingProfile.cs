@@ -26,10 +26,11 @@ public sealed record RingProfile(
     Corner InnerTopCorner,
     float Dome = 0f)
 {
-    private const int RoundSteps = 6;
-    private const int DomeSteps = 10;
-
-    public Vector2[] Outline()
+    /// <summary>
+    /// The outline with each rounded corner in <paramref name="roundSteps"/> straight pieces (0:
+    /// every corner sharp) and the dome in <paramref name="domeSteps"/>.
+    /// </summary>
+    public Vector2[] Outline(int roundSteps, int domeSteps)
     {
         var corners = new[]
         {
@@ -40,16 +41,16 @@ public sealed record RingProfile(
         var points = new List<Vector2>();
         for (var i = 0; i < 4; i++)
         {
-            AddCorner(points, corners[(i + 3) % 4], corners[i], corners[(i + 1) % 4], finishes[i]);
-            if (i == 2 && Dome > 0f) AddDomeEdge(points, corners[3], finishes[3]);
+            AddCorner(points, corners[(i + 3) % 4], corners[i], corners[(i + 1) % 4], finishes[i], roundSteps);
+            if (i == 2 && Dome > 0f) AddDomeEdge(points, corners[3], finishes[3], domeSteps);
         }
         return points.ToArray();
     }
 
     /// <summary>Replaces a corner by a bevel or by a rounded fillet (a quadratic curve on the corner).</summary>
-    private static void AddCorner(List<Vector2> points, Vector2 previous, Vector2 corner, Vector2 next, Corner finish)
+    private static void AddCorner(List<Vector2> points, Vector2 previous, Vector2 corner, Vector2 next, Corner finish, int roundSteps)
     {
-        if (finish.Size <= 0f)
+        if (finish.Size <= 0f || roundSteps <= 0)
         {
             points.Add(corner);
             return;
@@ -62,22 +63,22 @@ public sealed record RingProfile(
             points.Add(end);
             return;
         }
-        for (var s = 0; s <= RoundSteps; s++)
+        for (var s = 0; s <= roundSteps; s++)
         {
-            var t = s / (float)RoundSteps;
+            var t = s / (float)roundSteps;
             var u = 1f - t;
             points.Add(u * u * start + 2f * u * t * corner + t * t * end);
         }
     }
 
     /// <summary>Arches the top edge between the outer and inner top corners.</summary>
-    private void AddDomeEdge(List<Vector2> points, Vector2 innerTop, Corner innerFinish)
+    private void AddDomeEdge(List<Vector2> points, Vector2 innerTop, Corner innerFinish, int domeSteps)
     {
         var from = points[^1];
         var to = innerTop + Vector2.Normalize(points[^1] - innerTop) * innerFinish.Size;
-        for (var s = 1; s < DomeSteps; s++)
+        for (var s = 1; s < domeSteps; s++)
         {
-            var p = Vector2.Lerp(from, to, s / (float)DomeSteps);
+            var p = Vector2.Lerp(from, to, s / (float)domeSteps);
             var across = (p.X - InnerRadius) / (OuterRadius - InnerRadius);
             points.Add(p + new Vector2(0f, Dome * MathF.Sin(MathF.PI * across)));
         }

@@ -9,13 +9,12 @@ namespace Game;
 /// </summary>
 public static class RingSegmentShape
 {
-    private const float DegreesPerStep = 5f;
     private const float SmoothingDegrees = 40f;
 
-    public static Mesh Build(string name, RingProfile profile, float spanDegrees)
+    public static Mesh Build(string name, RingProfile profile, float spanDegrees, RingDetail detail)
     {
-        var outline = profile.Outline();
-        var steps = Math.Max(2, (int)MathF.Ceiling(spanDegrees / DegreesPerStep));
+        var outline = profile.Outline(detail.RoundSteps, detail.DomeSteps);
+        var steps = Math.Max(2, (int)MathF.Ceiling(spanDegrees / detail.DegreesPerStep));
         var half = spanDegrees * 0.5f * EulerMath.DegToRad;
         var builder = new MeshBuilder();
         AddSides(builder, outline, steps, half);

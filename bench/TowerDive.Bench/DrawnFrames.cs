@@ -1,0 +1,94 @@
+using System.Diagnostics;
+using System.Globalization;
+using Engine;
+using Engine.Desktop;
+using Game;
+
+namespace TowerDive.Bench;
+
+/// <summary>
+/// Frames drawn in the real window, uncapped: one child process per level and window size, so
+/// each figure includes its own start-up and peak memory. Needs a display.
+/// </summary>
+internal static class DrawnFrames
+{
+    public const string ChildCommand = "drawn-frame";
+
+    private const int WarmUpFrames = 20;
+    private const int MaxFrames = 300;
+    private const double MaxSeconds = 6;
+
+    private static readonly (int Level, int Width, int Height)[] Cases =
+    [
+        (1, 540, 960), (44, 540, 960), (43, 540, 960),
+        (1, 1080, 1920), (44, 1080, 1920), (43, 1080, 1920),
+    ];
+
+    public static void Run()
+    {
+        Console.WriteLine("drawn frames, uncapped (targets at 540x960: level 1 at most 8 ms, level 43 at most 12 ms; level 1 at 1080x1920 at most 18 ms)");
+        foreach (var (level, width, height) in Cases)
+        {
+            var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
+            if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet") start.ArgumentList.Add(typeof(DrawnFrames).Assembly.Location);
+            foreach (var arg in new[] { ChildCommand, Text(level), Text(width), Text(height) }) start.ArgumentList.Add(arg);
+            using var child = Process.Start(start)!;
+            var output = child.StandardOutput.ReadToEnd();
+            child.WaitForExit();
+            Console.WriteLine($"  level {level,2} at {width}x{height}: {output.Trim()}");
+        }
+    }
+
+    /// <summary>The child: opens the window at one level and size, prints one line of figures.</summary>
+    public static int Measure(int level, int width, int height)
+    {
+        var log = new LogHub();
+        var prefs = PreferenceStore.InMemory(log);
+        prefs.SetInt("LevelId", level);
+        var templates = new TemplateRegistry();
+        GameBoot.RegisterTemplates(templates);
+        using var host = RaylibHost.TryOpen(new EngineOptions(RuntimePlatform.Desktop, 1, log, prefs, templates),
+            new WindowSettings("TowerDive bench", width, height, FramesPerSecond: 0), out var failure);
+        if (host == null)
+        {
+            Console.WriteLine($"no window: {failure}");
+            return 1;
+        }
+        GameBoot.BuildScene(host.Scene);
+        host.Run(1);
+        var startUp = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        host.Run(WarmUpFrames);
+
+        var times = new List<double>(MaxFrames);
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        var began = Stopwatch.GetTimestamp();
+        while (times.Count < MaxFrames && Stopwatch.GetElapsedTime(began).TotalSeconds < MaxSeconds)
+        {
+            var frameStart = Stopwatch.GetTimestamp();
+            host.Run(1);
+            times.Add(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
+        }
+        var bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (double)times.Count;
+        times.Sort();
+        var stats = host.LastFrame;
+        Console.WriteLine($"median {times[times.Count / 2]:0.0} ms per frame over {times.Count} frames, {stats.DrawCalls} draw calls, " +
+            $"{stats.Triangles} triangles, start-up {startUp.TotalMilliseconds:0} ms, peak memory {PeakMegabytes()} MiB, {bytesPerFrame:0} bytes allocated per frame");
+        return 0;
+    }
+
+    private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The process's peak resident memory (VmHWM), where Linux reports it.</summary>
+    private static string PeakMegabytes()
+    {
+        const string field = "VmHWM:";
+        if (!File.Exists("/proc/self/status")) return "?";
+        foreach (var line in File.ReadLines("/proc/self/status"))
+        {
+            if (!line.StartsWith(field, StringComparison.Ordinal)) continue;
+            var kilobytes = long.Parse(line.AsSpan(field.Length).Trim().TrimEnd("kB").Trim(), CultureInfo.InvariantCulture);
+            return (kilobytes / 1024).ToString(CultureInfo.InvariantCulture);
+        }
+        return "?";
+    }
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// Draws the frame into an offscreen picture, then onto the window through FXAA, which smooths
+/// edges at a fixed cost per pixel and skips flat areas early. The picture follows the window's size.
+/// </summary>
+internal sealed unsafe class FxaaPass : IDisposable
+{
+    private readonly Shader _shader;
+    private readonly int _texelSize;
+    private RenderTexture2D _target;
+
+    private FxaaPass(Shader shader)
+    {
+        _shader = shader;
+        _texelSize = Raylib.GetShaderLocation(shader, "texelSize");
+    }
+
+    public static FxaaPass? TryLoad()
+    {
+        var shader = Raylib.LoadShaderFromMemory(null, ShaderSources.FxaaFragment);
+        return shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault() ? new FxaaPass(shader) : null;
+    }
+
+    public int Height => _target.Texture.Height;
+
+    /// <summary>Starts drawing into the offscreen picture, remade first if the window changed size.</summary>
+    public void Begin()
+    {
+        var width = Math.Max(1, Raylib.GetRenderWidth());
+        var height = Math.Max(1, Raylib.GetRenderHeight());
+        if (_target.Id == 0 || _target.Texture.Width != width || _target.Texture.Height != height)
+        {
+            if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+            _target = Raylib.LoadRenderTexture(width, height);
+            var texel = new Vector2(1f / width, 1f / height);
+            Raylib.SetShaderValue(_shader, _texelSize, &texel, ShaderUniformDataType.Vec2);
+        }
+        Raylib.BeginTextureMode(_target);
+    }
+
+    /// <summary>Puts the picture on the window, smoothed; the picture's rows run bottom-up, hence the flip.</summary>
+    public void End()
+    {
+        Raylib.EndTextureMode();
+        Raylib.BeginShaderMode(_shader);
+        var texture = _target.Texture;
+        Raylib.DrawTextureRec(texture, new Rectangle(0, 0, texture.Width, -texture.Height), Vector2.Zero, RlColor.White);
+        Raylib.EndShaderMode();
+    }
+
+    public void Dispose()
+    {
+        if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+        Raylib.UnloadShader(_shader);
+    }
+}

@@ -1,0 +1,202 @@
+using System.Numerics;
+
+namespace Engine.UI;
+
+/// <summary>
+/// The canvases of one engine: lays out their trees top-down on request, answers raycasts and
+/// routes the primary pointer's press and release to the handlers under it.
+/// </summary>
+internal sealed class UiSystem
+{
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<UiElement> _elements = new();
+    private readonly PointerEventData _event = new();
+    private readonly LogHub _log;
+    private GameObject? _pressed;
+    private int _nextOrder;
+
+    public UiSystem(LogHub log) => _log = log;
+
+    public void Add(Canvas canvas)
+    {
+        canvas.Order = _nextOrder++;
+        _canvases.Add(canvas);
+    }
+
+    public void Remove(Canvas canvas) => _canvases.Remove(canvas);
+
+    /// <summary>The canvas's graphics in drawing order, back to front. The list is reused by the next call.</summary>
+    public List<UiElement> Collect(Canvas canvas)
+    {
+        _elements.Clear();
+        if (canvas.IsDestroyed || !canvas.Enabled || !canvas.GameObject.ActiveInHierarchy) return _elements;
+        Visit(canvas.Transform, canvas.Frame, 1f, true, isRoot: true);
+        return _elements;
+    }
+
+    /// <summary>Every canvas's drawing, lower sort orders first, each back to front.</summary>
+    public void CollectDrawItems(List<UiDrawItem> items)
+    {
+        items.Clear();
+        SortCanvasesTopFirst();
+        for (var c = _canvases.Count - 1; c >= 0; c--) AddDrawItems(_canvases[c], items);
+    }
+
+    public void AddDrawItems(Canvas canvas, List<UiDrawItem> items)
+    {
+        var elements = Collect(canvas);
+        for (var i = 0; i < elements.Count; i++)
+        {
+            var element = elements[i];
+            var color = element.Graphic.Color;
+            var alpha = color.A * element.Alpha;
+            if (alpha <= 0f || element.Rect.Width == 0f || element.Rect.Height == 0f) continue;
+            items.Add(new UiDrawItem(element.Graphic, element.Rect, color with { A = alpha }));
+        }
+    }
+
+    /// <summary>The graphics under a canvas point that catch the pointer, top-most first.</summary>
+    public void RaycastAll(Vector2 point, List<Graphic> results)
+    {
+        results.Clear();
+        SortCanvasesTopFirst();
+        for (var c = 0; c < _canvases.Count; c++)
+        {
+            var elements = Collect(_canvases[c]);
+            for (var i = elements.Count - 1; i >= 0; i--)
+            {
+                if (elements[i].Raycastable && elements[i].Rect.Contains(point)) results.Add(elements[i].Graphic);
+            }
+        }
+    }
+
+    public Graphic? TopHit(Vector2 point)
+    {
+        SortCanvasesTopFirst();
+        for (var c = 0; c < _canvases.Count; c++)
+        {
+            var elements = Collect(_canvases[c]);
+            for (var i = elements.Count - 1; i >= 0; i--)
+            {
+                if (elements[i].Raycastable && elements[i].Rect.Contains(point)) return elements[i].Graphic;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// A press goes to the nearest object, from the top-most element up through its parents, with
+    /// a down handler (or failing that a click handler); that object hears the release, and the
+    /// click when the release is over it too.
+    /// </summary>
+    public void RoutePointer(InputState input)
+    {
+        if (!input.PointerDown && !input.PointerUp) return;
+        var position = input.PointerPosition;
+        var top = TopHit(position);
+        _event.Position = position;
+        _event.Target = top;
+        if (input.PointerDown)
+        {
+            _event.PressPosition = position;
+            _pressed = null;
+            if (top == null) return;
+            _pressed = FindHandler(top.GameObject, PointerKind.Down);
+            if (_pressed != null) Execute(_pressed, PointerKind.Down);
+            else _pressed = FindHandler(top.GameObject, PointerKind.Click);
+            return;
+        }
+        var pressed = _pressed;
+        _pressed = null;
+        if (pressed == null || pressed.IsDestroyed) return;
+        Execute(pressed, PointerKind.Up);
+        if (top != null && !pressed.IsDestroyed && FindHandler(top.GameObject, PointerKind.Click) == pressed)
+            Execute(pressed, PointerKind.Click);
+    }
+
+    private void Visit(Transform transform, UiFrame frame, float alpha, bool raycastable, bool isRoot)
+    {
+        var gameObject = transform.GameObject;
+        if (!gameObject.ActiveSelf || gameObject.IsDestroyed) return;
+        if (!isRoot)
+        {
+            // A canvas inside a canvas is a tree of its own.
+            if (gameObject.GetComponent<Canvas>() != null) return;
+            var rect = gameObject.GetComponent<RectTransform>();
+            if (rect != null) frame = frame.Place(rect);
+        }
+        var group = gameObject.GetComponent<CanvasGroup>();
+        if (group is { Enabled: true })
+        {
+            alpha *= group.Alpha;
+            raycastable &= group.BlocksRaycasts;
+        }
+        var graphic = gameObject.GetComponent<Graphic>();
+        if (graphic is { Enabled: true }) _elements.Add(new UiElement(graphic, frame.Rect, alpha, raycastable && graphic.RaycastTarget));
+        for (var i = 0; i < transform.ChildCount; i++) Visit(transform.GetChild(i), frame, alpha, raycastable, isRoot: false);
+    }
+
+    private static GameObject? FindHandler(GameObject from, PointerKind kind)
+    {
+        for (var t = from.Transform; t != null; t = t.Parent)
+        {
+            var components = t.GameObject.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (Handles(components[i], kind)) return t.GameObject;
+            }
+        }
+        return null;
+    }
+
+    private static bool Handles(Component component, PointerKind kind) =>
+        !component.IsDestroyed && component.Enabled && kind switch
+        {
+            PointerKind.Down => component is IPointerDownHandler,
+            PointerKind.Up => component is IPointerUpHandler,
+            _ => component is IPointerClickHandler,
+        };
+
+    private void Execute(GameObject target, PointerKind kind)
+    {
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (!Handles(component, kind)) continue;
+            try
+            {
+                switch (component)
+                {
+                    case IPointerDownHandler down when kind == PointerKind.Down: down.OnPointerDown(_event); break;
+                    case IPointerUpHandler up when kind == PointerKind.Up: up.OnPointerUp(_event); break;
+                    case IPointerClickHandler click when kind == PointerKind.Click: click.OnPointerClick(_event); break;
+                }
+            }
+            catch (Exception e)
+            {
+                _log.Error($"{component.GetType().Name}.OnPointer{kind} on {target.Name} threw: {e}");
+            }
+        }
+    }
+
+    /// <summary>Higher sort order first, then the later canvas; an insertion sort, as there are only a few.</summary>
+    private void SortCanvasesTopFirst()
+    {
+        for (var i = 1; i < _canvases.Count; i++)
+        {
+            var canvas = _canvases[i];
+            var j = i - 1;
+            while (j >= 0 && IsAbove(canvas, _canvases[j]))
+            {
+                _canvases[j + 1] = _canvases[j];
+                j--;
+            }
+            _canvases[j + 1] = canvas;
+        }
+    }
+
+    private static bool IsAbove(Canvas a, Canvas b) => a.SortOrder != b.SortOrder ? a.SortOrder > b.SortOrder : a.Order > b.Order;
+
+    private enum PointerKind { Down, Up, Click }
+}

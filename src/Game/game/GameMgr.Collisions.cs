@@ -1,0 +1,173 @@
+using System.Numerics;
+using Engine;
+using GameSaveData;
+
+namespace Game;
+
+/// <summary>How contacts end a layer or the round: breaking a layer, the win at the pedestal, the loss.</summary>
+public sealed partial class GameMgr
+{
+    public const string DizzinessPath = "art/Prefabs/xuanyun";
+
+    private const float LooseBlockSeconds = 1f;
+    private const float LooseBlockDepth = 0.2f;
+    private const float LooseBlockShrink = 0.8f;
+    private const float LooseBlockLift = -0.5f;
+    private const float PedestalBurstForce = 3000f;
+    private const float WinPushStart = 0.2f;
+    private const float WinPushSeconds = 0.6f;
+    private const float WinPushDepth = 5f;
+    private const float WinCameraTurnStart = 0.9f;
+    private const float DizzinessDelay = 0.8f;
+    private static readonly Vector3 DizzinessPosition = new(0f, 2f, -0.5f);
+
+    /// <summary>Breaks the layer when the block under the contact is passable, or whatever was hit when told to ignore it.</summary>
+    public bool DoSliceCollision(Slice slice, Vector3 contactPoint, bool ignoreCollision)
+    {
+        var p = slice.Transform.InverseTransformPoint(contactPoint);
+        var index = -1;
+        for (var blockIndex = 0; blockIndex < sliceVertexes.Count; blockIndex++)
+        {
+            if (IsInBlock(blockIndex, p)) index = blockIndex;
+        }
+        if (index == -1) Log.Error("没有碰到任何一个Block，出错了");
+        if (!ignoreCollision && (index < 0 || slice.blockTags[index] != CombatConst.BlockTagPassable)) return false;
+
+        slice.SeparateBlocks();
+        for (var i = 0; i < slice.blocks.Length; i++)
+        {
+            var entity = slice.GetBlockEntity(i);
+            if (entity != null) Loosen(entity);
+        }
+        Scene.Destroy(slice.GameObject);
+        slices.Remove(layerIndex);
+        layerIndex++;
+        return true;
+    }
+
+    /// <summary>The block leaves the tower with a thin collider of its own and a push away from it.</summary>
+    private void Loosen(Transform entity)
+    {
+        entity.SetParent(null);
+        var block = entity.GameObject;
+        block.AddComponent<Split>();
+        var collider = block.AddComponent<BoxCollider>();
+        var fitted = collider.Size;
+        collider.Size = new Vector3(LooseBlockShrink * fitted.X, LooseBlockShrink * fitted.Y, LooseBlockDepth);
+        var direction = Vector3.Normalize(new Vector3(entity.Position.X, 0f, LooseBlockLift));
+        var body = block.AddComponent<Rigidbody>();
+        body.UseGravity = true;
+        body.AddForce(direction * forceFraction);
+        Scene.Destroy(block, LooseBlockSeconds);
+    }
+
+    /// <summary>Strictly inside sector blockIndex: the triangle of the axis and the sector's two corners, in x and y.</summary>
+    public bool IsInBlock(int blockIndex, Vector3 p)
+    {
+        var a = sliceVertexes[blockIndex];
+        var b = sliceVertexes[(blockIndex + 1) % sliceVertexes.Count];
+        var s = Cross(a, b);
+        return s * Cross(a, p) > 0f && s * Cross(-b, p - b) > 0f && s * Cross(b - a, p - b) > 0f;
+    }
+
+    private static float Cross(Vector3 u, Vector3 v) => u.X * v.Y - u.Y * v.X;
+
+    /// <summary>The win: saves the next level and the coins, bursts the pedestal and plays the closing moves.</summary>
+    public void DoPedestalCollision(Vector3 contactPoint)
+    {
+        isStart = false;
+        isOver = true;
+        isOverPlayerMove = true;
+        isWin = true;
+        var levelId = PlayerSaver.GetLevelId();
+        PlayerSaver.SetLevelId(levelId + 1);
+        PlayerSaver.SetCoin(PlayerSaver.GetCoin() + layerTotal);
+        UIMgr.Instance.Push(BalanceViewName);
+        Main.Find(Scene).ShowAngryLight(false);
+        BurstPedestal();
+
+        var camera = Tween.Sequence();
+        camera.AppendInterval(WinCameraTurnStart);
+        camera.AppendCallback(StartCameraTurn);
+        var push = Tween.Sequence();
+        push.AppendInterval(WinPushStart);
+        push.AppendCallback(PushPlayerDown);
+        push.AppendInterval(WinPushSeconds);
+        push.AppendCallback(EndPlayerMove);
+    }
+
+    private void BurstPedestal()
+    {
+        var model = pedestalModel.Transform;
+        model.SetParent(null);
+        pedestalModel.AddComponent<Split>();
+        var body = pedestalModel.GetComponent<Rigidbody>()!;
+        body.UseGravity = true;
+        foreach (var celebration in dapaoHuaShas) celebration.SetActive(true);
+        Explode(body, model, 0.5f, 0.5f, 50f);
+        Explode(body, model, 0.5f, -0.5f, 40f);
+        Explode(body, model, -0.5f, -0.5f, 40f);
+        Explode(body, model, -0.5f, 0.5f, 50f);
+    }
+
+    private static void Explode(Rigidbody body, Transform model, float dx, float dy, float radius)
+    {
+        var p = model.Position;
+        body.AddExplosionForce(PedestalBurstForce, new Vector3(p.X + dx, p.Y + 1.5f + dy, p.Z - 0.1f), radius);
+    }
+
+    private void StartCameraTurn() => MainCameraRig()?.StartRoundPlayer();
+
+    private void PushPlayerDown()
+    {
+        Log.Info("OVER:" + (isOver ? "True" : "False"));
+        var at = player.Transform.Position;
+        Tween.Move(player.Transform, new Vector3(at.X, at.Y, at.Z + WinPushDepth), WinPushSeconds);
+    }
+
+    private void EndPlayerMove() => isOverPlayerMove = false;
+
+    /// <summary>The loss: pays the layers broken and shows the dizziness over the character.</summary>
+    public void DoPlayerFail()
+    {
+        isWin = false;
+        isStart = false;
+        isOver = true;
+        PlayerSaver.SetCoin(PlayerSaver.GetCoin() + layerIndex);
+        UIMgr.Instance.Push(BalanceViewName);
+        var dizziness = Tween.Sequence();
+        dizziness.AppendInterval(DizzinessDelay);
+        dizziness.AppendCallback(ShowDizziness);
+        Main.Find(Scene).ShowAngryLight(false);
+    }
+
+    private void ShowDizziness()
+    {
+        var template = Resources.Load(DizzinessPath);
+        if (template == null) return;
+        var effect = Scene.Instantiate(template, player.Transform);
+        effect.Transform.LocalPosition = DizzinessPosition;
+    }
+
+    private CameraCtrl? MainCameraRig() => Scene.MainCamera?.GetComponent<CameraCtrl>();
+
+    /// <summary>
+    /// Whether the character, diving from where it is with the screen held, lands on a passable
+    /// block of the current layer, allowing for the turn of the tower on the way down.
+    /// </summary>
+    public bool IsLandingPassable()
+    {
+        if (!slices.TryGetValue(layerIndex, out var layer)) return true;
+        var slice = layer.GetComponent<Slice>()!;
+        var position = player.Transform.Position;
+        var fall = MathF.Max(0f, GetPlayerMoveEndZ() - position.Z);
+        var seconds = fall / (player.velocity * player.accelFraction);
+        var turned = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -layerAngVelocity * seconds * EulerMath.DegToRad);
+        var p = Vector3.Transform(slice.Transform.InverseTransformPoint(position), turned);
+        for (var blockIndex = 0; blockIndex < sliceVertexes.Count; blockIndex++)
+        {
+            if (IsInBlock(blockIndex, p)) return slice.blockTags[blockIndex] == CombatConst.BlockTagPassable;
+        }
+        return false;
+    }
+}

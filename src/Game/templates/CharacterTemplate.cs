@@ -1,0 +1,62 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// "art/Prefabs/renwu": the character model. Its root carries the animator and the motion;
+/// everything visible hangs under "Pose", the base body and the eight skin parts all active,
+/// for the player to pick from.
+/// </summary>
+public static class CharacterTemplate
+{
+    public const string Path = "art/Prefabs/renwu";
+    public const string RootName = "Character";
+    public const string PoseName = "Pose";
+
+    /// <summary>
+    /// The model sits a little outward of the player's point, so its head stays clear of the
+    /// column that rises past the top layer.
+    /// </summary>
+    public static readonly System.Numerics.Vector3 ModelOffset = new(0f, -0.2f, 0f);
+
+    // Motion tuning: a visible stretch in the fall, a hard squash that springs back within
+    // about a quarter of a second, a hop a fifth of the height every half second.
+    private const float Stretch = 1.14f;
+    private const float Squash = 0.68f;
+    private const float SettleRate = 14f;
+    private const float JumpHeight = 0.35f;
+    private const float JumpTime = 0.5f;
+    private const float SlumpHeight = 0.8f;
+    private const float SlumpAngle = 18f;
+    private const float SlumpTime = 0.45f;
+
+    public static void Register(TemplateRegistry templates)
+    {
+        var body = CharacterBody.Build();
+        var skins = SkinParts.Build();
+        templates.Register(Path, scene => Build(scene, body, skins));
+    }
+
+    private static GameObject Build(Scene scene, ModelPart body, ModelPart[] skins)
+    {
+        var root = scene.CreateObject(RootName);
+        root.Transform.LocalPosition = ModelOffset;
+        root.AddComponent<Animator>();
+        var pose = scene.CreateObject(PoseName, root.Transform);
+        body.Spawn(scene, pose.Transform);
+        foreach (var skin in skins) skin.Spawn(scene, pose.Transform);
+
+        var motion = root.AddComponent<CharacterMotion>();
+        motion.pose = pose.Transform;
+        motion.footDepth = CharacterBody.FootDepth;
+        motion.stretch = Stretch;
+        motion.squash = Squash;
+        motion.settleRate = SettleRate;
+        motion.jumpHeight = JumpHeight;
+        motion.jumpTime = JumpTime;
+        motion.slumpHeight = SlumpHeight;
+        motion.slumpAngle = SlumpAngle;
+        motion.slumpTime = SlumpTime;
+        return root;
+    }
+}

@@ -1,0 +1,105 @@
+using System.Numerics;
+using Engine;
+
+namespace Game;
+
+/// <summary>The dizziness effect over a beaten character, and the win's confetti bursts.</summary>
+public static class EffectTemplates
+{
+    public const string DizzyPath = "art/Prefabs/xuanyun";
+
+    /// <summary>Where the round's loss puts the effect, in the player's frame.</summary>
+    public static readonly Vector3 DizzyPlacement = new(0f, 2f, -0.5f);
+
+    /// <summary>Just over the top of the character's head, in the player's frame.</summary>
+    private static readonly Vector3 OverTheHead = new(0f, CharacterTemplate.ModelOffset.Y + CharacterBody.HeadTop + 0.1f, -0.05f);
+
+    /// <summary>Tips the ring's far side away from the camera, so it reads as an ellipse round the head and stays clear of the column.</summary>
+    private const float RingTilt = 14f;
+
+    private const int DizzyStars = 4;
+    private const float DizzyRadius = 0.3f;
+    private const float DizzySpin = 200f;
+
+    private static readonly Color StarColor = new(1f, 0.9f, 0.1f);
+    private static readonly Color[] ConfettiColors =
+    {
+        new(1f, 0.2f, 0.3f), new(1f, 0.85f, 0.1f), new(0.2f, 0.6f, 1f), new(0.3f, 0.95f, 0.4f), new(0.95f, 0.4f, 1f),
+    };
+
+    public static void Register(TemplateRegistry templates)
+    {
+        var star = new MeshBuilder();
+        StarShape.Add(star, Placement.At(Vector3.Zero, new Vector3(0.11f), Quaternion.Identity), 0.45f);
+        var starMesh = star.Build("xuanyun_star");
+        var starMaterial = new Material("xuanyun_star", ShaderKind.Lit, StarColor);
+        templates.Register(DizzyPath, scene => BuildDizzy(scene, starMesh, starMaterial));
+    }
+
+    private static GameObject BuildDizzy(Scene scene, Mesh starMesh, Material starMaterial)
+    {
+        var root = scene.CreateObject("xuanyun");
+        root.Transform.LocalPosition = DizzyPlacement;
+        // The loss sets the root's place; the ring sits wherever that leaves the head.
+        var ring = scene.CreateObject("Stars", root.Transform);
+        ring.Transform.LocalPosition = OverTheHead - DizzyPlacement;
+        ring.Transform.LocalRotation = Placement.Turn(Vector3.UnitX, RingTilt);
+        Spin(ring, DizzySpin);
+        for (var i = 0; i < DizzyStars; i++)
+        {
+            var angle = MathF.Tau * i / DizzyStars;
+            var star = scene.CreateObject("Star", ring.Transform);
+            star.Transform.LocalPosition = new Vector3(DizzyRadius * MathF.Cos(angle), 0.05f * (i % 2), DizzyRadius * MathF.Sin(angle));
+            var renderer = star.AddComponent<MeshRenderer>();
+            renderer.Mesh = starMesh;
+            renderer.SharedMaterial = starMaterial;
+            // Turning back as fast as the ring turns keeps every star facing the camera.
+            Spin(star, -DizzySpin);
+        }
+        return root;
+    }
+
+    private static void Spin(GameObject target, float degreesPerSecond)
+    {
+        var spin = target.AddComponent<Spinner>();
+        spin.axis = Vector3.UnitY;
+        spin.degreesPerSecond = degreesPerSecond;
+    }
+
+    /// <summary>One inactive confetti burst with its pieces, ready for the win to switch on.</summary>
+    public static GameObject BuildConfetti(Scene scene, string name, Transform parent, Vector3 localPosition, Mesh piece, Material[] colors, int pieces)
+    {
+        var burst = scene.CreateObject(name, parent);
+        burst.Transform.LocalPosition = localPosition;
+        for (var i = 0; i < pieces; i++)
+        {
+            var bit = scene.CreateObject("Confetti", burst.Transform);
+            bit.Transform.LocalScale = new Vector3(0.24f, 0.15f, 0.03f);
+            var renderer = bit.AddComponent<MeshRenderer>();
+            renderer.Mesh = piece;
+            renderer.SharedMaterial = colors[i % colors.Length];
+        }
+        var motion = burst.AddComponent<ConfettiBurst>();
+        motion.speed = 5f;
+        motion.spreadDegrees = 50f;
+        motion.gravity = 6f;
+        motion.lifetime = 2f;
+        motion.tumbleDegreesPerSecond = 400f;
+        burst.SetActive(false);
+        return burst;
+    }
+
+    public static Material[] ConfettiMaterials()
+    {
+        var materials = new Material[ConfettiColors.Length];
+        for (var i = 0; i < materials.Length; i++) materials[i] = new Material("confetti" + i, ShaderKind.Lit, ConfettiColors[i]);
+        return materials;
+    }
+
+    public static Mesh ConfettiPiece()
+    {
+        var builder = new MeshBuilder();
+        BoxShape.Add(builder, Placement.At(Vector3.Zero));
+        return builder.Build("confetti");
+    }
+}

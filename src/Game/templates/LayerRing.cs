@@ -1,0 +1,56 @@
+using System.Numerics;
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// A whole standing layer merged into one mesh: part i is block i turned into sector i as the
+/// layer places it, and the last part is the layer's hub. Finely cut for the top of the tower,
+/// more coarsely further down, where a layer is a few pixels tall, and barely at all inside the
+/// fog. The bottoms are left out: the camera always looks down on a standing layer. Below the
+/// top layers the hub and the blocks' inner faces are left out too: the layers above hide them.
+/// </summary>
+public sealed record LayerRing(Mesh Near, MeshDetail[] Farther, int HubPart)
+{
+    /// <summary>The top five layers or so, big enough on screen for rounded rims to need their curves.</summary>
+    private static readonly RingDetail NearDetail = new(7.5f, 3, 6);
+    private const float MiddleFrom = 15f;
+    private static readonly RingDetail MiddleDetail = new(20f, 1, 2);
+    private const float FarFrom = 22f;
+    private static readonly RingDetail FarDetail = new(40f, 0, 1);
+    /// <summary>Faces turned this close to a hidden side are left out.</summary>
+    private const float HiddenFacing = 0.7f;
+
+    public static LayerRing Build(BlockStyles.Style style, Mesh hub) => new(
+        Merge(style, hub, NearDetail, "near", KeepTopAndSides),
+        [
+            new MeshDetail(Merge(style, null, MiddleDetail, "middle", KeepOuterFaces), MiddleFrom),
+            new MeshDetail(Merge(style, null, FarDetail, "far", KeepOuterFaces), FarFrom),
+        ],
+        style.Count);
+
+    /// <summary>The local turn of block i in its layer: centred on 90 + i × 360 / count degrees.</summary>
+    public static float BlockDegrees(int block, int count) => 90f + 360f / count * block;
+
+    private static Mesh Merge(BlockStyles.Style style, Mesh? hub, RingDetail detail, string suffix, FaceFilter keep)
+    {
+        var block = RingSegmentShape.Build(style.PartName, style.Profile, style.SpanDegrees, detail);
+        var parts = new MeshPart[hub == null ? style.Count : style.Count + 1];
+        if (hub != null) parts[style.Count] = new MeshPart(hub, Matrix4x4.Identity);
+        for (var i = 0; i < style.Count; i++)
+        {
+            var turn = EulerMath.FromEuler(new Vector3(0f, 0f, BlockDegrees(i, style.Count)));
+            parts[i] = new MeshPart(block, Matrix4x4.CreateFromQuaternion(turn));
+        }
+        return MeshMerger.Merge($"ring_{style.Id}_{style.Count}_{suffix}", parts, keep);
+    }
+
+    /// <summary>Down the tower is +z.</summary>
+    private static bool KeepTopAndSides(Vector3 centre, Vector3 normal) => normal.Z < HiddenFacing;
+
+    private static bool KeepOuterFaces(Vector3 centre, Vector3 normal)
+    {
+        var outward = Vector2.Normalize(new Vector2(centre.X, centre.Y));
+        return KeepTopAndSides(centre, normal) && Vector2.Dot(new Vector2(normal.X, normal.Y), outward) > -HiddenFacing;
+    }
+}

@@ -1,0 +1,40 @@
+using System.Numerics;
+using Engine.UI;
+
+namespace Engine.Tests;
+
+public class FrameOrderTests : SceneTest
+{
+    private sealed class Witness : Component, IPointerDownHandler
+    {
+        protected internal override void OnStart() => Log.Info("start");
+        protected internal override void OnUpdate() => Log.Info("update");
+        protected internal override void OnLateUpdate() => Log.Info("late");
+        protected internal override void OnCollisionEnter(Collision collision) => Log.Info("contact");
+        protected internal override void OnDestroy() => Log.Info("destroy");
+        public void OnPointerDown(PointerEventData eventData) => Log.Info("pointer down");
+    }
+
+    [Fact]
+    public void AFrameRunsPointerEventsStartsContactsUpdatesTweensLateUpdatesThenDestruction()
+    {
+        var canvas = Scene.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var button = Scene.CreateObject("button", canvas.Transform);
+        button.AddComponent<RectTransform>().Stretch();
+        button.AddComponent<Image>();
+        var witness = button.AddComponent<Witness>();
+        button.AddComponent<SphereCollider>();
+        button.AddComponent<Rigidbody>().IsKinematic = true;
+        Scene.CreateObject("floor").AddComponent<BoxCollider>();
+        Tween.Sequence().AppendCallback(() => Log.Info("tween"));
+        Scene.Destroy(button);
+
+        Host.PointerHeld = true;
+        Host.PointAtCanvas(new Vector2(360f, 640f));
+        Host.RunFrame();
+
+        Assert.Equal(["pointer down", "start", "contact", "update", "tween", "late", "destroy"], TakeTrace());
+        Assert.True(witness.IsDestroyed);
+    }
+}

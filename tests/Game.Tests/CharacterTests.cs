@@ -1,0 +1,130 @@
+using System.Numerics;
+using Engine;
+
+namespace Game.Tests;
+
+public class CharacterTests
+{
+    private static readonly string[] SkinNames =
+        { "beixing", "duanxiu", "heshang", "huochairen", "niuzhai", "qishi", "xiangjiaoren", "yashemao" };
+
+    private readonly HeadlessHost _host = GameFixture.Engine();
+
+    private GameObject Character() => _host.Scene.Instantiate(Resources.Load("art/Prefabs/renwu")!);
+
+    [Fact]
+    public void TheModelCarriesTheAnimatorTheBodyAndEverySkinOnceAndActive()
+    {
+        var root = Character();
+        var names = new List<string>();
+        var triangles = 0;
+        Walk(root.Transform, names, ref triangles);
+
+        Assert.NotNull(root.GetComponent<Animator>());
+        Assert.NotEqual("renwu", root.Name);
+        foreach (var name in SkinNames.Append("renwu")) Assert.Single(names, name);
+        // A software renderer draws this: the whole model, every skin included, stays modest.
+        Assert.InRange(triangles, 1000, 8000);
+    }
+
+    private static void Walk(Transform t, List<string> names, ref int triangles)
+    {
+        Assert.True(t.GameObject.ActiveSelf, t.GameObject.Name);
+        names.Add(t.GameObject.Name);
+        if (t.GameObject.GetComponent<MeshRenderer>() is { Mesh: { } mesh }) triangles += mesh.Triangles.Length / 3;
+        for (var i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i), names, ref triangles);
+    }
+
+    private (Animator Animator, CharacterMotion Motion, Transform Pose) Posed()
+    {
+        var root = Character();
+        _host.RunFrame();
+        return (root.GetComponent<Animator>()!, root.GetComponent<CharacterMotion>()!, root.Transform.FindInHierarchy("Pose")!);
+    }
+
+    private void Run(Animator animator, int state, int frames)
+    {
+        animator.SetInteger("PlayerState", state);
+        for (var i = 0; i < frames; i++) _host.RunFrame();
+    }
+
+    [Fact]
+    public void ItStretchesFallingSquashesOnLandingAndSpringsBack()
+    {
+        var (animator, motion, pose) = Posed();
+
+        Run(animator, CombatConst.PlayerRun, 20);
+        Assert.True(pose.LocalScale.Y > 1.1f && pose.LocalScale.X < 1f, $"falling {pose.LocalScale}");
+
+        Run(animator, CombatConst.PlayerBack, 1);
+        Assert.True(pose.LocalScale.Y < 0.8f && pose.LocalScale.X > 1.1f, $"landed {pose.LocalScale}");
+        // The feet stay where they were while the body squashes down onto them.
+        Assert.Equal(-CharacterBody.FootDepth, pose.LocalPosition.Y - CharacterBody.FootDepth * pose.LocalScale.Y, 4);
+
+        Run(animator, CombatConst.PlayerBack, 30);
+        Assert.Equal(1f, motion.Height, 2);
+    }
+
+    [Fact]
+    public void AWinHopsAndALossSlumps()
+    {
+        var (animator, _, pose) = Posed();
+
+        var highest = 0f;
+        animator.SetInteger("PlayerState", CombatConst.PlayerWin);
+        for (var i = 0; i < 60; i++)
+        {
+            _host.RunFrame();
+            highest = MathF.Max(highest, pose.LocalPosition.Y);
+        }
+        Assert.True(highest > 0.25f, $"hop {highest}");
+
+        Run(animator, CombatConst.PlayerFail, 60);
+        Assert.True(pose.LocalScale.Y < 0.85f, $"slump {pose.LocalScale}");
+        Assert.True(Vector3.Transform(Vector3.UnitY, pose.LocalRotation).X is > 0.2f or < -0.2f, "leans");
+    }
+
+    [Fact]
+    public void TheGameTemplateHoldsThePedestalModelAndSleepingCelebrations()
+    {
+        var game = _host.Scene.Instantiate(Resources.Load(GameTemplates.GamePath)!).GetComponent<GameMgr>()!;
+
+        Assert.NotNull(game.pedestalModel.GetComponent<MeshRenderer>()!.Mesh);
+        Assert.Same(game.pedestal.Transform, game.pedestalModel.Transform.Parent);
+        Assert.NotEmpty(game.dapaoHuaShas);
+        Assert.All(game.dapaoHuaShas, burst => Assert.False(burst.ActiveSelf));
+    }
+
+    [Fact]
+    public void ACelebrationFliesOutOnceSwitchedOnAndThenSwitchesItselfOff()
+    {
+        var game = _host.Scene.Instantiate(Resources.Load(GameTemplates.GamePath)!).GetComponent<GameMgr>()!;
+        var burst = game.dapaoHuaShas[0];
+        var piece = burst.Transform.GetChild(0);
+        for (var i = 0; i < 10; i++) _host.RunFrame();
+        Assert.Equal(Vector3.Zero, piece.LocalPosition);
+
+        burst.SetActive(true);
+        for (var i = 0; i < 20; i++) _host.RunFrame();
+        Assert.True(piece.LocalPosition.Z < -0.5f, $"flies up the tower: {piece.LocalPosition}");
+
+        for (var i = 0; i < 200 && burst.ActiveSelf; i++) _host.RunFrame();
+        Assert.False(burst.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheDizzinessStarsCircleTheHead()
+    {
+        var player = _host.Scene.CreateObject("Player");
+        var effect = _host.Scene.Instantiate(Resources.Load("art/Prefabs/xuanyun")!, player.Transform);
+        effect.Transform.LocalPosition = new Vector3(0f, 2f, -0.5f);
+        var star = effect.Transform.GetChild(0).GetChild(0);
+        _host.RunFrame();
+        var before = star.Position;
+        for (var i = 0; i < 20; i++) _host.RunFrame();
+
+        Assert.NotEqual(before, star.Position);
+        var headTop = CharacterTemplate.ModelOffset.Y + CharacterBody.HeadTop;
+        Assert.InRange(star.Position.Y, headTop - 0.1f, headTop + 0.3f);
+    }
+}

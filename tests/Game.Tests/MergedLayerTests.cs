@@ -1,0 +1,86 @@
+using System.Numerics;
+using Engine;
+
+namespace Game.Tests;
+
+public class MergedLayerTests
+{
+    private readonly HeadlessHost _host = GameFixture.Engine();
+
+    [Theory]
+    [InlineData(1, 3)]
+    [InlineData(3, 3)]
+    [InlineData(6, 6)]
+    [InlineData(8, 8)]
+    public void EachPartOfTheMergedRingIsTheBlockOfItsSectorInThatBlocksColour(int style, int blocks)
+    {
+        var game = GameFixture.UnstartedGame(_host, layers: 2, style, blocks);
+        game.CreateSlices(GameFixture.Layout(2, blocks, (_, c) => c % 2 == 0 ? CombatConst.BlockTagPassable : CombatConst.BlockTagSolid), 3);
+        var layer = game.slices[1].GetComponent<Slice>()!;
+        var ring = layer.ring;
+
+        foreach (var mesh in DetailsOf(ring))
+        {
+            for (var v = 0; v < mesh.Vertices.Length; v++)
+            {
+                var part = mesh.Parts![v];
+                var local = layer.Transform.InverseTransformPoint(ring.Transform.TransformPoint(mesh.Vertices[v]));
+                var flat = new Vector2(local.X, local.Y);
+                if (part == blocks && mesh == ring.Mesh)
+                {
+                    Assert.True(flat.Length() <= GameTemplates.ColumnRadius + 1e-3f, $"{mesh.Name}: hub vertex {flat} outside the column");
+                    continue;
+                }
+                Assert.True(part < blocks, $"{mesh.Name}: part {part} of {blocks} blocks");
+                Assert.True(InSector(flat * 0.999f, game.sliceVertexes[part], game.sliceVertexes[(part + 1) % blocks]),
+                    $"{mesh.Name}: vertex {flat} of part {part} outside sector {part}");
+            }
+        }
+        for (var i = 0; i < blocks; i++) Assert.Equal(BlockColor(layer, i), ring.GetPartColor(i));
+    }
+
+    [Fact]
+    public void AStandingLayerDrawsOnlyItsRingUntilItsBlocksAreSeparated()
+    {
+        var game = GameFixture.UnstartedGame(_host, layers: 3, style: 5, blocks: 5);
+        game.CreateSlices(GameFixture.Layout(3, 5, (_, _) => CombatConst.BlockTagPassable), 0);
+        var layer = game.slices[0].GetComponent<Slice>()!;
+        var ringMesh = layer.ring.Mesh;
+
+        Assert.True(layer.ring.Enabled);
+        Assert.False(layer.hub.Enabled);
+        Assert.All(Enumerable.Range(0, 5), i => Assert.False(BlockRenderer(layer, i).Enabled));
+
+        var recoloured = new Color(0.1f, 0.2f, 0.3f);
+        layer.SetBlockColor(2, recoloured);
+        Assert.Equal(recoloured, layer.ring.GetPartColor(2));
+        Assert.Equal(recoloured, BlockColor(layer, 2));
+
+        layer.SeparateBlocks();
+        Assert.False(layer.ring.Enabled);
+        Assert.True(layer.hub.Enabled);
+        Assert.All(Enumerable.Range(0, 5), i => Assert.True(BlockRenderer(layer, i).Enabled));
+        Assert.Same(ringMesh, layer.ring.Mesh);
+        Assert.Equal(recoloured, BlockColor(layer, 2));
+    }
+
+    private static IEnumerable<Mesh> DetailsOf(MergedMeshRenderer ring) =>
+        ring.FartherDetails.Select(d => d.Mesh).Prepend(ring.Mesh!);
+
+    private static MeshRenderer BlockRenderer(Slice slice, int block) =>
+        slice.GetBlockEntity(block)!.GameObject.GetComponent<MeshRenderer>()!;
+
+    private static Color BlockColor(Slice slice, int block) => BlockRenderer(slice, block).Material.Color;
+
+    /// <summary>Whether p lies in the triangle (origin, a, b), edges included.</summary>
+    private static bool InSector(Vector2 p, Vector3 a, Vector3 b)
+    {
+        static float Cross(Vector2 u, Vector2 v) => u.X * v.Y - u.Y * v.X;
+        var a2 = new Vector2(a.X, a.Y);
+        var b2 = new Vector2(b.X, b.Y);
+        var d1 = Cross(a2, p);
+        var d2 = Cross(b2 - a2, p - a2);
+        var d3 = Cross(-b2, p - b2);
+        return (d1 >= 0 && d2 >= 0 && d3 >= 0) || (d1 <= 0 && d2 <= 0 && d3 <= 0);
+    }
+}

@@ -1,0 +1,51 @@
+using Engine;
+
+namespace Game.Tests;
+
+/// <summary>A booted round, driven frame by frame with the pointer, with the layers' blocks set by hand.</summary>
+internal sealed class RoundFixture
+{
+    public const string StartView = "StartView";
+
+    public RoundFixture(int levelId = 1, bool withStartView = false)
+    {
+        Host = GameFixture.Engine();
+        if (withStartView) RegisterScreen(StartView);
+        Prefs.SetInt("LevelId", levelId);
+        GameBoot.BuildScene(Host.Scene);
+        Host.RunFrame();
+    }
+
+    public HeadlessHost Host { get; }
+    public GameMgr Game => GameMgr.Instance!;
+    public Player Player => Game.player;
+
+    /// <summary>An empty screen template, enough for the stack to open it.</summary>
+    public void RegisterScreen(string name) =>
+        Host.Runtime.Templates.Register("UI/Prefabs/" + name, static scene => scene.CreateObject("Screen"));
+
+    /// <summary>Every block of layer k gets the tag; the layer's look is left alone.</summary>
+    public void SetLayer(int k, int tag) => Array.Fill(Game.slices[k].GetComponent<Slice>()!.blockTags, tag);
+
+    public void SetLayers(int from, int to, int tag)
+    {
+        for (var k = from; k <= to; k++) SetLayer(k, tag);
+    }
+
+    public void Frames(int count)
+    {
+        for (var i = 0; i < count; i++) Host.RunFrame();
+    }
+
+    /// <summary>Runs frames until the condition holds; fails the test after the limit.</summary>
+    public void Until(Func<bool> condition, float seconds = 10f)
+    {
+        var limit = (int)(seconds / Host.FrameTime);
+        for (var i = 0; i < limit && !condition(); i++) Host.RunFrame();
+        Assert.True(condition(), "the awaited state was not reached in " + seconds + " s");
+    }
+
+    public bool Logged(LogLevel level, string line) => Host.LogLines.Contains((level, line));
+
+    public int Count(string line) => Host.LogLines.Count(l => l.Line == line);
+}
