@@ -8,6 +8,8 @@ public sealed class CommandLineTests
     [InlineData("--frames", "many")]
     [InlineData("--seed", "x")]
     [InlineData("--platform", "windows")]
+    [InlineData("--fps", "-1")]
+    [InlineData("--fps", "fast")]
     [InlineData("--headless", "--screenshot", "shot.png")]
     public void A_bad_flag_or_value_prints_the_usage_and_exits_with_2(params string[] args)
     {
