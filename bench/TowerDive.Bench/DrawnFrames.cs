@@ -18,29 +18,32 @@ internal static class DrawnFrames
     private const int MaxFrames = 300;
     private const double MaxSeconds = 6;
 
-    private static readonly (int Level, int Width, int Height)[] Cases =
+    private static readonly (int Level, int Width, int Height, Antialiasing Antialiasing)[] Cases =
     [
-        (1, 540, 960), (44, 540, 960), (43, 540, 960),
-        (1, 1080, 1920), (44, 1080, 1920), (43, 1080, 1920),
+        (1, 540, 960, Antialiasing.Auto), (44, 540, 960, Antialiasing.Auto), (43, 540, 960, Antialiasing.Auto),
+        (1, 1080, 1920, Antialiasing.Auto), (44, 1080, 1920, Antialiasing.Auto), (43, 1080, 1920, Antialiasing.Auto),
+        // What the choice of antialiasing is worth on this machine's renderer.
+        (1, 540, 960, Antialiasing.Fxaa), (1, 540, 960, Antialiasing.Msaa4x),
     ];
 
     public static void Run()
     {
         Console.WriteLine("drawn frames, uncapped (targets at 540x960: level 1 at most 8 ms, level 43 at most 12 ms; level 1 at 1080x1920 at most 18 ms)");
-        foreach (var (level, width, height) in Cases)
+        foreach (var (level, width, height, antialiasing) in Cases)
         {
             var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
             if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet") start.ArgumentList.Add(typeof(DrawnFrames).Assembly.Location);
-            foreach (var arg in new[] { ChildCommand, Text(level), Text(width), Text(height) }) start.ArgumentList.Add(arg);
+            foreach (var arg in new[] { ChildCommand, Text(level), Text(width), Text(height), antialiasing.ToString() }) start.ArgumentList.Add(arg);
             using var child = Process.Start(start)!;
             var output = child.StandardOutput.ReadToEnd();
             child.WaitForExit();
-            Console.WriteLine($"  level {level,2} at {width}x{height}: {output.Trim()}");
+            var smoothing = antialiasing == Antialiasing.Auto ? "" : $", {antialiasing}";
+            Console.WriteLine($"  level {level,2} at {width}x{height}{smoothing}: {output.Trim()}");
         }
     }
 
     /// <summary>The child: opens the window at one level and size, prints one line of figures.</summary>
-    public static int Measure(int level, int width, int height)
+    public static int Measure(int level, int width, int height, Antialiasing antialiasing)
     {
         var log = new LogHub();
         var prefs = PreferenceStore.InMemory(log);
@@ -48,7 +51,7 @@ internal static class DrawnFrames
         var templates = new TemplateRegistry();
         GameBoot.RegisterTemplates(templates);
         using var host = RaylibHost.TryOpen(new EngineOptions(RuntimePlatform.Desktop, 1, log, prefs, templates),
-            new WindowSettings("TowerDive bench", width, height, FramesPerSecond: 0), out var failure);
+            new WindowSettings("TowerDive bench", width, height, FramesPerSecond: 0, antialiasing), out var failure);
         if (host == null)
         {
             Console.WriteLine($"no window: {failure}");

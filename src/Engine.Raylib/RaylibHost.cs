@@ -55,13 +55,17 @@ public sealed class RaylibHost : IDisposable
             return null;
         }
         var shaders = SceneShaders.TryLoad(out failure);
-        var fxaa = antialiasing == Antialiasing.Fxaa ? FxaaPass.TryLoad() : null;
-        if (shaders == null || (antialiasing == Antialiasing.Fxaa && fxaa == null))
+        if (shaders == null)
         {
-            if (shaders == null) fxaa?.Dispose();
-            else shaders.Dispose();
-            if (shaders != null) failure = "the graphics driver could not build the FXAA shader";
             Raylib.CloseWindow();
+            return null;
+        }
+        FxaaPass? fxaa = null;
+        if (antialiasing == Antialiasing.Fxaa && (fxaa = FxaaPass.TryLoad()) == null)
+        {
+            shaders.Dispose();
+            Raylib.CloseWindow();
+            failure = "the graphics driver could not build the FXAA shader";
             return null;
         }
         options.Log.Info($"Graphics: {gl.Renderer ?? "renderer not probed"}; antialiasing: {(fxaa != null ? "FXAA" : "4x MSAA")}");
@@ -92,21 +96,16 @@ public sealed class RaylibHost : IDisposable
 
     /// <summary>
     /// Saves the last frame as a PNG, as the window shows it (smoothed). The shown frame is gone
-    /// from the back buffer, so the unchanged scene is drawn once more, which gives the same picture.
-    /// With MSAA the samples are resolved only when the frame is shown, so it is read from there.
+    /// from the back buffer, so the unchanged scene is drawn once more, which gives the same picture,
+    /// and read back before it is shown.
     /// </summary>
     public bool TrySaveScreenshot(string path, out string failure)
     {
         Raylib.BeginDrawing();
         DrawFrame();
-        if (_fxaa != null || !ScreenCapture.CanReadShownFrame)
-        {
-            var saved = ScreenCapture.TrySavePng(path, fromShownFrame: false, out failure);
-            Raylib.EndDrawing();
-            return saved;
-        }
+        var saved = ScreenCapture.TrySavePng(path, multisampled: _fxaa == null, out failure);
         Raylib.EndDrawing();
-        return ScreenCapture.TrySavePng(path, fromShownFrame: true, out failure);
+        return saved;
     }
 
     private void DrawFrame()

@@ -3,21 +3,22 @@ using Raylib_cs;
 
 namespace Engine.Desktop;
 
-/// <summary>Saves what has been drawn (into the back buffer, or the frame just shown) as a PNG at exactly the given path.</summary>
+/// <summary>Saves what has been drawn into the back buffer as a PNG at exactly the given path.</summary>
 internal static unsafe partial class ScreenCapture
 {
-    private const int GlFront = 0x0404;
-    private const int GlBack = 0x0405;
+    private const uint ReadFramebuffer = 0x8CA8;
+    private const uint DrawFramebuffer = 0x8CA9;
+    private const int ColorBufferBit = 0x4000;
 
-    /// <summary>Reading the shown frame needs a GL call raylib does not offer; done where the GL library's name is known.</summary>
-    public static bool CanReadShownFrame => OperatingSystem.IsLinux();
-
-    public static bool TrySavePng(string path, bool fromShownFrame, out string failure)
+    /// <summary>
+    /// With <paramref name="multisampled"/>, the back buffer's samples are first resolved into a
+    /// plain picture (a blit does that), so the file shows the smoothed edges the window shows;
+    /// read directly, a multisampled buffer can give the unsmoothed ones.
+    /// </summary>
+    public static bool TrySavePng(string path, bool multisampled, out string failure)
     {
         byte[] png;
-        if (fromShownFrame) glReadBuffer(GlFront);
-        var image = Raylib.LoadImageFromScreen();
-        if (fromShownFrame) glReadBuffer(GlBack);
+        var image = multisampled ? ResolvedBackBuffer() : Raylib.LoadImageFromScreen();
         try
         {
             // Encoded in memory: ExportImage picks the format from the extension and TakeScreenshot rewrites the path.
@@ -52,6 +53,31 @@ internal static unsafe partial class ScreenCapture
         }
     }
 
-    [LibraryImport("libGL.so.1")]
-    private static partial void glReadBuffer(int mode);
+    private static Image ResolvedBackBuffer()
+    {
+        Rlgl.DrawRenderBatchActive();
+        var width = Raylib.GetRenderWidth();
+        var height = Raylib.GetRenderHeight();
+        var resolved = Raylib.LoadRenderTexture(width, height);
+        try
+        {
+            Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+            Rlgl.BindFramebuffer(DrawFramebuffer, resolved.Id);
+            rlBlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit);
+            Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+            var image = Raylib.LoadImageFromTexture(resolved.Texture);
+            // Textures are stored bottom row first.
+            Raylib.ImageFlipVertical(ref image);
+            return image;
+        }
+        finally
+        {
+            Raylib.UnloadRenderTexture(resolved);
+        }
+    }
+
+    /// <summary>raylib's own, with the arguments its C# binding leaves out.</summary>
+    [LibraryImport("raylib")]
+    private static partial void rlBlitFramebuffer(int sourceX, int sourceY, int sourceWidth, int sourceHeight,
+        int targetX, int targetY, int targetWidth, int targetHeight, int bufferMask);
 }

@@ -5,8 +5,6 @@ internal static class ShaderSources
 {
     public const int MaxDirectionalLights = 8;
 
-    public const int MaxParts = 16;
-
     /// <summary>A plain mesh: one colour for the whole draw.</summary>
     public const string LitVertex = """
         #version 330
@@ -28,7 +26,7 @@ internal static class ShaderSources
         }
         """;
 
-    /// <summary>A merged mesh: each vertex takes the colour of its part, whose index rides in the second uv set.</summary>
+    /// <summary>A merged mesh: each vertex takes the colour of its part (up to MergedMeshRenderer.MaxParts), whose index rides in the second uv set.</summary>
     public const string PartsVertex = """
         #version 330
         in vec3 vertexPosition;
