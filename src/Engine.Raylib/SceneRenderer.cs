@@ -145,6 +145,7 @@ internal sealed class SceneRenderer : IDisposable
         translucent = false;
         Mesh? mesh;
         bool lit;
+        var invisible = false;
         if (component is MeshRenderer renderer)
         {
             mesh = renderer.Mesh;
@@ -152,6 +153,7 @@ internal sealed class SceneRenderer : IDisposable
             var material = renderer.SharedMaterial;
             lit = material == null || material.Shader == ShaderKind.Lit;
             translucent = material != null && material.Color.A < 1f;
+            invisible = material != null && material.Color.A <= 0f;
         }
         else if (component is MergedMeshRenderer merged)
         {
@@ -165,7 +167,7 @@ internal sealed class SceneRenderer : IDisposable
             return false;
         }
         // Looked up before culling, so a mesh held by a live renderer stays uploaded while out of view.
-        if (mesh == null || !_meshes.TryGet(mesh, frame, out uploaded)) return false;
+        if (mesh == null || !_meshes.TryGet(mesh, frame, out uploaded) || invisible) return false;
         localToWorld = component.Transform.LocalToWorld;
         return view.MaySee(WorldBounds(mesh.Bounds, localToWorld), lit);
     }

@@ -58,6 +58,9 @@ public sealed partial class GameMgr
         var body = block.AddComponent<Rigidbody>();
         body.UseGravity = true;
         body.AddForce(direction * forceFraction);
+        // Fades out as it goes; the halves it splits into share its material and fade with it.
+        var renderer = block.GetComponent<MeshRenderer>();
+        if (renderer != null) Tween.Fade(renderer.Material, 0f, LooseBlockSeconds);
         Scene.Destroy(block, LooseBlockSeconds);
     }
 
