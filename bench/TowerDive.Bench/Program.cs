@@ -15,6 +15,7 @@ if (args is ["drawn"])
     return 0;
 }
 FrameLoop.Run();
+PlayFrames.Run();
 EngineFrameLoop.Run();
 ModelMotionFrames.Run();
 if (args is ["frames"]) return 0;
