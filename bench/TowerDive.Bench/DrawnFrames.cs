@@ -18,32 +18,38 @@ internal static class DrawnFrames
     private const int MaxFrames = 300;
     private const double MaxSeconds = 6;
 
-    private static readonly (int Level, int Width, int Height, Antialiasing Antialiasing)[] Cases =
+    /// <summary>A frame in which a layer broke this often has its blocks flying off.</summary>
+    private const int FramesPerBreak = 30;
+
+    private static readonly (int Level, int Width, int Height, Antialiasing Antialiasing, bool Breaking)[] Cases =
     [
-        (1, 540, 960, Antialiasing.Auto), (44, 540, 960, Antialiasing.Auto), (43, 540, 960, Antialiasing.Auto),
-        (1, 1080, 1920, Antialiasing.Auto), (44, 1080, 1920, Antialiasing.Auto), (43, 1080, 1920, Antialiasing.Auto),
+        (1, 540, 960, Antialiasing.Auto, false), (44, 540, 960, Antialiasing.Auto, false), (43, 540, 960, Antialiasing.Auto, false),
+        (1, 1080, 1920, Antialiasing.Auto, false), (44, 1080, 1920, Antialiasing.Auto, false), (43, 1080, 1920, Antialiasing.Auto, false),
         // What the choice of antialiasing is worth on this machine's renderer.
-        (1, 540, 960, Antialiasing.Fxaa), (1, 540, 960, Antialiasing.Msaa4x),
+        (1, 540, 960, Antialiasing.Fxaa, false), (1, 540, 960, Antialiasing.Msaa4x, false),
+        // Play: a layer breaks every half second, so loose blocks are always flying.
+        (1, 540, 960, Antialiasing.Auto, true),
     ];
 
     public static void Run()
     {
         Console.WriteLine("drawn frames, uncapped (targets at 540x960: level 1 at most 8 ms, level 43 at most 12 ms; level 1 at 1080x1920 at most 18 ms)");
-        foreach (var (level, width, height, antialiasing) in Cases)
+        foreach (var (level, width, height, antialiasing, breaking) in Cases)
         {
             var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
             if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet") start.ArgumentList.Add(typeof(DrawnFrames).Assembly.Location);
-            foreach (var arg in new[] { ChildCommand, Text(level), Text(width), Text(height), antialiasing.ToString() }) start.ArgumentList.Add(arg);
+            foreach (var arg in new[] { ChildCommand, Text(level), Text(width), Text(height), antialiasing.ToString(), breaking ? "breaking" : "standing" })
+                start.ArgumentList.Add(arg);
             using var child = Process.Start(start)!;
             var output = child.StandardOutput.ReadToEnd();
             child.WaitForExit();
-            var smoothing = antialiasing == Antialiasing.Auto ? "" : $", {antialiasing}";
+            var smoothing = (antialiasing == Antialiasing.Auto ? "" : $", {antialiasing}") + (breaking ? ", layers breaking" : "");
             Console.WriteLine($"  level {level,2} at {width}x{height}{smoothing}: {output.Trim()}");
         }
     }
 
     /// <summary>The child: opens the window at one level and size, prints one line of figures.</summary>
-    public static int Measure(int level, int width, int height, Antialiasing antialiasing)
+    public static int Measure(int level, int width, int height, Antialiasing antialiasing, bool breaking)
     {
         var log = new LogHub();
         var prefs = PreferenceStore.InMemory(log);
@@ -67,6 +73,7 @@ internal static class DrawnFrames
         var began = Stopwatch.GetTimestamp();
         while (times.Count < MaxFrames && Stopwatch.GetElapsedTime(began).TotalSeconds < MaxSeconds)
         {
+            if (breaking && times.Count % FramesPerBreak == 0) BreakTopLayer();
             var frameStart = Stopwatch.GetTimestamp();
             host.Run(1);
             times.Add(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
@@ -77,6 +84,14 @@ internal static class DrawnFrames
         Console.WriteLine($"median {times[times.Count / 2]:0.0} ms per frame over {times.Count} frames, {stats.DrawCalls} draw calls, " +
             $"{stats.Triangles} triangles, start-up {startUp.TotalMilliseconds:0} ms, peak memory {PeakMegabytes()} MiB, {bytesPerFrame:0} bytes allocated per frame");
         return 0;
+    }
+
+    private static void BreakTopLayer()
+    {
+        var game = GameMgr.Instance!;
+        if (!game.slices.TryGetValue(game.layerIndex, out var layer)) return;
+        var slice = layer.GetComponent<Slice>()!;
+        game.DoSliceCollision(slice, slice.Transform.Position, ignoreCollision: true);
     }
 
     private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);

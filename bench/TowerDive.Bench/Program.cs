@@ -7,8 +7,8 @@ using TowerDive.Bench;
 // Figures only, never pass or fail. "frames" runs the quick per-frame harness alone, "drawn" the
 // drawn-frame figures alone (needs a display); any other arguments go to BenchmarkDotNet
 // (for example --filter *Generation*).
-if (args is [DrawnFrames.ChildCommand, var level, var width, var height, var antialiasing])
-    return DrawnFrames.Measure(Number(level), Number(width), Number(height), Enum.Parse<Antialiasing>(antialiasing));
+if (args is [DrawnFrames.ChildCommand, var level, var width, var height, var antialiasing, var play])
+    return DrawnFrames.Measure(Number(level), Number(width), Number(height), Enum.Parse<Antialiasing>(antialiasing), play == "breaking");
 if (args is ["drawn"])
 {
     DrawnFrames.Run();
