@@ -40,9 +40,12 @@ public sealed partial class Player
         if (slice.layerIndex != _gameMgr.layerIndex)
         {
             Log.Error("碰到了不該碰到的Slice:" + slice.layerIndex);
-            return;
         }
-        if (_isTouch) TryBreak(slice, collision.GetContact(0).Point);
+        else if (_isTouch)
+        {
+            TryBreak(slice, collision.GetContact(0).Point);
+        }
+        Main.FindGameView()?.ShowProgress();
     }
 
     private void TryBreak(Slice slice, Vector3 contactPoint)
