@@ -36,14 +36,17 @@ public sealed class SettingView : Component
         ShowVibrate();
     }
 
+    /// <summary>The click sounds with the setting as it was: turning sound off is heard, turning it on is not.</summary>
     public void OnAudioClick()
     {
+        AudioMgr.PlayEffect(AudioConst.AudioClick);
         SettingSaver.SetAudioOpen(!SettingSaver.IsAudioOpen());
         ShowAudio();
     }
 
     public void OnVabrateClick()
     {
+        AudioMgr.PlayEffect(AudioConst.AudioClick);
         SettingSaver.SetVibrateOpen(!SettingSaver.IsVibrateOpen());
         ShowVibrate();
     }

@@ -23,12 +23,14 @@ public sealed class StartView : Component
     public void OnSettingClick()
     {
         Log.Info("StartView Setting Click...");
+        AudioMgr.PlayEffect(AudioConst.AudioClick);
         UIMgr.Instance.Push(SettingViewName);
     }
 
     public void OnShopClick()
     {
         Log.Info("StartView Shop Click...");
+        AudioMgr.PlayEffect(AudioConst.AudioClick);
         UIMgr.Instance.Push(ShopViewName);
     }
 }
