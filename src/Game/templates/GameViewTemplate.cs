@@ -6,8 +6,9 @@ using static Game.ScreenParts;
 namespace Game;
 
 /// <summary>
-/// The HUD: the level bar along the top, the score under it with the coins at the right, the
-/// strength meter low in the middle, where it can swell to double size and still fit.
+/// The HUD: the level bar along the top, the score under it with the coins at the right, and
+/// the strength meter in the open sky below them, away from the character low in the middle,
+/// with room to swell to double size.
 /// </summary>
 public static class GameViewTemplate
 {
@@ -49,7 +50,7 @@ public static class GameViewTemplate
         Shape(scene, "Face", view.coinImg.Transform, Centre, Vector2.Zero, new Vector2(28f), Strength, 14f);
         view.coin = Label(scene, "Text", coins.Transform, "0", 36f, Ink, TextAnchor.MiddleRight, left: 72f, right: 24f);
 
-        view.angryStrengthImg = Shape(scene, "Strength", root.Transform, BottomCentre, new Vector2(0f, -250f), MeterSize, Color.White, MeterSize.Y * 0.5f);
+        view.angryStrengthImg = Shape(scene, "Strength", root.Transform, TopCentre, new Vector2(0f, 330f), MeterSize, Color.White, MeterSize.Y * 0.5f);
         view.angryStrengthImg.GameObject.AddComponent<CanvasGroup>().Alpha = 0f;
         view.normalBar = Inset(scene, "NormalBar", view.angryStrengthImg.Transform, MeterInset, Strength, MeterSize.Y * 0.5f - MeterInset);
         view.normalBar.GameObject.AddComponent<CanvasGroup>();

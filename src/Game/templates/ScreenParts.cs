@@ -18,9 +18,14 @@ internal static class ScreenParts
     public static readonly Color Strength = Rgb(0xFF, 0xA8, 0x1F);
     public static readonly Color Angry = Rgb(0xF0, 0x2D, 0x3A);
     public static readonly Color HintBack = new(0.1f, 0.1f, 0.2f, 0.55f);
+    public static readonly Color ShadowColor = new(0.1f, 0.1f, 0.2f, 0.2f);
+
+    /// <summary>How far a button's shadow lies below it: as far as its label sinks when pressed.</summary>
+    public const float ShadowDrop = 6f;
 
     public static readonly Vector2 TopCentre = new(0.5f, 0f);
-    public static readonly Vector2 BottomCentre = new(0.5f, 1f);
+    public static readonly Vector2 BottomLeft = new(0f, 1f);
+    public static readonly Vector2 BottomRight = new(1f, 1f);
     public static readonly Vector2 TopRight = new(1f, 0f);
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
     public static readonly Vector2 MiddleLeft = new(0f, 0.5f);
@@ -81,10 +86,11 @@ internal static class ScreenParts
         return text;
     }
 
-    /// <summary>A rounded button with a centred label that sinks while pressed.</summary>
+    /// <summary>A rounded button standing on its shadow, with a centred label that sinks while pressed.</summary>
     public static (Button Button, Text Label) Button(Scene scene, string name, Transform parent, Vector2 anchor, Vector2 offset,
         Vector2 size, Color color, Color labelColor, float fontSize, Action onClick)
     {
+        Shadow(scene, parent, anchor, offset, size);
         var button = ButtonShape(scene, name, parent, anchor, offset, size, color, onClick);
         var label = Label(scene, "Text", button.Transform, "", fontSize, labelColor);
         button.GameObject.AddComponent<TextMoveButtonEvent>().txt = label;
@@ -100,6 +106,10 @@ internal static class ScreenParts
         button.Click += onClick;
         return button;
     }
+
+    /// <summary>A soft dark copy of a rounded shape just below it, so light buttons stand out from a light sky.</summary>
+    public static void Shadow(Scene scene, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size) =>
+        Shape(scene, "Shadow", parent, anchor, offset + new Vector2(0f, ShadowDrop), size, ShadowColor, size.Y * 0.5f);
 
     private static Color Rgb(int r, int g, int b) => new(r / 255f, g / 255f, b / 255f);
 }

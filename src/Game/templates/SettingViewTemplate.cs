@@ -35,9 +35,11 @@ public static class SettingViewTemplate
             .Label.Content = CloseMark;
 
         var audioAt = new Vector2(0f, 220f);
+        Shadow(scene, card, TopCentre, audioAt, SwitchSize);
         (view.audioOpenBtn, view.audioOpenTxt) = Switch(scene, "BtnAudioOpen", card, audioAt, SwitchOn, Color.White, view.OnAudioClick);
         (view.audioCloseBtn, view.audioCloseTxt) = Switch(scene, "BtnAudioClose", card, audioAt, SwitchOff, Ink, view.OnAudioClick);
         var vibrateAt = new Vector2(0f, 360f);
+        Shadow(scene, card, TopCentre, vibrateAt, SwitchSize);
         (view.vibrateOpenBtn, view.vibrateOpenTxt) = Switch(scene, "BtnVibrateOpen", card, vibrateAt, SwitchOn, Color.White, view.OnVabrateClick);
         (view.vibrateCloseBtn, view.vibrateCloseTxt) = Switch(scene, "BtnVibrateClose", card, vibrateAt, SwitchOff, Ink, view.OnVabrateClick);
         return root;
