@@ -17,6 +17,7 @@ if (args is ["drawn"])
 FrameLoop.Run();
 EngineFrameLoop.Run();
 ModelMotionFrames.Run();
+HudFrames.Run();
 if (args is ["frames"]) return 0;
 if (args.Length == 0)
 {
