@@ -24,6 +24,8 @@ public sealed partial class Player
         {
             case LayerTag:
                 OnLayerContact(collision);
+                // Whichever layer it was and whatever came of it.
+                Main.FindGameView()?.ShowProgress();
                 break;
             case PedestalTag:
                 Log.Info("胜利了");
@@ -40,12 +42,9 @@ public sealed partial class Player
         if (slice.layerIndex != _gameMgr.layerIndex)
         {
             Log.Error("碰到了不該碰到的Slice:" + slice.layerIndex);
+            return;
         }
-        else if (_isTouch)
-        {
-            TryBreak(slice, collision.GetContact(0).Point);
-        }
-        Main.FindGameView()?.ShowProgress();
+        if (_isTouch) TryBreak(slice, collision.GetContact(0).Point);
     }
 
     private void TryBreak(Slice slice, Vector3 contactPoint)
