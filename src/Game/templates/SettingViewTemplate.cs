@@ -29,7 +29,7 @@ public static class SettingViewTemplate
         view.shader = FullScreen(scene, "Shader", root.Transform, Color.Black with { A = 0f }, catchesPointer: true);
 
         var card = Shape(scene, "Panel", root.Transform, Centre, Vector2.Zero, new Vector2(560f, 500f), Card, 40f).Transform;
-        var title = Element(scene, "Title", card, TopCentre, new Vector2(0f, 70f), new Vector2(400f, 80f));
+        var title = Element(scene, "Title", card, TopCentre, new Vector2(0f, 70f), new Vector2(300f, 80f));
         Label(scene, "Text", title.Transform, LanConst.Setting, 56f, Ink);
         Button(scene, "BtnClose", card, TopRight, new Vector2(-56f, 56f), new Vector2(CloseSize), Track, Ink, 48f, view.OnCloseUI)
             .Label.Content = CloseMark;
