@@ -18,6 +18,7 @@ FrameLoop.Run();
 PlayFrames.Run();
 EngineFrameLoop.Run();
 ModelMotionFrames.Run();
+HudFrames.Run();
 if (args is ["frames"]) return 0;
 if (args.Length == 0)
 {

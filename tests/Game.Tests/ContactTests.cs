@@ -82,21 +82,29 @@ public class ContactTests
     }
 
     [Fact]
-    public void AContactWithALayerThatIsNotTheCurrentOneChangesNothing()
+    public void AContactWithALayerThatIsNotTheCurrentOneChangesNothingButRedrawsTheProgress()
     {
         var round = Tower(Passable);
         round.Game.slices[0].GetComponent<Slice>()!.layerIndex = 5;
+        var hud = Main.FindGameView()!;
+        hud.score.Content = "stale";
         round.Host.PointerHeld = true;
         round.Until(() => round.Logged(LogLevel.Error, "碰到了不該碰到的Slice:5"), seconds: 2f);
 
         Assert.Equal(0, round.Game.layerIndex);
         Assert.False(round.Game.isOver);
+        Assert.Equal("0", hud.score.Content);
     }
 
     [Fact]
-    public void WithoutAPressALandingBreaksNothing()
+    public void WithoutAPressALandingBreaksNothingAndOnlyARoundUnderWayRedrawsTheProgress()
     {
         var round = Tower(Passable);
+        var hud = Main.FindGameView()!;
+        hud.score.Content = "stale";
+        round.Frames(60);
+        Assert.Equal("stale", hud.score.Content);
+
         round.Host.PointerHeld = true;
         round.Frames(1);
         round.Host.PointerHeld = false;
@@ -104,6 +112,7 @@ public class ContactTests
 
         Assert.Equal(0, round.Game.layerIndex);
         Assert.False(round.Game.isOver);
+        Assert.Equal("0", hud.score.Content);
     }
 
     [Fact]

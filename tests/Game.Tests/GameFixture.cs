@@ -33,12 +33,16 @@ internal static class GameFixture
         return game;
     }
 
-    /// <summary>
-    /// The error lines of a run, but for the screens the stack cannot open yet: a missing
-    /// screen template is logged and the game goes on without it.
-    /// </summary>
+    /// <summary>The screens not built yet: opening one is logged and the game goes on without it.</summary>
+    private static readonly string[] MissingScreens =
+    {
+        "UIMgr Push UI Failed, no template:UI/Prefabs/BalanceView",
+        "UIMgr Push UI Failed, no template:UI/Prefabs/ShopView",
+    };
+
+    /// <summary>The error lines of a run, but for the screens the stack cannot open yet.</summary>
     public static List<string> Faults(HeadlessHost host) => host.LogLines
-        .Where(l => l.Level == LogLevel.Error && !l.Line.StartsWith("UIMgr Push UI Failed, no template:", StringComparison.Ordinal))
+        .Where(l => l.Level == LogLevel.Error && !MissingScreens.Contains(l.Line))
         .Select(l => l.Line)
         .ToList();
 

@@ -93,7 +93,7 @@ public sealed class DataFolderTests
         var run = GameProcess.Run("--headless", "--frames", "3", "--data-dir", data.Path);
 
         Assert.True(run.ExitCode == 0, run.ToString());
-        // The screens not built yet each say so too.
+        // A screen not built yet (the result screen, the shop) would say so too.
         var line = Assert.Single(run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => !l.Contains("UIMgr Push UI Failed"));
         Assert.Contains(said, line);
         Assert.Contains("CombatId:43", run.Stdout);

@@ -72,6 +72,11 @@ public sealed partial class GameMgr : Component
         var main = Main.Find(Scene);
         main.ShowAngryLight(false);
         main.ShowPlane(ColorOf(CombatConst.GameColors[look.ColorGroup, 2]), ColorOf(CombatConst.GameColors[look.ColorGroup, 3]));
+        if (Main.FindGameView() is { } hud)
+        {
+            hud.Init(this);
+            hud.ShowLevel();
+        }
     }
 
     protected override void OnUpdate()

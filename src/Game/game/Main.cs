@@ -20,7 +20,7 @@ public sealed class Main : Component
     protected override void OnStart()
     {
         Global.Instance.Init();
-        UIMgr.Instance.Push(GameViewName);
+        UIMgr.Instance.Push(GameViewName)?.GameObject.GetComponent<GameView>()?.HideShader();
         StartGame();
     }
 
@@ -37,7 +37,11 @@ public sealed class Main : Component
         if (_gameObject is { IsDestroyed: false }) Scene.DestroyImmediate(_gameObject);
         _gameObject = Scene.Instantiate(gamePrefab);
         UIMgr.Instance.Push(StartViewName);
+        FindGameView()?.HideShader();
     }
+
+    /// <summary>The HUD, open for the life of the app.</summary>
+    public static GameView? FindGameView() => UIMgr.Instance.FindUI(GameViewName)?.GameObject.GetComponent<GameView>();
 
     public void ShowAngryLight(bool show) => angryLight.GameObject.SetActive(show);
 

@@ -24,6 +24,8 @@ public sealed partial class Player
         {
             case LayerTag:
                 OnLayerContact(collision);
+                // Whichever layer it was and whatever came of it.
+                Main.FindGameView()?.ShowProgress();
                 break;
             case PedestalTag:
                 Log.Info("胜利了");

@@ -54,6 +54,9 @@ public static class GameTemplates
         CharacterTemplate.Register(templates);
         EffectTemplates.Register(templates);
         PlayerTemplate.Register(templates);
+        GameViewTemplate.Register(templates);
+        StartViewTemplate.Register(templates);
+        SettingViewTemplate.Register(templates);
 
         var pedestal = new PedestalLook(
             PedestalShape.Body(), new Material("pedestal", ShaderKind.Lit, PedestalColor),

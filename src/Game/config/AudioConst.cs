@@ -1,0 +1,9 @@
+namespace Game;
+
+/// <summary>Ids of the sound effects, the indexes of <see cref="AudioMgr.audioClips"/>.</summary>
+public static class AudioConst
+{
+    public const int AudioClick = 0;
+    public const int AudioDraw = 1;
+    public const int AudioWin = 2;
+}

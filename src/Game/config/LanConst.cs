@@ -1,0 +1,20 @@
+namespace Game;
+
+/// <summary>Every text the screens show. "{0}" stands for a whole number in decimal.</summary>
+public static class LanConst
+{
+    public const string LongTouchRun = "长按冲刺";
+    public const string Setting = "设置";
+    public const string Skin = "皮肤";
+    public const string SoundOn = "音效：开";
+    public const string SoundOff = "音效：关";
+    public const string VibrateOn = "震动：开";
+    public const string VibrateOff = "震动：关";
+    public const string SkinShop = "皮肤商城";
+    public const string Draw = "抽奖";
+    public const string TotalScore = "总分";
+    public const string Coin = "{0}金币";
+    public const string Restart = "重新开始";
+    public const string Level = "{0}关";
+    public const string TouchNext = "点击进入下一关";
+}

@@ -1,0 +1,105 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using static Game.ScreenParts;
+
+namespace Game;
+
+/// <summary>
+/// The HUD: the level bar along the top, the score under it with the coins at the right, and
+/// the strength meter in the open sky below them, away from the character low in the middle,
+/// with room to swell to double size.
+/// </summary>
+public static class GameViewTemplate
+{
+    public const string Path = "UI/Prefabs/GameView";
+
+    private const float BadgeSize = 96f;
+    private const float FrameThickness = 14f;
+    private static readonly Vector2 MeterSize = new(300f, 40f);
+    private const float MeterInset = 6f;
+
+    public static void Register(TemplateRegistry templates) => templates.Register(Path, Build);
+
+    private static GameObject Build(Scene scene)
+    {
+        var root = ScreenRoot(scene, "GameView");
+        var view = root.AddComponent<GameView>();
+
+        view.shader = FullScreen(scene, "Shader", root.Transform, Color.Black with { A = MainConst.ViewShaderOpacity }, catchesPointer: false);
+        var shade = view.shader.GameObject.AddComponent<CanvasGroup>();
+        shade.Alpha = 0f;
+        shade.BlocksRaycasts = false;
+
+        view.angryFrame = AngryFrame(scene, root.Transform);
+
+        var bar = Element(scene, "LevelBar", root.Transform, TopCentre, new Vector2(0f, 92f), new Vector2(600f, BadgeSize));
+        var current = Shape(scene, "CurLevel", bar.Transform, MiddleLeft, new Vector2(BadgeSize * 0.5f, 0f), new Vector2(BadgeSize), Accent, BadgeSize * 0.5f);
+        view.curLevel = Label(scene, "Text", current.Transform, "1", 40f, Color.White);
+        var next = Shape(scene, "NxtLevel", bar.Transform, MiddleRight, new Vector2(-BadgeSize * 0.5f, 0f), new Vector2(BadgeSize), Card, BadgeSize * 0.5f);
+        view.nxtLevel = Label(scene, "Text", next.Transform, "2", 40f, Ink);
+        var track = Shape(scene, "Progress", bar.Transform, Centre, Vector2.Zero, new Vector2(380f, 30f), Pill, 15f);
+        view.proBar = Inset(scene, "Fill", track.Transform, 5f, Accent, 10f);
+        view.proBar.FillAmount = 0f;
+
+        var score = Shape(scene, "Score", root.Transform, TopCentre, new Vector2(0f, 206f), new Vector2(180f, 92f), Pill, 46f);
+        view.score = Label(scene, "Text", score.Transform, "0", 64f, Ink);
+
+        var coins = Shape(scene, "Coin", root.Transform, TopRight, new Vector2(-137f, 206f), new Vector2(226f, 76f), Pill, 38f);
+        view.coinImg = Shape(scene, "CoinImg", coins.Transform, MiddleLeft, new Vector2(38f, 0f), new Vector2(52f), Gold, 26f);
+        Shape(scene, "Face", view.coinImg.Transform, Centre, Vector2.Zero, new Vector2(28f), Strength, 14f);
+        view.coin = Label(scene, "Text", coins.Transform, "0", 36f, Ink, TextAnchor.MiddleRight, left: 72f, right: 24f);
+
+        view.angryStrengthImg = Shape(scene, "Strength", root.Transform, TopCentre, new Vector2(0f, 330f), MeterSize, Color.White, MeterSize.Y * 0.5f);
+        view.angryStrengthImg.GameObject.AddComponent<CanvasGroup>().Alpha = 0f;
+        view.normalBar = Inset(scene, "NormalBar", view.angryStrengthImg.Transform, MeterInset, Strength, MeterSize.Y * 0.5f - MeterInset);
+        view.normalBar.GameObject.AddComponent<CanvasGroup>();
+        view.angryBar = Inset(scene, "AngryBar", view.angryStrengthImg.Transform, MeterInset, Angry, MeterSize.Y * 0.5f - MeterInset);
+        view.angryBar.GameObject.AddComponent<CanvasGroup>().Alpha = 0f;
+        view.normalBar.FillAmount = view.angryBar.FillAmount = 0f;
+        return root;
+    }
+
+    /// <summary>Its parent's shape less a margin all round.</summary>
+    private static Image Inset(Scene scene, string name, Transform parent, float margin, Color color, float cornerRadius)
+    {
+        var fill = scene.CreateObject(name, parent);
+        fill.AddComponent<RectTransform>().Stretch(margin, margin, margin, margin);
+        var image = fill.AddComponent<Image>();
+        image.Color = color;
+        image.CornerRadius = cornerRadius;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    /// <summary>Red strips along the four edges of the canvas, hidden until the character turns angry.</summary>
+    private static GameObject AngryFrame(Scene scene, Transform parent)
+    {
+        var frame = scene.CreateObject("AngryFrame", parent);
+        frame.AddComponent<RectTransform>().Stretch();
+        var color = Angry with { A = 0.8f };
+        Edge(scene, frame.Transform, "Top", new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, FrameThickness), color);
+        Edge(scene, frame.Transform, "Bottom", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, FrameThickness), color);
+        // The sides run between the top and bottom strips, so the corners are not painted twice.
+        Edge(scene, frame.Transform, "Left", new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(FrameThickness, -2f * FrameThickness), color);
+        Edge(scene, frame.Transform, "Right", new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(FrameThickness, -2f * FrameThickness), color);
+        frame.SetActive(false);
+        return frame;
+    }
+
+    /// <summary>A strip along one edge: anchored to that edge and as thick as the size says, lying inside the parent.</summary>
+    private static void Edge(Scene scene, Transform parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 size, Color color)
+    {
+        var edge = scene.CreateObject(name, parent);
+        var rect = edge.AddComponent<RectTransform>();
+        rect.AnchorMin = anchorMin;
+        rect.AnchorMax = anchorMax;
+        rect.Pivot = anchorMin;
+        rect.SizeDelta = size;
+        // A side strip that is shorter than its edge starts below the top strip.
+        rect.AnchoredPosition = new Vector2(0f, size.Y < 0f ? -size.Y * 0.5f : 0f);
+        var image = edge.AddComponent<Image>();
+        image.Color = color;
+        image.RaycastTarget = false;
+    }
+}

@@ -1,0 +1,59 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using static Game.ScreenParts;
+
+namespace Game;
+
+/// <summary>
+/// The settings card in the middle of the screen over a shade that keeps touches off the game:
+/// a title, a close button in its corner and the two switches, each two buttons in one place.
+/// </summary>
+public static class SettingViewTemplate
+{
+    public const string Path = "UI/Prefabs/SettingView";
+
+    /// <summary>The close button's mark.</summary>
+    public const string CloseMark = "×";
+
+    private static readonly Vector2 SwitchSize = new(440f, 104f);
+    private const float SwitchFontSize = 44f;
+    private const float CloseSize = 72f;
+
+    public static void Register(TemplateRegistry templates) => templates.Register(Path, Build);
+
+    private static GameObject Build(Scene scene)
+    {
+        var root = ScreenRoot(scene, "SettingView");
+        var view = root.AddComponent<SettingView>();
+        view.shader = FullScreen(scene, "Shader", root.Transform, Color.Black with { A = 0f }, catchesPointer: true);
+
+        var card = Shape(scene, "Panel", root.Transform, Centre, Vector2.Zero, new Vector2(560f, 500f), Card, 40f).Transform;
+        var title = Element(scene, "Title", card, TopCentre, new Vector2(0f, 70f), new Vector2(300f, 80f));
+        Label(scene, "Text", title.Transform, LanConst.Setting, 56f, Ink);
+        Button(scene, "BtnClose", card, TopRight, new Vector2(-56f, 56f), new Vector2(CloseSize), Track, Ink, 48f, view.OnCloseUI)
+            .Label.Content = CloseMark;
+
+        var audioAt = new Vector2(0f, 220f);
+        Shadow(scene, card, TopCentre, audioAt, SwitchSize);
+        (view.audioOpenBtn, view.audioOpenTxt) = Switch(scene, "BtnAudioOpen", card, audioAt, SwitchOn, Color.White, view.OnAudioClick);
+        (view.audioCloseBtn, view.audioCloseTxt) = Switch(scene, "BtnAudioClose", card, audioAt, SwitchOff, Ink, view.OnAudioClick);
+        var vibrateAt = new Vector2(0f, 360f);
+        Shadow(scene, card, TopCentre, vibrateAt, SwitchSize);
+        (view.vibrateOpenBtn, view.vibrateOpenTxt) = Switch(scene, "BtnVibrateOpen", card, vibrateAt, SwitchOn, Color.White, view.OnVabrateClick);
+        (view.vibrateCloseBtn, view.vibrateCloseTxt) = Switch(scene, "BtnVibrateClose", card, vibrateAt, SwitchOff, Ink, view.OnVabrateClick);
+        return root;
+    }
+
+    /// <summary>
+    /// One side of a switch. Both sides take the tap, whichever shows; the later one lies on top
+    /// and so hears it, and both toggle the same setting.
+    /// </summary>
+    private static (CanvasGroup Group, Text Label) Switch(Scene scene, string name, Transform card, Vector2 offset, Color color,
+        Color labelColor, Action onClick)
+    {
+        var button = ButtonShape(scene, name, card, TopCentre, offset, SwitchSize, color, onClick);
+        var label = Label(scene, "Text", button.Transform, "", SwitchFontSize, labelColor);
+        return (button.GameObject.AddComponent<CanvasGroup>(), label);
+    }
+}

@@ -1,0 +1,39 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using static Game.ScreenParts;
+
+namespace Game;
+
+/// <summary>
+/// The start screen: the hold hint in the open sky under the HUD and the two buttons in the
+/// bottom corners, clear of the character, which stands low in the middle. Only the buttons
+/// catch the pointer; a press anywhere else starts the game.
+/// </summary>
+public static class StartViewTemplate
+{
+    public const string Path = "UI/Prefabs/StartView";
+
+    private static readonly Vector2 ButtonSize = new(220f, 96f);
+    private const float ButtonFontSize = 44f;
+    private const float ButtonMargin = 40f;
+    private const float ButtonsUp = 100f;
+
+    public static void Register(TemplateRegistry templates) => templates.Register(Path, Build);
+
+    private static GameObject Build(Scene scene)
+    {
+        var root = ScreenRoot(scene, "StartView");
+        var view = root.AddComponent<StartView>();
+
+        var hint = Shape(scene, "LongTouch", root.Transform, TopCentre, new Vector2(0f, 330f), new Vector2(380f, 104f), HintBack, 52f);
+        view.longTouchTxt = Label(scene, "Text", hint.Transform, "", 52f, Color.White);
+
+        var fromCorner = ButtonMargin + ButtonSize.X * 0.5f;
+        view.btnSettingTxt = Button(scene, "BtnSetting", root.Transform, BottomLeft, new Vector2(fromCorner, -ButtonsUp), ButtonSize,
+            Card, Ink, ButtonFontSize, view.OnSettingClick).Label;
+        view.btnSkinTxt = Button(scene, "BtnSkin", root.Transform, BottomRight, new Vector2(-fromCorner, -ButtonsUp), ButtonSize,
+            Accent, Color.White, ButtonFontSize, view.OnShopClick).Label;
+        return root;
+    }
+}

@@ -1,0 +1,190 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using GameSaveData;
+
+namespace Game;
+
+/// <summary>
+/// The HUD, open under every other screen: level numbers, layers broken, progress, coins and the
+/// strength meter; it also owns the shade and the flying coins the result screen uses.
+/// </summary>
+public sealed class GameView : Component
+{
+    private const float MeterFadeSeconds = 0.2f;
+    private const float MeterScaleSeconds = 0.2f;
+    private const float MeterReleasedScale = 2f;
+    private const float CoinFlightSeconds = 1f;
+    private static readonly Color MeterReleasedColor = new(1f, 1f, 1f, 0.5f);
+
+    public Text curLevel = null!;
+    public Text nxtLevel = null!;
+    public Text score = null!;
+    public Text coin = null!;
+    public Image coinImg = null!;
+    public Image proBar = null!;
+    public Image shader = null!;
+    public Image angryStrengthImg = null!;
+    public Image normalBar = null!;
+    public Image angryBar = null!;
+    public GameObject angryFrame = null!;
+
+    private GameMgr? _gameMgr;
+    private int _coinCount;
+    private bool _lastShowBar;
+
+    private CanvasGroup _meterGroup = null!;
+    private CanvasGroup _normalGroup = null!;
+    private CanvasGroup _angryGroup = null!;
+    private CanvasGroup _shaderGroup = null!;
+    private Action _hideMeter = null!;
+
+    protected override void OnCreate()
+    {
+        _meterGroup = angryStrengthImg.GetComponent<CanvasGroup>()!;
+        _normalGroup = normalBar.GetComponent<CanvasGroup>()!;
+        _angryGroup = angryBar.GetComponent<CanvasGroup>()!;
+        _shaderGroup = shader.GetComponent<CanvasGroup>()!;
+        // Made once, so emptying the meter allocates nothing.
+        _hideMeter = () => _meterGroup.Alpha = 0f;
+    }
+
+    /// <summary>Binds the HUD to a new session.</summary>
+    public void Init(GameMgr gameMgr)
+    {
+        _lastShowBar = false;
+        _gameMgr = gameMgr;
+        ShowProgress();
+    }
+
+    public void ShowLevel()
+    {
+        var levelId = PlayerSaver.GetLevelId();
+        curLevel.Content = levelId.ToString(CultureInfo.InvariantCulture);
+        nxtLevel.Content = (levelId + 1).ToString(CultureInfo.InvariantCulture);
+        ShowCoin();
+    }
+
+    public void ShowCoin()
+    {
+        _coinCount = PlayerSaver.GetCoin();
+        coin.Content = _coinCount.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void ShowProgress()
+    {
+        var game = _gameMgr!;
+        proBar.FillAmount = (float)game.layerIndex / game.layerTotal;
+        score.Content = game.layerIndex.ToString(CultureInfo.InvariantCulture);
+    }
+
+    // Until the first session binds itself there is no meter to show.
+    protected override void OnUpdate()
+    {
+        if (_gameMgr != null) ShowStrength();
+    }
+
+    /// <summary>
+    /// Shown while there is strength: normal size while held, swelling and half see-through
+    /// while it drains, fading out once empty.
+    /// </summary>
+    public void ShowStrength()
+    {
+        var game = _gameMgr!;
+        if (game.isOver)
+        {
+            _meterGroup.Alpha = 0f;
+            angryFrame.SetActive(false);
+            return;
+        }
+        var player = game.player;
+        var ratio = player.strengthValue / CombatConst.StrengthMax;
+        if (ratio <= float.Epsilon)
+        {
+            if (_lastShowBar)
+            {
+                Tween.Kill(angryStrengthImg);
+                normalBar.FillAmount = 0f;
+                angryBar.FillAmount = 0f;
+                Tween.Sequence().Append(Tween.Fade(angryStrengthImg, 0f, MeterFadeSeconds)).AppendCallback(_hideMeter);
+            }
+            else
+            {
+                _meterGroup.Alpha = 0f;
+            }
+            _lastShowBar = false;
+            angryFrame.SetActive(false);
+            return;
+        }
+
+        if (_meterGroup.Alpha < float.Epsilon)
+        {
+            Tween.Kill(angryStrengthImg);
+            Tween.Fade(angryStrengthImg, 1f, MeterFadeSeconds);
+        }
+        _meterGroup.Alpha = 1f;
+        var angry = player.strengthAngry;
+        _normalGroup.Alpha = angry ? 0f : 1f;
+        _angryGroup.Alpha = angry ? 1f : 0f;
+        if (angry) angryBar.FillAmount = ratio;
+        else normalBar.FillAmount = ratio;
+        angryFrame.SetActive(angry);
+
+        if (player.isTouch())
+        {
+            Tween.Scale(angryStrengthImg.Transform, Vector3.One, MeterScaleSeconds);
+        }
+        else
+        {
+            Tween.Scale(angryStrengthImg.Transform, new Vector3(MeterReleasedScale), MeterScaleSeconds);
+            angryStrengthImg.Color = MeterReleasedColor;
+        }
+        _lastShowBar = true;
+    }
+
+    /// <summary>
+    /// A coin of the result screen, already under the canvas, flies to the coin icon; each one
+    /// that lands counts one up, never past the saved balance.
+    /// </summary>
+    public void AddCoinAnimate(GameObject moveCoin)
+    {
+        var start = 0.25f + 0.35f * GameRandom.Value;
+        moveCoin.Transform.LocalScale = new Vector3(start);
+        Tween.Scale(moveCoin.Transform, Vector3.One, CoinFlightSeconds);
+        var destination = coinImg.GetComponent<RectTransform>()!.Position;
+        Tween.Sequence()
+            .Append(Tween.Move(moveCoin.GetComponent<RectTransform>()!, destination, CoinFlightSeconds))
+            .AppendCallback(() => OnCoinLanded(moveCoin));
+    }
+
+    private void OnCoinLanded(GameObject moveCoin)
+    {
+        _coinCount = Math.Min(_coinCount + 1, PlayerSaver.GetCoin());
+        coin.Content = _coinCount.ToString(CultureInfo.InvariantCulture);
+        Scene.Destroy(moveCoin);
+    }
+
+    /// <summary>The dark shade over the game; it never catches a touch.</summary>
+    public void ShowShader(bool animated)
+    {
+        _shaderGroup.Alpha = 1f;
+        _shaderGroup.BlocksRaycasts = false;
+        Tween.Kill(shader);
+        if (animated)
+        {
+            shader.Color = Color.Black with { A = 0f };
+            Tween.Color(shader, Color.Black with { A = MainConst.ViewShaderOpacity }, MainConst.ViewShaderTime);
+        }
+        else
+        {
+            shader.Color = Color.Black with { A = MainConst.ViewShaderOpacity };
+        }
+    }
+
+    public void HideShader()
+    {
+        _shaderGroup.Alpha = 0f;
+        _shaderGroup.BlocksRaycasts = false;
+    }
+}

@@ -1,0 +1,127 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using GameSaveData;
+
+namespace Game.Tests;
+
+public class MenuScreenTests
+{
+    private static StartView Start() => UIMgr.Instance.FindUI("StartView")!.GameObject.GetComponent<StartView>()!;
+
+    private static SettingView? Settings() => UIMgr.Instance.FindUI("SettingView")?.GameObject.GetComponent<SettingView>();
+
+    /// <summary>The middle of a named element of a screen, in canvas units.</summary>
+    private static Vector2 CentreOf(Component screen, string name) =>
+        screen.Transform.FindInHierarchy(name)!.GameObject.GetComponent<RectTransform>()!.Rect.Center;
+
+    private static void Tap(RoundFixture round, Vector2 canvasPoint)
+    {
+        round.Host.PointAtCanvas(canvasPoint);
+        round.Host.PointerHeld = true;
+        round.Frames(1);
+        round.Host.PointerHeld = false;
+        round.Frames(1);
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(720, 1280)]
+    [InlineData(1080, 1920)]
+    public void TheStartButtonsOpenTheSettingsAndAskForTheShopWithoutStartingTheGame(int width, int height)
+    {
+        var round = new RoundFixture();
+        round.Host.ScreenSize = new Vector2(width, height);
+        var start = Start();
+        Assert.Equal(("长按冲刺", "设置", "皮肤"), (start.longTouchTxt.Content, start.btnSettingTxt.Content, start.btnSkinTxt.Content));
+
+        Tap(round, CentreOf(start, "BtnSetting"));
+        Assert.True(round.Logged(LogLevel.Info, "StartView Setting Click..."));
+        var settings = Settings()!;
+
+        Tap(round, CentreOf(settings, "BtnClose"));
+        Assert.True(round.Logged(LogLevel.Info, "Close SettingView"));
+        Assert.Null(Settings());
+        round.Frames(1);
+        Assert.True(settings.GameObject.IsDestroyed);
+
+        Tap(round, CentreOf(start, "BtnSkin"));
+        Assert.True(round.Logged(LogLevel.Info, "StartView Shop Click..."));
+        Assert.True(round.Logged(LogLevel.Error, "UIMgr Push UI Failed, no template:UI/Prefabs/ShopView"));
+
+        Assert.True(UIMgr.Instance.HasUI("StartView"));
+        Assert.False(round.Game.isStart);
+    }
+
+    [Theory]
+    [InlineData("BtnAudioClose", true)]
+    [InlineData("BtnVibrateClose", false)]
+    public void ASwitchShowsAndFlipsTheSavedSettingAndAReopenedScreenShowsWhatIsSaved(string switchName, bool audio)
+    {
+        var round = new RoundFixture();
+        bool Saved() => audio ? SettingSaver.IsAudioOpen() : SettingSaver.IsVibrateOpen();
+        (float Open, float Close) Shown(SettingView view) => audio
+            ? (view.audioOpenBtn.Alpha, view.audioCloseBtn.Alpha)
+            : (view.vibrateOpenBtn.Alpha, view.vibrateCloseBtn.Alpha);
+
+        UIMgr.Instance.Push("SettingView");
+        round.Frames(1);
+        var view = Settings()!;
+        Assert.Equal(("音效：开", "音效：关", "震动：开", "震动：关"),
+            (view.audioOpenTxt.Content, view.audioCloseTxt.Content, view.vibrateOpenTxt.Content, view.vibrateCloseTxt.Content));
+        Assert.True(Saved());
+        Assert.Equal((1f, 0f), Shown(view));
+
+        Tap(round, CentreOf(view, switchName));
+        Assert.False(Saved());
+        Assert.Equal((0f, 1f), Shown(view));
+        Tap(round, CentreOf(view, switchName));
+        Assert.True(Saved());
+        Assert.Equal((1f, 0f), Shown(view));
+
+        // Stored behind the screen's back: a new screen shows the store, not the last screen.
+        UIMgr.Instance.Pop();
+        if (audio) SettingSaver.SetAudioOpen(false);
+        else SettingSaver.SetVibrateOpen(false);
+        UIMgr.Instance.Push("SettingView");
+        round.Frames(1);
+        Assert.Equal((0f, 1f), Shown(Settings()!));
+        Assert.False(round.Game.isStart);
+    }
+
+    [Fact]
+    public void TheSettingsShadeFadesInAndKeepsTouchesOffTheGame()
+    {
+        var round = new RoundFixture();
+        UIMgr.Instance.Push("SettingView");
+        var shade = Settings()!.shader;
+        Assert.Equal(0f, shade.Color.A);
+
+        round.Frames(60);
+        Assert.Equal(MainConst.ViewShaderOpacity, shade.Color.A, 4);
+        Tap(round, new Vector2(20f, 20f));
+        Assert.False(round.Game.isStart);
+        Assert.NotNull(Settings());
+    }
+
+    [Fact]
+    public void APressedLabelSitsSixUnitsLowerAndReturnsExactlyWhereverThePointerIsLetGo()
+    {
+        var round = new RoundFixture();
+        var label = Start().btnSettingTxt.GetComponent<RectTransform>()!;
+        var resting = label.AnchoredPosition;
+        var restingTop = label.Rect.Y;
+
+        round.Host.PointAtCanvas(CentreOf(Start(), "BtnSetting"));
+        round.Host.PointerHeld = true;
+        round.Frames(1);
+        Assert.Equal(resting + new Vector2(0f, TextMoveButtonEvent.PressOffset), label.AnchoredPosition);
+        Assert.Equal(restingTop + 6f, label.Rect.Y, 4);
+
+        round.Host.PointAtCanvas(new Vector2(360f, 300f));
+        round.Host.PointerHeld = false;
+        round.Frames(1);
+        Assert.Equal(resting, label.AnchoredPosition);
+        Assert.Null(Settings());
+    }
+}

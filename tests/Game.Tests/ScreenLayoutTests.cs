@@ -1,0 +1,52 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+
+namespace Game.Tests;
+
+public class ScreenLayoutTests
+{
+    /// <summary>Wide enough for a Chinese character at its font size, and for any other at 0.6 of it.</summary>
+    private static float WidthOf(Text text) => text.Content.Sum(c => c >= '\u2E80' ? 1f : 0.6f) * text.FontSize;
+
+    private static string NameOf(Graphic graphic) => graphic.GameObject.Name + " of " + graphic.Transform.Parent!.GameObject.Name;
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(720, 1280)]
+    [InlineData(1080, 1920)]
+    [InlineData(1280, 960)]
+    [InlineData(720, 1600)]
+    public void EveryScreenLiesOnTheCanvasWithItsTextsInsideTheirRects(int width, int height)
+    {
+        var round = new RoundFixture(levelId: 1000);
+        round.Host.ScreenSize = new Vector2(width, height);
+        var hud = Main.FindGameView()!;
+        hud.coin.Content = "999999";
+        hud.score.Content = "150";
+        hud.angryStrengthImg.GetComponent<CanvasGroup>()!.Alpha = 1f;
+        // The meter at its largest, as it drains after a release.
+        hud.angryStrengthImg.Transform.LocalScale = new Vector3(2f);
+        hud.angryFrame.SetActive(true);
+        UIMgr.Instance.Push("SettingView");
+        round.Frames(1);
+
+        var canvas = round.Host.Scene.Find(UIMgr.CanvasName)!.GetComponent<Canvas>()!;
+        var items = new List<UiDrawItem>();
+        canvas.CollectDrawItems(items);
+        foreach (var item in items)
+        {
+            Assert.True(item.Rect.X >= 0f && item.Rect.Y >= 0f && item.Rect.Max.X <= canvas.Size.X + 0.01f && item.Rect.Max.Y <= canvas.Size.Y + 0.01f,
+                NameOf(item.Graphic) + " leaves the canvas: " + item.Rect);
+        }
+        // Hidden ones too: each switch shows one of its two labels.
+        var texts = round.Host.Scene.FindComponents<Text>();
+        Assert.Equal(13, texts.Count);
+        foreach (var text in texts)
+        {
+            var rect = text.GetComponent<RectTransform>()!.Rect;
+            Assert.InRange(text.FontSize, 28f, 72f);
+            Assert.True(WidthOf(text) <= rect.Width && text.FontSize <= rect.Height, NameOf(text) + " \"" + text.Content + "\" overflows " + rect);
+        }
+    }
+}
