@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using GameSaveData;
 using Engine.UI;
 
 namespace Game;
@@ -126,7 +127,11 @@ public sealed partial class Player : Component
         if (Input.PointerDown)
         {
             if (startOpen) UIMgr.Instance.Pop();
-            _gameMgr.isStart = true;
+            if (!_gameMgr.isStart)
+            {
+                _gameMgr.isStart = true;
+                TalkingDataMgr.OnMissionBegin(PlayerSaver.GetLevelId());
+            }
             _touchDownTime = 0f;
             _isTouch = true;
             breakCount = 0;
