@@ -31,12 +31,12 @@ internal static class EffectSounds
     /// <summary>A rising C major arpeggio of mellow mallet notes that rings into a chord, with two sparkles on top.</summary>
     public static AudioClip Win()
     {
-        var synth = new SoundSynth(1.3f);
+        var synth = new SoundSynth(1.5f);
         float[] notes = { 523.25f, 659.25f, 783.99f, 1046.5f };
         for (var i = 0; i < notes.Length; i++)
         {
             var last = i == notes.Length - 1;
-            synth.Tone(0.09f * i, notes[i], notes[i], 0f, 0.004f, last ? 0.45f : 0.3f, last ? 1.1f : 1f,
+            synth.Tone(0.09f * i, notes[i], notes[i], 0f, 0.004f, last ? 0.38f : 0.28f, last ? 1.1f : 1f,
                 new Partial(1f, 1f), new Partial(2f, 0.28f), new Partial(3f, 0.1f), new Partial(1.003f, 0.35f));
         }
         synth.Tone(0.32f, 1567.98f, 1567.98f, 0f, 0.002f, 0.12f, 0.16f, new Partial(1f, 1f), new Partial(2.76f, 0.2f));
@@ -44,11 +44,13 @@ internal static class EffectSounds
         return Clip("win", synth.Finish(0.8f));
     }
 
-    /// <summary>A layer shattering: a crunch of mid-band noise over a low thump that falls in pitch, then fine crackle.</summary>
+    /// <summary>A layer shattering: a crunch of mid-band noise over a low thump that falls in pitch, two shards ringing, then fine crackle.</summary>
     public static AudioClip Break() => Clip("break", new SoundSynth(0.26f)
-        .Noise(0f, 300f, 3500f, 0.001f, 0.045f, 1f)
+        .Noise(0f, 300f, 3000f, 0.001f, 0.045f, 1f)
         .Tone(0f, 180f, 60f, 0.08f, 0.002f, 0.07f, 0.9f, new Partial(1f, 1f), new Partial(2f, 0.2f))
-        .Noise(0.025f, 2000f, 7000f, 0.001f, 0.015f, 0.3f)
+        .Tone(0.008f, 2349f, 2349f, 0f, 0.001f, 0.02f, 0.12f, new Partial(1f, 1f), new Partial(2.76f, 0.3f))
+        .Tone(0.03f, 3136f, 3136f, 0f, 0.001f, 0.018f, 0.1f, new Partial(1f, 1f), new Partial(2.76f, 0.3f))
+        .Noise(0.025f, 2000f, 6000f, 0.001f, 0.015f, 0.3f)
         .Finish(0.85f));
 
     private static AudioClip Clip(string name, float[] samples) => new(name, samples, SampleRate);

@@ -43,20 +43,20 @@ internal sealed class SoundSynth
         return this;
     }
 
-    /// <summary>Noise kept between two corner frequencies, shaped like a note.</summary>
+    /// <summary>Noise kept between two corner frequencies (two gentle low-pass stages less a third), shaped like a note.</summary>
     public SoundSynth Noise(float start, float lowHz, float highHz, float attack, float decay, float gain)
     {
         var first = (int)(start * SampleRate);
-        var below = OnePole(highHz);
-        var above = OnePole(lowHz);
-        float high = 0f, low = 0f;
+        var top = OnePole(highHz);
+        var bottom = OnePole(lowHz);
+        float once = 0f, twice = 0f, rumble = 0f;
         for (var i = first; i < _samples.Length; i++)
         {
             var t = (i - first) / (float)SampleRate;
-            var white = NextNoise();
-            high += below * (white - high);
-            low += above * (high - low);
-            _samples[i] += gain * Envelope(t, attack, decay) * (high - low);
+            once += top * (NextNoise() - once);
+            twice += top * (once - twice);
+            rumble += bottom * (twice - rumble);
+            _samples[i] += gain * Envelope(t, attack, decay) * (twice - rumble);
         }
         return this;
     }
