@@ -81,10 +81,10 @@ public class SoundTests
         AudioMgr.PlayEffectBreak(1);
         host.RunFrame();
         host.RunFrame();
-        Assert.True(manager.breakAudio.Time > 0d);
+        Assert.True(manager.breakAudio.SecondsPlayed > 0d);
 
         AudioMgr.PlayEffectBreak(2);
-        Assert.Equal(0d, manager.breakAudio.Time);
+        Assert.Equal(0d, manager.breakAudio.SecondsPlayed);
         Assert.Single(Pool(manager));
     }
 

@@ -48,6 +48,14 @@ internal sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
         if (_voices.TryGetValue(source, out var voice)) Raylib.SetSoundVolume(voice.Alias, volume);
     }
 
+    public void Release(AudioSource source)
+    {
+        _looping.Remove(source);
+        if (!_voices.Remove(source, out var voice)) return;
+        Raylib.StopSound(voice.Alias);
+        Raylib.UnloadSoundAlias(voice.Alias);
+    }
+
     /// <summary>Once a frame: a looping source whose sound came to its end starts again.</summary>
     public void Update()
     {

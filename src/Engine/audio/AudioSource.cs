@@ -30,7 +30,7 @@ public sealed class AudioSource : Component
     public bool IsPlaying => _started && Clip != null && (Loop || Clock.Elapsed - _startedAt < Clip.Duration);
 
     /// <summary>Seconds since the clip last started, whether or not it still plays.</summary>
-    public double Time => _started ? Clock.Elapsed - _startedAt : 0d;
+    public double SecondsPlayed => _started ? Clock.Elapsed - _startedAt : 0d;
 
     /// <summary>Plays the clip from its start, cutting off what this source was playing.</summary>
     public void Play()
@@ -48,7 +48,11 @@ public sealed class AudioSource : Component
         Output?.Stop(this);
     }
 
-    protected internal override void OnDestroy() => Stop();
+    protected internal override void OnDestroy()
+    {
+        Stop();
+        Output?.Release(this);
+    }
 
     private FrameClock Clock => Scene.Runtime.Time;
 

@@ -12,4 +12,7 @@ public interface IAudioOutput
     void Stop(AudioSource source);
 
     void SetVolume(AudioSource source, float volume);
+
+    /// <summary>The source is gone for good: whatever the output holds for it can go too.</summary>
+    void Release(AudioSource source);
 }
