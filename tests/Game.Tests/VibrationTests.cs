@@ -40,7 +40,7 @@ public class VibrationTests
     {
         var host = GameFixture.Engine();
         Assert.Null(new JavaClass("com.example.Missing").CallStatic("getInstance", "Test"));
-        var helper = new JavaClass(SdkInterface.PemrodUtilClass).CallStatic("getInstance", "Test")!;
+        var helper = new JavaClass(SdkInterface.PemrodUtilClass).CallStatic("getInstance", "Test")!.Value;
         helper.Call("Buzz");
 
         Assert.Equal(new[] { "Java class not found: com.example.Missing", "Java method not found: " + SdkInterface.PemrodUtilClass + ".Buzz" },

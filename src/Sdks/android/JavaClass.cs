@@ -5,9 +5,10 @@ namespace Sdks.Android;
 /// <summary>
 /// A Java class reached by its fully qualified name, as the engine's bridge to Android offers it.
 /// Here the Java side is the stand-ins of <see cref="JavaRuntime"/>; a class or method it lacks is
-/// an error line and no result, as a failed bridge call is to the game.
+/// an error line and no result, as a failed bridge call is to the game. A handle is a value, so
+/// making one for every call, as the bridge asks, costs nothing.
 /// </summary>
-public sealed class JavaClass
+public readonly struct JavaClass
 {
     public JavaClass(string className) => ClassName = className;
 

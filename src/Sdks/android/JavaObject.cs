@@ -3,7 +3,7 @@ using Engine;
 namespace Sdks.Android;
 
 /// <summary>A handle on a Java object, got from a <see cref="JavaClass"/> call.</summary>
-public sealed class JavaObject
+public readonly struct JavaObject
 {
     private readonly IJavaPeer _peer;
 
