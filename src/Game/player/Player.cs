@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
-using GameSaveData;
 using Engine.UI;
+using GameSaveData;
 
 namespace Game;
 
