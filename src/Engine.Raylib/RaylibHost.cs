@@ -14,6 +14,7 @@ public sealed class RaylibHost : IDisposable
     private readonly SceneRenderer _renderer;
     private readonly FxaaPass? _fxaa;
     private readonly RaylibInput _input = new();
+    private readonly RaylibAudio? _audio;
     private bool _disposed;
 
     private RaylibHost(EngineOptions options, SceneShaders shaders, FxaaPass? fxaa)
@@ -21,6 +22,7 @@ public sealed class RaylibHost : IDisposable
         Runtime = new EngineRuntime(options);
         _renderer = new SceneRenderer(shaders, options.Log);
         _fxaa = fxaa;
+        Runtime.AudioOutput = _audio = RaylibAudio.TryOpen(options.Log);
     }
 
     public EngineRuntime Runtime { get; }
@@ -86,6 +88,7 @@ public sealed class RaylibHost : IDisposable
         while (!Runtime.QuitRequested && (frameLimit == null || frames < frameLimit) && !Raylib.WindowShouldClose())
         {
             Runtime.RunFrame(StepTime(Raylib.GetFrameTime()), _input);
+            _audio?.Update();
             frames++;
             Raylib.BeginDrawing();
             DrawFrame();
@@ -126,6 +129,7 @@ public sealed class RaylibHost : IDisposable
         _disposed = true;
         _renderer.Dispose();
         _fxaa?.Dispose();
+        _audio?.Dispose();
         Raylib.CloseWindow();
     }
 }

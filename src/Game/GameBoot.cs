@@ -39,6 +39,8 @@ public static class GameBoot
         var rig = camera.AddComponent<CameraCtrl>();
         rig.distanceUp = CameraUp;
         rig.distanceBack = CameraBack;
+        // After the rig, so a vibration's nudge shows on top of where the rig put the camera.
+        camera.AddComponent<CameraNudge>();
 
         var plane = scene.CreateObject("Plane", camera.Transform);
         plane.Transform.LocalPosition = new Vector3(0f, 0f, PlaneDistance);
@@ -51,12 +53,26 @@ public static class GameBoot
         AddLight(scene, "Ambient", LightKind.Ambient, Vector3.Zero, Color.White, 0.4f);
         var angry = AddLight(scene, "AngryLight", LightKind.Directional, new Vector3(45f, -35f, 0f), new Color(1f, 0.3f, 0.15f), 0.9f);
 
+        AddSound(scene);
+        scene.CreateObject("TalkingDataMgr").AddComponent<TalkingDataMgr>();
         scene.CreateObject(UIMgr.CanvasName).AddComponent<Engine.UI.Canvas>();
 
         var main = scene.CreateObject(Main.ObjectName).AddComponent<Main>();
         main.gamePrefab = Resources.Load(GameTemplates.GamePath)!;
         main.angryLight = angry.Transform;
         main.plane = plane.Transform;
+    }
+
+    /// <summary>The sound manager with one pooled source to begin with, and the break sound on a child of its own.</summary>
+    private static void AddSound(Scene scene)
+    {
+        var sound = scene.CreateObject("AudioMgr");
+        sound.AddComponent<AudioSource>();
+        var breakAudio = scene.CreateObject("BreakAudio", sound.Transform).AddComponent<AudioSource>();
+        breakAudio.Clip = EffectSounds.Break();
+        var manager = sound.AddComponent<AudioMgr>();
+        manager.audioClips = EffectSounds.Effects();
+        manager.breakAudio = breakAudio;
     }
 
     private static GameObject AddLight(Scene scene, string name, LightKind kind, Vector3 angles, Color color, float intensity)

@@ -14,7 +14,7 @@ internal static class CommandLine
     {
         var dataDir = new Option<string>("--data-dir")
         {
-            Description = "Folder for the preferences and log.txt (default: the user's data folder)",
+            Description = "Folder for the preferences, log.txt and the analytics events (default: the user's data folder)",
             HelpName = "DIR",
         };
         var headless = new Option<bool>("--headless") { Description = "No window and no sound; fixed 1/60 s frames" };

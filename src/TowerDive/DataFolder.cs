@@ -11,18 +11,22 @@ internal sealed class DataFolder : IDisposable
 {
     private readonly DataFolderLock? _lock;
 
-    private DataFolder(PreferenceStore prefs, FileLogSink? logFile, DataFolderLock? folderLock)
+    private DataFolder(string? path, PreferenceStore prefs, FileLogSink? logFile, DataFolderLock? folderLock)
     {
+        Path = path;
         Prefs = prefs;
         LogFile = logFile;
         _lock = folderLock;
     }
 
+    /// <summary>The folder, or null when nothing is kept on disk.</summary>
+    public string? Path { get; }
+
     public PreferenceStore Prefs { get; }
     public FileLogSink? LogFile { get; }
 
     /// <summary>Preferences kept only until the game closes, and no log file.</summary>
-    public static DataFolder InMemory(LogHub log) => new(PreferenceStore.InMemory(log), null, null);
+    public static DataFolder InMemory(LogHub log) => new(null, PreferenceStore.InMemory(log), null, null);
 
     /// <summary>
     /// Creates the folder if it is missing, locks it and sends the log to its log.txt as well. A
@@ -67,7 +71,7 @@ internal sealed class DataFolder : IDisposable
         {
             log.Warning($"Cannot write log.txt in {path} ({OneLine(e.Message)}); the log goes to the console only.");
         }
-        return new DataFolder(PreferenceStore.Open(path, log), logFile, folderLock);
+        return new DataFolder(path, PreferenceStore.Open(path, log), logFile, folderLock);
     }
 
     private static bool IsFolderFault(Exception e) =>

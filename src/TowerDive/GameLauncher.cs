@@ -23,7 +23,7 @@ internal static class GameLauncher
             log.Info($"TowerDive starting on {options.Platform}, seed {seed}, data folder {dataPath ?? "none (in memory)"}");
             var templates = new TemplateRegistry();
             GameBoot.RegisterTemplates(templates);
-            var engine = new EngineOptions(options.Platform, seed, log, dataFolder.Prefs, templates);
+            var engine = new EngineOptions(options.Platform, seed, log, dataFolder.Prefs, templates, dataFolder.Path);
             return options.Headless ? RunHeadless(engine, options) : RunWindow(engine, options, log);
         }
         catch (Exception e)

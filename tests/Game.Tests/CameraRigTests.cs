@@ -8,6 +8,8 @@ public class CameraRigTests
     private static (RoundFixture Round, CameraCtrl Rig) Round(int levelId = 1)
     {
         var round = new RoundFixture(levelId);
+        // A vibration nudges the camera off the rig's place for a moment; these tests follow the rig alone.
+        GameSaveData.SettingSaver.SetVibrateOpen(false);
         return (round, round.Host.Scene.MainCamera!.GetComponent<CameraCtrl>()!);
     }
 

@@ -5,4 +5,5 @@ public sealed record EngineOptions(
     int Seed,
     LogHub Log,
     PreferenceStore Prefs,
-    TemplateRegistry Templates);
+    TemplateRegistry Templates,
+    string? DataPath = null);

@@ -15,6 +15,7 @@ public sealed class EngineRuntime
         Log = options.Log;
         Random = new UniformRandom(options.Seed);
         Prefs = options.Prefs;
+        DataPath = options.DataPath;
         Templates = options.Templates;
         Input = new InputState();
         Tweens = new TweenRunner(Log);
@@ -38,6 +39,12 @@ public sealed class EngineRuntime
     internal PhysicsWorld Physics { get; }
     internal UI.UiSystem Ui { get; }
     public RuntimePlatform Platform { get; }
+
+    /// <summary>The host's sound device; null is silence.</summary>
+    public IAudioOutput? AudioOutput { get; set; }
+
+    /// <summary>The folder for the game's own files beside the preferences; null when nothing is kept on disk.</summary>
+    public string? DataPath { get; }
     public bool QuitRequested { get; private set; }
 
     public void RequestQuit() => QuitRequested = true;

@@ -54,6 +54,16 @@ public sealed class GameObject
         return null;
     }
 
+    /// <summary>Fills the list with this object's live components of the type, in the order they were added.</summary>
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        results.Clear();
+        for (var i = 0; i < _components.Count; i++)
+        {
+            if (_components[i] is T match && !_components[i].IsDestroyed) results.Add(match);
+        }
+    }
+
     /// <summary>Depth first, this object first; inactive objects only when asked for.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {

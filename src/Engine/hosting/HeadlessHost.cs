@@ -21,15 +21,16 @@ public sealed class HeadlessHost : IInputSource
         FrameTime = frameTime;
     }
 
-    /// <summary>An engine for tests: desktop, in-memory preferences, every log line kept.</summary>
+    /// <summary>An engine for tests: desktop, in-memory preferences, no data folder unless given, every log line kept.</summary>
     public static HeadlessHost ForTests(int seed = 1, RuntimePlatform platform = RuntimePlatform.Desktop,
-        PreferenceStore? prefs = null, TemplateRegistry? templates = null, float frameTime = DefaultFrameTime)
+        PreferenceStore? prefs = null, TemplateRegistry? templates = null, float frameTime = DefaultFrameTime,
+        string? dataPath = null)
     {
         var log = new LogHub();
         var memory = new MemoryLogSink();
         log.Add(memory);
         var host = new HeadlessHost(new EngineOptions(platform, seed, log,
-            prefs ?? PreferenceStore.InMemory(log), templates ?? new TemplateRegistry()), frameTime);
+            prefs ?? PreferenceStore.InMemory(log), templates ?? new TemplateRegistry(), dataPath), frameTime);
         host.LogLines = memory.Lines;
         return host;
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Engine;
 using GameSaveData;
@@ -87,6 +88,9 @@ public sealed partial class GameMgr
         PlayerSaver.SetCoin(PlayerSaver.GetCoin() + layerTotal);
         UIMgr.Instance.Push(BalanceViewName);
         Main.Find(Scene).ShowAngryLight(false);
+        AudioMgr.PlayEffect(AudioConst.AudioWin);
+        TalkingDataMgr.OnReward(layerTotal, RewardReason(levelId, layerTotal, "胜利获得"));
+        TalkingDataMgr.OnMissionCompleted(levelId);
         BurstPedestal();
 
         var camera = Tween.Sequence();
@@ -136,13 +140,20 @@ public sealed partial class GameMgr
         isWin = false;
         isStart = false;
         isOver = true;
+        var levelId = PlayerSaver.GetLevelId();
         PlayerSaver.SetCoin(PlayerSaver.GetCoin() + layerIndex);
         UIMgr.Instance.Push(BalanceViewName);
         var dizziness = Tween.Sequence();
         dizziness.AppendInterval(DizzinessDelay);
         dizziness.AppendCallback(ShowDizziness);
         Main.Find(Scene).ShowAngryLight(false);
+        TalkingDataMgr.OnReward(layerIndex, RewardReason(levelId, layerIndex, "失败获得"));
+        TalkingDataMgr.OnMissionFailed(levelId, layerIndex);
     }
+
+    /// <summary>"关卡" level "层数" layers and the outcome, joined as the analytics reports want them.</summary>
+    private static string RewardReason(int levelId, int layers, string outcome) =>
+        "关卡" + levelId.ToString(CultureInfo.InvariantCulture) + "层数" + layers.ToString(CultureInfo.InvariantCulture) + outcome;
 
     private void ShowDizziness()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using GameSaveData;
 
 namespace Game;
 
@@ -19,7 +20,11 @@ public sealed partial class Player
     protected override void OnCollisionEnter(Collision collision)
     {
         var tag = collision.GameObject.Tag;
-        if (!_gameMgr.isStart) return;
+        if (!_gameMgr.isStart)
+        {
+            if (tag == LayerTag) VibrateIfOn();
+            return;
+        }
         switch (tag)
         {
             case LayerTag:
@@ -45,6 +50,12 @@ public sealed partial class Player
             return;
         }
         if (_isTouch) TryBreak(slice, collision.GetContact(0).Point);
+        VibrateIfOn();
+    }
+
+    private static void VibrateIfOn()
+    {
+        if (SettingSaver.IsVibrateOpen()) SdkInterface.Vibrate();
     }
 
     private void TryBreak(Slice slice, Vector3 contactPoint)
@@ -57,6 +68,7 @@ public sealed partial class Player
             _moveDown = true;
             if (!IsOutcomeShown()) SetState(CombatConst.PlayerRun);
             MoveTo(_gameMgr.GetPlayerMoveEndZ());
+            AudioMgr.PlayEffectBreak(breakCount);
             return;
         }
         if (before <= 0)

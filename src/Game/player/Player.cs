@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using GameSaveData;
 
 namespace Game;
 
@@ -126,7 +127,11 @@ public sealed partial class Player : Component
         if (Input.PointerDown)
         {
             if (startOpen) UIMgr.Instance.Pop();
-            _gameMgr.isStart = true;
+            if (!_gameMgr.isStart)
+            {
+                _gameMgr.isStart = true;
+                TalkingDataMgr.OnMissionBegin(PlayerSaver.GetLevelId());
+            }
             _touchDownTime = 0f;
             _isTouch = true;
             breakCount = 0;

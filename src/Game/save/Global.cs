@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Reflection;
 using GameSaveData;
 using Engine;
 
@@ -12,7 +11,7 @@ namespace Game;
 public sealed class Global
 {
     /// <summary>The analytics application id, a build setting.</summary>
-    public static readonly string TalkingDataId = BuildSetting("TalkingDataId");
+    public static readonly string TalkingDataId = BuildSettings.Read(typeof(Global).Assembly, "TalkingDataId");
 
     public const string TalkingDataChannel = "TapTapChina";
 
@@ -88,13 +87,4 @@ public sealed class Global
     }
 
     private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
-
-    private static string BuildSetting(string key)
-    {
-        foreach (var entry in typeof(Global).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>())
-        {
-            if (entry.Key == key) return entry.Value ?? "";
-        }
-        return "";
-    }
 }

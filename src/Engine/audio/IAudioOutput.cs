@@ -1,0 +1,18 @@
+namespace Engine;
+
+/// <summary>
+/// A host's sound device. The engine keeps the state of every source on its frame clock; the
+/// output only makes it heard, so a host without one is simply silent.
+/// </summary>
+public interface IAudioOutput
+{
+    /// <summary>Starts the source's clip from its beginning at the source's volume.</summary>
+    void Play(AudioSource source);
+
+    void Stop(AudioSource source);
+
+    void SetVolume(AudioSource source, float volume);
+
+    /// <summary>The source is gone for good: whatever the output holds for it can go too.</summary>
+    void Release(AudioSource source);
+}
