@@ -6,13 +6,14 @@ namespace Engine.Desktop;
 /// Finds the UI font among the system's candidates: the first face that has every character of
 /// the game's set, else the one that has the most, else any that has ASCII. Faces of a
 /// collection whose name marks them Simplified Chinese are tried first. Each step is checked
-/// against the face's own character map; a damaged file is skipped with a line in the log.
+/// against the face's own character map; a damaged file is skipped, and said so in
+/// <c>skipped</c>, for the caller to log (this may run beside the window's start-up).
 /// </summary>
 internal static class UiFontLocator
 {
     private static readonly string[] SimplifiedChineseMarks = [" SC", "GB", "Simplified", "YaHei", "SimHei", "PingFang SC"];
 
-    public static UiFontFile Locate(IReadOnlyList<FontCandidate> candidates, GlyphSet glyphs, LogHub log)
+    public static UiFontFile Locate(IReadOnlyList<FontCandidate> candidates, GlyphSet glyphs, List<string> skipped)
     {
         var wanted = new List<int>(glyphs.BeyondAscii());
         Choice? best = null;
@@ -34,7 +35,7 @@ internal static class UiFontLocator
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
             {
-                log.Warning($"Skipping the font {candidate.Path}: {e.Message}");
+                skipped.Add($"Skipping the font {candidate.Path}: {e.Message}");
             }
         }
         return best == null ? UiFontFile.BuiltIn(glyphs) : Load(best, glyphs);
