@@ -28,16 +28,19 @@ internal static class UiFigures
         var bareFont = BareRaylibStart.WriteFontFile();
         try
         {
-            var game = new List<double>();
-            var bare = new List<double>();
+            List<double> game = [], opened = [], canvas = [], bare = [];
             for (var run = 0; run < StartRuns; run++)
             {
-                game.Add(double.Parse(Child(StartCommand), CultureInfo.InvariantCulture));
+                var figures = Child(StartCommand).Split(' ');
+                game.Add(double.Parse(figures[0], CultureInfo.InvariantCulture));
+                opened.Add(double.Parse(figures[1], CultureInfo.InvariantCulture));
+                canvas.Add(double.Parse(figures[2], CultureInfo.InvariantCulture));
                 bare.Add(double.Parse(Child(BareRaylibStart.Command, bareFont), CultureInfo.InvariantCulture));
             }
             var gameMedian = Median(game);
             var bareMedian = Median(bare);
             Console.WriteLine($"  start-up to the first frame with text, median of {StartRuns}: window host {gameMedian:0} ms, bare raylib {bareMedian:0} ms ({gameMedian / bareMedian:0.00}x)");
+            Console.WriteLine($"    of the host's: window open at {Median(opened):0} ms, the first frame's canvas (making {UiSample.FontSizes.Length} atlases) {Median(canvas):0} ms");
         }
         finally
         {
@@ -47,13 +50,20 @@ internal static class UiFigures
             Console.WriteLine($"  canvas at {width}x{height}: {Child(FramesCommand, Text(width), Text(height))}");
     }
 
-    /// <summary>The child: the game and the sample canvas in a 540x960 window; prints the milliseconds from process start to the end of the first frame.</summary>
+    /// <summary>
+    /// The child: the game and the sample canvas in a 540x960 window; prints the milliseconds from
+    /// process start to the window opened, and to the end of the first frame, and the first
+    /// frame's canvas (its atlases made then).
+    /// </summary>
     public static int MeasureStart()
     {
+        var process = Process.GetCurrentProcess();
         using var host = Open(WindowSettings.DefaultWidth, WindowSettings.DefaultHeight);
         if (host == null) return 1;
+        var opened = (DateTime.Now - process.StartTime).TotalMilliseconds;
         host.Run(1);
-        Console.WriteLine((DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds.ToString("0.0", CultureInfo.InvariantCulture));
+        var firstFrame = (DateTime.Now - process.StartTime).TotalMilliseconds;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{firstFrame:0.0} {opened:0.0} {host.LastCanvasMilliseconds:0.0}"));
         return 0;
     }
 
@@ -67,9 +77,10 @@ internal static class UiFigures
         if (host == null) return 1;
         var sample = host.Scene.Find("SampleCanvas")!;
         host.Run(WarmUpFrames);
-        var shown = new List<double>();
-        var hidden = new List<double>();
-        var canvasTimes = new List<double>();
+        // Sized up front: a list growing inside the loop would count as the frames' allocations.
+        var shown = new List<double>(Blocks * BlockFrames);
+        var hidden = new List<double>(Blocks * BlockFrames);
+        var canvasTimes = new List<double>(Blocks * BlockFrames);
         var allocated = 0L;
         for (var block = 0; block < Blocks; block++)
         {
