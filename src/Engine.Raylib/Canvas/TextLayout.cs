@@ -88,6 +88,8 @@ internal sealed class TextLayout
             if (!glyph.IsVisible) continue;
             var source = glyph.Source;
             var x = left + (_pens[i] + glyph.Offset.X) * scaleX;
+            // Pens move by fractions of a pixel; at the atlas's own size each glyph still lands on whole pixels.
+            if (exact) x = MathF.Round(x);
             var y = lineTop + glyph.Offset.Y * scaleY;
             quads.Draw(x, y, x + source.Width * scaleX, y + source.Height * scaleY,
                 source.X, source.Y, source.X + source.Width, source.Y + source.Height, color);

@@ -21,12 +21,12 @@ internal static unsafe class GlyphRasterizer
         if (font.Data != null)
         {
             drawnLineHeight = lineHeight;
-            return FromTrueType(font.Data, font.Glyphs, lineHeight);
+            return FromTrueType(font.Data, font.Glyphs, font.Advances, lineHeight);
         }
         return FromBuiltIn(font.Glyphs, lineHeight, out drawnLineHeight);
     }
 
-    private static GlyphBitmap[]? FromTrueType(byte[] data, GlyphSet set, int lineHeight)
+    private static GlyphBitmap[]? FromTrueType(byte[] data, GlyphSet set, float[]? advances, int lineHeight)
     {
         var codepoints = set.Codepoints;
         GlyphInfo* glyphs;
@@ -44,11 +44,12 @@ internal static unsafe class GlyphRasterizer
                 var glyph = glyphs[i];
                 var image = glyph.Image;
                 var size = image.Width * image.Height;
+                var advance = advances == null ? glyph.AdvanceX : advances[i] * lineHeight;
                 var coverage = new byte[image.Data != null && image.Format == PixelFormat.UncompressedGrayscale && size > 0 ? size : 0];
                 if (coverage.Length > 0) new ReadOnlySpan<byte>(image.Data, size).CopyTo(coverage);
                 bitmaps[i] = coverage.Length > 0
-                    ? new GlyphBitmap(image.Width, image.Height, coverage, glyph.OffsetX, glyph.OffsetY, glyph.AdvanceX)
-                    : new GlyphBitmap(0, 0, coverage, 0, 0, glyph.AdvanceX);
+                    ? new GlyphBitmap(image.Width, image.Height, coverage, glyph.OffsetX, glyph.OffsetY, advance)
+                    : new GlyphBitmap(0, 0, coverage, 0, 0, advance);
             }
             return bitmaps;
         }

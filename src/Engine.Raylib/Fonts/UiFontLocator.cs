@@ -51,7 +51,8 @@ internal static class UiFontLocator
         {
             if (!choice.Map.Covers(codepoint)) missing.Add(codepoint);
         }
-        return new UiFontFile(data, name, glyphs.Keep(choice.Map.Covers), missing);
+        var kept = glyphs.Keep(choice.Map.Covers);
+        return new UiFontFile(data, name, kept, HorizontalMetrics.Read(file, choice.Face, choice.Map, kept), missing);
     }
 
     /// <summary>The face asked for alone, or every face with the Simplified Chinese ones first.</summary>
