@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Numerics;
 using Raylib_cs;
 
@@ -98,7 +99,7 @@ internal sealed unsafe class GlyphAtlas : IDisposable
 
         // Two bytes a texel, white and coverage, as raylib's grey-alpha format has them.
         var texels = new byte[width * height * 2];
-        for (var i = 0; i < texels.Length; i += 2) texels[i] = 255;
+        MemoryMarshal.Cast<byte, ushort>(texels.AsSpan()).Fill(BitConverter.IsLittleEndian ? (ushort)0x00FF : (ushort)0xFF00);
         var atlasGlyphs = new AtlasGlyph[glyphs.Length];
         for (var i = 0; i < glyphs.Length; i++) atlasGlyphs[i] = new AtlasGlyph(default, Vector2.Zero, glyphs[i].Advance);
         var corners = new CornerSprite[CornerRadii.Length];
