@@ -32,6 +32,9 @@ public sealed class RaylibHost : IDisposable
     /// <summary>What the last drawn frame sent to the GPU.</summary>
     public DrawStats LastFrame => _renderer.Stats;
 
+    /// <summary>The canvas drawing, for tests to see which atlases it made.</summary>
+    internal CanvasRenderer Canvas => _canvas;
+
     /// <summary>The main thread's time for the last frame's canvases (the GPU's share comes later, when the frame is shown).</summary>
     public double LastCanvasMilliseconds { get; private set; }
 

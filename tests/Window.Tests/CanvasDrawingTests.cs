@@ -50,8 +50,38 @@ public sealed class CanvasDrawingTests
         }
     }
 
-    /// <summary>Opens the window, draws the canvas for a few frames and saves it; the log's lines come back.</summary>
-    private static List<string> Shoot(string path, int width, int height)
+    [WindowFact]
+    public void After_the_window_grows_the_label_is_drawn_at_the_new_size()
+    {
+        using var folder = new TempFolder();
+        var shot = folder["grown.png"];
+
+        var atlasScale = 0f;
+        Shoot(shot, 540, 960, resizeTo: (1080, 1920), host => atlasScale = host.Canvas.Atlases.Scale);
+
+        // The atlases were made again for the new scale once it had held, not left to be drawn blown up.
+        Assert.Equal(1.5f, atlasScale);
+        var image = PngImage.Read(shot);
+        Assert.Equal(1080, image.Width);
+        // At twice the size the label's strokes lie where the 1080-wide layout puts them.
+        var row = 1920 / 2;
+        var runs = 0;
+        var inStroke = false;
+        for (var x = 320; x < 760; x++)
+        {
+            var rgb = image.Rgb(x, row);
+            var isLight = ((rgb >> 16) & 0xFF) > 170 && ((rgb >> 8) & 0xFF) > 170 && (rgb & 0xFF) > 170;
+            if (isLight && !inStroke) runs++;
+            inStroke = isLight;
+        }
+        Assert.True(runs >= 10, $"the grown label's middle row crosses only {runs} strokes");
+    }
+
+    /// <summary>
+    /// Opens the window, draws the canvas for a few frames (resized, then given time to settle,
+    /// when asked) and saves it; the log's lines come back.
+    /// </summary>
+    private static List<string> Shoot(string path, int width, int height, (int Width, int Height)? resizeTo = null, Action<RaylibHost>? inspect = null)
     {
         var lines = new List<string>();
         var log = new LogHub();
@@ -61,7 +91,13 @@ public sealed class CanvasDrawingTests
         Assert.True(host != null, failure);
         BuildScene(host.Scene);
         host.Run(5);
+        if (resizeTo is { } size)
+        {
+            Raylib_cs.Raylib.SetWindowSize(size.Width, size.Height);
+            host.Run(30);
+        }
         Assert.True(host.TrySaveScreenshot(path, out failure), failure);
+        inspect?.Invoke(host);
         return lines;
     }
 
