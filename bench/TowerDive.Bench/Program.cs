@@ -5,10 +5,19 @@ using Engine.Desktop;
 using TowerDive.Bench;
 
 // Figures only, never pass or fail. "frames" runs the quick per-frame harness alone, "drawn" the
-// drawn-frame figures alone (needs a display); any other arguments go to BenchmarkDotNet
+// drawn-frame figures alone and "ui" the UI's (both need a display); any other arguments go to BenchmarkDotNet
 // (for example --filter *Generation*).
 if (args is [DrawnFrames.ChildCommand, var level, var width, var height, var antialiasing, var play])
     return DrawnFrames.Measure(Number(level), Number(width), Number(height), Enum.Parse<Antialiasing>(antialiasing), play == "breaking");
+if (args is [UiFigures.StartCommand]) return UiFigures.MeasureStart();
+if (args is [BareRaylibStart.Command, var fontFile]) return BareRaylibStart.Measure(fontFile);
+if (args is [UiFigures.FramesCommand, var uiWidth, var uiHeight]) return UiFigures.MeasureFrames(Number(uiWidth), Number(uiHeight));
+if (args is [UiFigures.ShotCommand, var shot, var shotWidth, var shotHeight]) return UiFigures.Shoot(shot, Number(shotWidth), Number(shotHeight));
+if (args is ["ui"])
+{
+    UiFigures.Run();
+    return 0;
+}
 if (args is ["drawn"])
 {
     DrawnFrames.Run();
@@ -23,6 +32,7 @@ if (args is ["frames"]) return 0;
 if (args.Length == 0)
 {
     DrawnFrames.Run();
+    UiFigures.Run();
     BenchmarkRunner.Run(typeof(Program).Assembly, DefaultConfig.Instance);
 }
 else

@@ -1,10 +1,11 @@
+using System.Diagnostics;
 using Raylib_cs;
 
 namespace Engine.Desktop;
 
 /// <summary>
 /// Runs the engine in a native window: one engine frame per drawn frame at the real frame
-/// time, then the scene drawn through the main camera.
+/// time, then the scene drawn through the main camera, then the canvases over it.
 /// </summary>
 public sealed class RaylibHost : IDisposable
 {
@@ -12,17 +13,19 @@ public sealed class RaylibHost : IDisposable
     public const float MaxFrameTime = 1f / 15f;
 
     private readonly SceneRenderer _renderer;
+    private readonly CanvasRenderer _canvas;
     private readonly FxaaPass? _fxaa;
     private readonly RaylibInput _input = new();
     private readonly RaylibAudio? _audio;
     private bool _disposed;
 
-    private RaylibHost(EngineOptions options, SceneShaders shaders, FxaaPass? fxaa)
+    private RaylibHost(EngineOptions options, SceneShaders shaders, FxaaPass? fxaa, CanvasRenderer canvas)
     {
         Runtime = new EngineRuntime(options);
         _renderer = new SceneRenderer(shaders, options.Log);
         _fxaa = fxaa;
         Runtime.AudioOutput = _audio = RaylibAudio.TryOpen(options.Log);
+        _canvas = canvas;
     }
 
     public EngineRuntime Runtime { get; }
@@ -30,6 +33,12 @@ public sealed class RaylibHost : IDisposable
 
     /// <summary>What the last drawn frame sent to the GPU.</summary>
     public DrawStats LastFrame => _renderer.Stats;
+
+    /// <summary>The canvas drawing, for tests to see which atlases it made.</summary>
+    internal CanvasRenderer Canvas => _canvas;
+
+    /// <summary>The main thread's time for the last frame's canvases (the GPU's share comes later, when the frame is shown).</summary>
+    public double LastCanvasMilliseconds { get; private set; }
 
     /// <summary>Opens the window and its shaders, or gives the reason it cannot.</summary>
     public static RaylibHost? TryOpen(EngineOptions options, WindowSettings window, out string failure)
@@ -39,6 +48,9 @@ public sealed class RaylibHost : IDisposable
             failure = reason;
             return null;
         }
+        // The font is looked for and read while the window and its shaders are being made.
+        var glyphs = GlyphSet.For(window.Glyphs);
+        var font = Task.Run(() => UiFontSearch.Run(glyphs));
         var gl = OperatingSystem.IsLinux() ? GlProbe.Run() : default;
         if (gl.Problem is { } glProblem)
         {
@@ -74,7 +86,10 @@ public sealed class RaylibHost : IDisposable
         // Escape belongs to the game (it is the back key), not to raylib's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(Math.Max(0, window.FramesPerSecond));
-        return new RaylibHost(options, shaders, fxaa);
+        var (uiFont, notes) = font.Result;
+        foreach (var note in notes) options.Log.Warning(note);
+        UiFontReport.Write(uiFont, glyphs, options.Log);
+        return new RaylibHost(options, shaders, fxaa, new CanvasRenderer(uiFont, glyphs, options.Log));
     }
 
     /// <summary>The step for a measured frame time: capped, and never zero (raylib reports 0 before the first frame).</summary>
@@ -116,17 +131,24 @@ public sealed class RaylibHost : IDisposable
         if (_fxaa == null)
         {
             _renderer.Draw(Runtime.Scene, Runtime.Time.FrameCount, Raylib.GetRenderHeight());
-            return;
         }
-        _fxaa.Begin();
-        _renderer.Draw(Runtime.Scene, Runtime.Time.FrameCount, _fxaa.Height);
-        _fxaa.End();
+        else
+        {
+            _fxaa.Begin();
+            _renderer.Draw(Runtime.Scene, Runtime.Time.FrameCount, _fxaa.Height);
+            _fxaa.End();
+        }
+        // Over the smoothed picture: the UI's own edges are smoothed in its atlas.
+        var canvasStart = Stopwatch.GetTimestamp();
+        _canvas.Draw(Runtime.Scene, Runtime.Time.FrameCount);
+        LastCanvasMilliseconds = Stopwatch.GetElapsedTime(canvasStart).TotalMilliseconds;
     }
 
     public void Dispose()
     {
         if (_disposed) return;
         _disposed = true;
+        _canvas.Dispose();
         _renderer.Dispose();
         _fxaa?.Dispose();
         _audio?.Dispose();

@@ -18,6 +18,8 @@ internal static unsafe partial class ScreenCapture
     public static bool TrySavePng(string path, bool multisampled, out string failure)
     {
         byte[] png;
+        // What is still waiting in raylib's batch (the canvas) must reach the buffer first.
+        Rlgl.DrawRenderBatchActive();
         var image = multisampled ? ResolvedBackBuffer() : Raylib.LoadImageFromScreen();
         try
         {
@@ -55,7 +57,6 @@ internal static unsafe partial class ScreenCapture
 
     private static Image ResolvedBackBuffer()
     {
-        Rlgl.DrawRenderBatchActive();
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
         var resolved = Raylib.LoadRenderTexture(width, height);

@@ -58,7 +58,7 @@ internal static class GameLauncher
 
     private static int RunWindow(EngineOptions engine, LaunchOptions options, LogHub log)
     {
-        using var host = RaylibHost.TryOpen(engine, new WindowSettings(Title, FramesPerSecond: options.FramesPerSecond), out var failure);
+        using var host = RaylibHost.TryOpen(engine, new WindowSettings(Title, FramesPerSecond: options.FramesPerSecond, Glyphs: ScreenGlyphs.All()), out var failure);
         if (host == null)
         {
             log.Error($"TowerDive cannot open its window: {failure}");

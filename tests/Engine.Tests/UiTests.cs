@@ -132,6 +132,14 @@ public class UiTests : SceneTest
         Assert.Equal(new UiRect(0f, 0f, 400f, 400f), items[1].Rect);
         Assert.Equal("关卡 1", ((Text)items[1].Graphic).Content);
         Assert.Equal(1f, ((Image)items[2].Graphic).FillAmount);
+        Assert.Equal(Vector2.One, items[1].Scale);
+
+        // A scaled parent scales its children's type and corners too, so the host is told the scale.
+        back.Transform.LocalScale = new Vector3(2f, 1.5f, 1f);
+        _canvas.CollectDrawItems(items);
+        Assert.Equal(new Vector2(2f, 1.5f), items[1].Scale);
+        Assert.Equal(new UiRect(0f, 0f, 800f, 600f), items[1].Rect);
+        back.Transform.LocalScale = Vector3.One;
 
         var overlay = Scene.CreateObject("overlay canvas").AddComponent<Canvas>();
         overlay.SortOrder = 1;

@@ -51,7 +51,7 @@ internal sealed class UiSystem
             var color = element.Graphic.Color;
             var alpha = color.A * element.Alpha;
             if (alpha <= 0f || element.Rect.Width == 0f || element.Rect.Height == 0f) continue;
-            items.Add(new UiDrawItem(element.Graphic, element.Rect, color with { A = alpha }));
+            items.Add(new UiDrawItem(element.Graphic, element.Rect, color with { A = alpha }, element.Scale));
         }
     }
 
@@ -132,7 +132,7 @@ internal sealed class UiSystem
             raycastable &= group.BlocksRaycasts;
         }
         var graphic = gameObject.GetComponent<Graphic>();
-        if (graphic is { Enabled: true }) _elements.Add(new UiElement(graphic, frame.Rect, alpha, raycastable && graphic.RaycastTarget));
+        if (graphic is { Enabled: true }) _elements.Add(new UiElement(graphic, frame.Rect, frame.Scale, alpha, raycastable && graphic.RaycastTarget));
         for (var i = 0; i < transform.ChildCount; i++) Visit(transform.GetChild(i), frame, alpha, raycastable, isRoot: false);
     }
 

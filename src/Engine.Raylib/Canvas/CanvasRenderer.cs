@@ -1,0 +1,122 @@
+using System.Numerics;
+using System.Text;
+using Engine.UI;
+using Raylib_cs;
+using Image = Engine.UI.Image;
+using RlColor = Raylib_cs.Color;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// Step 8's last part: every canvas of the scene over the 3D picture, back to front, in window
+/// pixels. Images are rounded rectangles, texts glyph quads, all from one atlas where the sizes
+/// allow, so the canvas is one batch. A text is laid out again only when its content, its size or
+/// its atlas changes; nothing is allocated otherwise.
+/// </summary>
+internal sealed class CanvasRenderer : IDisposable
+{
+    /// <summary>A text not drawn for this many frames gives up its layout.</summary>
+    private const int LayoutKeptFrames = 120;
+
+    /// <summary>The size whose atlas images draw from when no text has been drawn yet.</summary>
+    private const float FirstAtlasFontSize = 32f;
+
+    private readonly List<UiDrawItem> _items = new();
+    private readonly Dictionary<Text, TextLayout> _layouts = new();
+    private readonly List<Text> _unused = new();
+    private readonly List<int> _unknown = new();
+    private readonly HashSet<int> _reportedUnknown = new();
+    private readonly GlyphSet _requested;
+    private readonly UiAtlases _atlases;
+    private readonly LogHub _log;
+
+    public CanvasRenderer(UiFontFile font, GlyphSet requested, LogHub log)
+    {
+        _atlases = new UiAtlases(font, log);
+        _requested = requested;
+        _log = log;
+    }
+
+    public UiAtlases Atlases => _atlases;
+
+    public void Draw(Scene scene, long frame)
+    {
+        Canvas.CollectAllDrawItems(scene, _items);
+        if (_items.Count > 0)
+        {
+            var scale = CanvasScaling.ScaleFor(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+            _atlases.BeginFrame(scale);
+            for (var i = 0; i < _items.Count; i++) DrawItem(_items[i], scale, frame);
+            Rlgl.SetTexture(0);
+        }
+        if (frame % LayoutKeptFrames == 0) ForgetUnusedLayouts(frame);
+    }
+
+    private void DrawItem(in UiDrawItem item, float scale, long frame)
+    {
+        var color = ToRaylib(item.Color);
+        var box = new Rectangle(item.Rect.X * scale, item.Rect.Y * scale, item.Rect.Width * scale, item.Rect.Height * scale);
+        var itemScale = Vector2.Abs(item.Scale);
+        if (item.Graphic is Image image)
+        {
+            var atlas = _atlases.Current ?? _atlases.For(FirstAtlasFontSize);
+            if (atlas == null) return;
+            var radius = image.CornerRadius * scale * MathF.Min(itemScale.X, itemScale.Y);
+            RoundedImage.Draw(new UiQuads(atlas.Texture), atlas, box, radius, image.FillAmount, color);
+        }
+        else if (item.Graphic is Text text && text.Content.Length > 0 && text.FontSize > 0f)
+        {
+            var atlas = _atlases.For(text.FontSize);
+            if (atlas == null) return;
+            var layout = LayoutFor(text, atlas);
+            layout.LastDrawn = frame;
+            var pixelsPerTexel = text.FontSize * scale / atlas.LineHeight;
+            layout.Draw(new UiQuads(atlas.Texture), box, pixelsPerTexel * itemScale.X, pixelsPerTexel * itemScale.Y, text.Alignment, color);
+        }
+    }
+
+    private TextLayout LayoutFor(Text text, GlyphAtlas atlas)
+    {
+        if (!_layouts.TryGetValue(text, out var layout))
+        {
+            layout = new TextLayout();
+            _layouts[text] = layout;
+        }
+        if (layout.IsFor(text.Content, atlas)) return layout;
+        _unknown.Clear();
+        layout.Lay(text.Content, atlas, _atlases.Font.Glyphs, _unknown);
+        ReportUnknown(text.Content);
+        return layout;
+    }
+
+    /// <summary>
+    /// A character the game never listed among its glyphs is named once: its text needs adding to
+    /// the glyph list. One the font lacks was reported when the font was chosen.
+    /// </summary>
+    private void ReportUnknown(string content)
+    {
+        for (var i = 0; i < _unknown.Count; i++)
+        {
+            var codepoint = _unknown[i];
+            if (_requested.IndexOf(codepoint) != _requested.Fallback || !_reportedUnknown.Add(codepoint)) continue;
+            _log.Warning($"The UI text \"{content}\" has '{new Rune(codepoint)}' (U+{codepoint:X4}), which is not among the glyphs the game gave the window; it shows as '?'.");
+        }
+    }
+
+    private void ForgetUnusedLayouts(long frame)
+    {
+        _unused.Clear();
+        foreach (var (text, layout) in _layouts)
+        {
+            if (frame - layout.LastDrawn >= LayoutKeptFrames) _unused.Add(text);
+        }
+        for (var i = 0; i < _unused.Count; i++) _layouts.Remove(_unused[i]);
+        _unused.Clear();
+    }
+
+    public void Dispose() => _atlases.Dispose();
+
+    private static RlColor ToRaylib(Color c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+
+    private static byte ToByte(float channel) => (byte)MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f);
+}

@@ -1,0 +1,68 @@
+namespace Engine.Desktop;
+
+/// <summary>A font file to try, and the face to use when the file is a collection (null: pick one by its name).</summary>
+internal readonly record struct FontCandidate(string Path, int? FaceIndex);
+
+/// <summary>Where this system keeps fonts that can show Chinese, best first.</summary>
+internal static class FontCandidates
+{
+    /// <summary>How many of fontconfig's answers are opened before giving up: the first one almost always fits.</summary>
+    private const int FontconfigLimit = 8;
+
+    /// <summary>Files found where fontconfig is missing, as Debian, Fedora and Arch install the common CJK fonts.</summary>
+    private static readonly string[] LinuxFiles =
+    [
+        "/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc",
+        "/usr/share/fonts/noto-cjk/NotoSansCJK-Regular.ttc",
+        "/usr/share/fonts/google-noto-cjk/NotoSansCJK-Regular.ttc",
+        "/usr/share/fonts/truetype/wqy/wqy-microhei.ttc",
+        "/usr/share/fonts/truetype/wqy/wqy-zenhei.ttc",
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
+    ];
+
+    private static readonly string[] WindowsFiles = ["msyh.ttc", "msyh.ttf", "simhei.ttf", "Deng.ttf", "simsun.ttc", "arial.ttf"];
+
+    private static readonly string[] MacFiles =
+    [
+        "/System/Library/Fonts/PingFang.ttc",
+        "/System/Library/Fonts/Hiragino Sans GB.ttc",
+        "/System/Library/Fonts/STHeiti Medium.ttc",
+        "/Library/Fonts/Arial Unicode.ttf",
+        "/System/Library/Fonts/Supplemental/Arial Unicode.ttf",
+        "/System/Library/Fonts/Helvetica.ttc",
+    ];
+
+    public static IReadOnlyList<FontCandidate> ForThisSystem()
+    {
+        if (OperatingSystem.IsWindows()) return Existing(InWindowsFolders());
+        if (OperatingSystem.IsMacOS()) return Existing(MacFiles);
+        return (IReadOnlyList<FontCandidate>?)Fontconfig.SansSerifForChinese(FontconfigLimit) ?? Existing(LinuxFiles);
+    }
+
+    /// <summary>Each file in the system's font folder, then in the one fonts installed for this user alone go to.</summary>
+    private static List<string> InWindowsFolders()
+    {
+        var folders = new List<string> { Environment.GetFolderPath(Environment.SpecialFolder.Fonts) };
+        var local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+        if (local.Length > 0) folders.Add(Path.Combine(local, "Microsoft", "Windows", "Fonts"));
+        var paths = new List<string>();
+        foreach (var file in WindowsFiles)
+        {
+            foreach (var folder in folders)
+            {
+                if (folder.Length > 0) paths.Add(Path.Combine(folder, file));
+            }
+        }
+        return paths;
+    }
+
+    private static List<FontCandidate> Existing(IEnumerable<string> paths)
+    {
+        var found = new List<FontCandidate>();
+        foreach (var path in paths)
+        {
+            if (File.Exists(path)) found.Add(new FontCandidate(path, null));
+        }
+        return found;
+    }
+}

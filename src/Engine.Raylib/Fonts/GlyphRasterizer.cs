@@ -1,0 +1,96 @@
+using Raylib_cs;
+
+namespace Engine.Desktop;
+
+/// <summary>One glyph's coverage picture (one byte a pixel, rows top down) and where it sits on the line.</summary>
+internal readonly record struct GlyphBitmap(int Width, int Height, byte[] Coverage, int OffsetX, int OffsetY, float Advance)
+{
+    public bool IsBlank => Coverage.AsSpan().IndexOfAnyExcept((byte)0) < 0;
+}
+
+/// <summary>
+/// Draws the glyph set's pictures for one line height: with raylib's TrueType rasteriser from the
+/// UI font's data, or, with no font, by blowing up raylib's built-in font by a whole factor so it
+/// stays sharp.
+/// </summary>
+internal static unsafe class GlyphRasterizer
+{
+    /// <summary>The pictures in the set's order, and the line height they were drawn for; null when the rasteriser refused the font.</summary>
+    public static GlyphBitmap[]? Rasterize(UiFontFile font, int lineHeight, out float drawnLineHeight)
+    {
+        if (font.Data != null)
+        {
+            drawnLineHeight = lineHeight;
+            return FromTrueType(font.Data, font.Glyphs, font.Advances, lineHeight);
+        }
+        return FromBuiltIn(font.Glyphs, lineHeight, out drawnLineHeight);
+    }
+
+    private static GlyphBitmap[]? FromTrueType(byte[] data, GlyphSet set, float[]? advances, int lineHeight)
+    {
+        var codepoints = set.Codepoints;
+        GlyphInfo* glyphs;
+        fixed (byte* file = data)
+        fixed (int* wanted = codepoints)
+        {
+            glyphs = Raylib.LoadFontData(file, data.Length, lineHeight, wanted, codepoints.Length, FontType.Default);
+        }
+        if (glyphs == null) return null;
+        try
+        {
+            var bitmaps = new GlyphBitmap[codepoints.Length];
+            for (var i = 0; i < codepoints.Length; i++)
+            {
+                var glyph = glyphs[i];
+                var image = glyph.Image;
+                var size = image.Width * image.Height;
+                var advance = advances == null ? glyph.AdvanceX : advances[i] * lineHeight;
+                var coverage = new byte[image.Data != null && image.Format == PixelFormat.UncompressedGrayscale && size > 0 ? size : 0];
+                if (coverage.Length > 0) new ReadOnlySpan<byte>(image.Data, size).CopyTo(coverage);
+                bitmaps[i] = coverage.Length > 0
+                    ? new GlyphBitmap(image.Width, image.Height, coverage, glyph.OffsetX, glyph.OffsetY, advance)
+                    : new GlyphBitmap(0, 0, coverage, 0, 0, advance);
+            }
+            return bitmaps;
+        }
+        finally
+        {
+            Raylib.UnloadFontData(glyphs, codepoints.Length);
+        }
+    }
+
+    /// <summary>raylib's own font is a pixel font: each pixel becomes a square of whole pixels; a pixel of space follows each glyph, as raylib spaces it.</summary>
+    private static GlyphBitmap[] FromBuiltIn(GlyphSet set, int lineHeight, out float drawnLineHeight)
+    {
+        var font = Raylib.GetFontDefault();
+        var factor = Math.Max(1, (int)MathF.Round(lineHeight / (float)font.BaseSize));
+        drawnLineHeight = font.BaseSize * factor;
+        var picture = Raylib.LoadImageFromTexture(font.Texture);
+        var colors = Raylib.LoadImageColors(picture);
+        try
+        {
+            var bitmaps = new GlyphBitmap[set.Count];
+            for (var i = 0; i < set.Count; i++)
+            {
+                var index = Raylib.GetGlyphIndex(font, set.Codepoints[i]);
+                var source = font.Recs[index];
+                var glyph = font.Glyphs[index];
+                int width = (int)source.Width * factor, height = (int)source.Height * factor;
+                var coverage = new byte[width * height];
+                for (var y = 0; y < height; y++)
+                {
+                    for (var x = 0; x < width; x++)
+                        coverage[y * width + x] = colors[((int)source.Y + y / factor) * picture.Width + (int)source.X + x / factor].A;
+                }
+                var advance = (glyph.AdvanceX > 0 ? glyph.AdvanceX : source.Width + 1) * factor;
+                bitmaps[i] = new GlyphBitmap(width, height, coverage, glyph.OffsetX * factor, glyph.OffsetY * factor, advance);
+            }
+            return bitmaps;
+        }
+        finally
+        {
+            Raylib.UnloadImageColors(colors);
+            Raylib.UnloadImage(picture);
+        }
+    }
+}

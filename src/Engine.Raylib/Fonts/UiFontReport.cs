@@ -1,0 +1,44 @@
+using System.Text;
+
+namespace Engine.Desktop;
+
+/// <summary>The one log line on the UI font: what loaded, or, with no Chinese font, what to install.</summary>
+internal static class UiFontReport
+{
+    private const int SampleLength = 12;
+
+    public static void Write(UiFontFile font, GlyphSet requested, LogHub log)
+    {
+        var wanted = 0;
+        foreach (var _ in requested.BeyondAscii()) wanted++;
+        if (wanted > 0 && font.Missing.Count == wanted)
+        {
+            log.Warning($"No font with Chinese characters was found, so Chinese text shows as '?' (using {font.Name}). {InstallAdvice()}");
+        }
+        else if (font.Missing.Count > 0)
+        {
+            log.Warning($"The UI font {font.Name} lacks {font.Missing.Count} of the game's {wanted} characters beyond ASCII ({Sample(font.Missing)}); they show as '?'.");
+        }
+        else
+        {
+            log.Info($"UI font: {font.Name}, {font.Glyphs.Count} glyphs.");
+        }
+    }
+
+    private static string InstallAdvice()
+    {
+        if (OperatingSystem.IsWindows())
+            return "Install one and start the game again: in Settings > Apps > Optional features, add \"Chinese (Simplified) Supplemental Fonts\" (Microsoft YaHei, SimHei).";
+        if (OperatingSystem.IsMacOS())
+            return "Install one and start the game again: in Font Book, download PingFang SC (or restore the standard fonts).";
+        return "Install one and start the game again: on Debian or Ubuntu, sudo apt install fonts-noto-cjk (Fedora: google-noto-sans-cjk-fonts, Arch: noto-fonts-cjk).";
+    }
+
+    private static string Sample(IReadOnlyList<int> codepoints)
+    {
+        var text = new StringBuilder();
+        for (var i = 0; i < codepoints.Count && i < SampleLength; i++) text.Append(new Rune(codepoints[i]).ToString());
+        if (codepoints.Count > SampleLength) text.Append('…');
+        return text.ToString();
+    }
+}
