@@ -9,6 +9,7 @@ namespace Window.Tests;
 /// The window host draws a canvas: a rounded panel with a Chinese label, in a window of its own
 /// opened in this process, at the three portrait sizes the game is laid out for.
 /// </summary>
+[Collection(InProcessWindow.Name)]
 public sealed class CanvasDrawingTests
 {
     private const string Label = "长按冲刺 关卡 12";
