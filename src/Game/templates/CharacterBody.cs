@@ -27,9 +27,9 @@ public static class CharacterBody
     private static readonly Color ShirtColor = new(0.97f, 0.97f, 0.97f);
     private static readonly Color TrouserColor = new(0.16f, 0.3f, 0.78f);
 
-    public static ModelPart Build()
+    public static ModelPiece Build()
     {
-        var part = new ModelPart(Name);
+        var part = new ModelPiece(Name);
         var skin = part.Layer("Skin", SkinTone);
         SphereShape.Add(skin, Placement.At(Head, new Vector3(HeadRadius)), 16, 10);
         AddFace(part.Layer("Dark", Dark), Head);

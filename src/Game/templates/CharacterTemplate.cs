@@ -37,7 +37,7 @@ public static class CharacterTemplate
         templates.Register(Path, scene => Build(scene, body, skins));
     }
 
-    private static GameObject Build(Scene scene, ModelPart body, ModelPart[] skins)
+    private static GameObject Build(Scene scene, ModelPiece body, ModelPiece[] skins)
     {
         var root = scene.CreateObject(RootName);
         root.Transform.LocalPosition = ModelOffset;

@@ -6,12 +6,12 @@ namespace Game;
 /// A named part of a model made of a few single-coloured meshes, each drawn by its own
 /// renderer on a child object. The meshes are made once and shared by every instance.
 /// </summary>
-public sealed class ModelPart
+public sealed class ModelPiece
 {
     private readonly List<(string Name, Color Color, MeshBuilder Builder)> _layers = new();
     private (string Name, Mesh Mesh, Material Material)[]? _built;
 
-    public ModelPart(string name) => Name = name;
+    public ModelPiece(string name) => Name = name;
 
     public string Name { get; }
 
