@@ -70,6 +70,7 @@ internal static class DrawnFrames
 
         var times = new List<double>(MaxFrames);
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        var cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
         var began = Stopwatch.GetTimestamp();
         while (times.Count < MaxFrames && Stopwatch.GetElapsedTime(began).TotalSeconds < MaxSeconds)
         {
@@ -78,10 +79,11 @@ internal static class DrawnFrames
             host.Run(1);
             times.Add(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
         }
+        var cpuPerFrame = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalMilliseconds / times.Count;
         var bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (double)times.Count;
         times.Sort();
         var stats = host.LastFrame;
-        Console.WriteLine($"median {times[times.Count / 2]:0.0} ms per frame over {times.Count} frames, {stats.DrawCalls} draw calls, " +
+        Console.WriteLine($"median {times[times.Count / 2]:0.0} ms per frame over {times.Count} frames (CPU, all threads: {cpuPerFrame:0.0} ms), {stats.DrawCalls} draw calls, " +
             $"{stats.Triangles} triangles, start-up {startUp.TotalMilliseconds:0} ms, peak memory {PeakMegabytes()} MiB, {bytesPerFrame:0} bytes allocated per frame");
         return 0;
     }
