@@ -69,8 +69,9 @@ internal static class DrawnFrames
         host.Run(WarmUpFrames);
 
         var times = new List<double>(MaxFrames);
-        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        // Read outside the allocation count: asking for the process allocates.
         var cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         var began = Stopwatch.GetTimestamp();
         while (times.Count < MaxFrames && Stopwatch.GetElapsedTime(began).TotalSeconds < MaxSeconds)
         {
@@ -79,8 +80,8 @@ internal static class DrawnFrames
             host.Run(1);
             times.Add(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
         }
-        var cpuPerFrame = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalMilliseconds / times.Count;
         var bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (double)times.Count;
+        var cpuPerFrame = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalMilliseconds / times.Count;
         times.Sort();
         var stats = host.LastFrame;
         Console.WriteLine($"median {times[times.Count / 2]:0.0} ms per frame over {times.Count} frames (CPU, all threads: {cpuPerFrame:0.0} ms), {stats.DrawCalls} draw calls, " +
