@@ -69,6 +69,8 @@ internal static class DrawnFrames
         host.Run(WarmUpFrames);
 
         var times = new List<double>(MaxFrames);
+        // Read outside the allocation count: asking for the process allocates.
+        var cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         var began = Stopwatch.GetTimestamp();
         while (times.Count < MaxFrames && Stopwatch.GetElapsedTime(began).TotalSeconds < MaxSeconds)
@@ -79,9 +81,10 @@ internal static class DrawnFrames
             times.Add(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
         }
         var bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (double)times.Count;
+        var cpuPerFrame = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalMilliseconds / times.Count;
         times.Sort();
         var stats = host.LastFrame;
-        Console.WriteLine($"median {times[times.Count / 2]:0.0} ms per frame over {times.Count} frames, {stats.DrawCalls} draw calls, " +
+        Console.WriteLine($"median {times[times.Count / 2]:0.0} ms per frame over {times.Count} frames (CPU, all threads: {cpuPerFrame:0.0} ms), {stats.DrawCalls} draw calls, " +
             $"{stats.Triangles} triangles, start-up {startUp.TotalMilliseconds:0} ms, peak memory {PeakMegabytes()} MiB, {bytesPerFrame:0} bytes allocated per frame");
         return 0;
     }

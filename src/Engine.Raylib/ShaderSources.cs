@@ -63,6 +63,16 @@ internal static class ShaderSources
         uniform vec4 fogBottom;
         uniform float viewportHeight;
         out vec4 finalColor;
+        // x^40 by squaring: a software rasteriser's pow() costs a log and an exp per pixel.
+        float power40(float x)
+        {
+            float x2 = x * x;
+            float x8 = x2 * x2;
+            x8 *= x8;
+            float x32 = x8 * x8;
+            x32 *= x32;
+            return x32 * x8;
+        }
         void main()
         {
             vec3 normal = normalize(fragNormal);
@@ -75,9 +85,10 @@ internal static class ShaderSources
                 light += directionalColors[i] * max(facing, 0.0);
                 // A soft highlight makes bevels and rounded rims catch the light.
                 vec3 halfway = normalize(toView - directionalDirections[i]);
-                shine += directionalColors[i] * pow(max(dot(normal, halfway), 0.0), 40.0) * step(0.0, facing) * 0.3;
+                shine += directionalColors[i] * power40(max(dot(normal, halfway), 0.0)) * step(0.0, facing) * 0.3;
             }
-            float rim = pow(1.0 - max(dot(normal, toView), 0.0), 3.0) * 0.12;
+            float edge = 1.0 - max(dot(normal, toView), 0.0);
+            float rim = edge * edge * edge * 0.12;
             vec3 lit = fragColor.rgb * light + shine + vec3(rim);
             // Far objects fade into the backdrop behind them, so the end of what is drawn never shows.
             float fog = fogRange.y > fogRange.x

@@ -27,7 +27,7 @@ public class MergedLayerTests
                 var part = mesh.Parts![v];
                 var local = layer.Transform.InverseTransformPoint(ring.Transform.TransformPoint(mesh.Vertices[v]));
                 var flat = new Vector2(local.X, local.Y);
-                if (part == blocks && mesh == ring.Mesh)
+                if (part == blocks)
                 {
                     Assert.True(flat.Length() <= GameTemplates.ColumnRadius + 1e-3f, $"{mesh.Name}: hub vertex {flat} outside the column");
                     continue;

@@ -12,8 +12,11 @@ namespace Game;
 /// </summary>
 public sealed record LayerRing(Mesh Near, MeshDetail[] Farther, int HubPart)
 {
-    /// <summary>The top five layers or so, big enough on screen for rounded rims to need their curves.</summary>
+    /// <summary>The top two layers, the biggest on screen.</summary>
     private static readonly RingDetail NearDetail = new(7.5f, 3, 6);
+    /// <summary>The next five or so, smaller on screen: their rims still need curves, with fewer pieces.</summary>
+    private const float SecondFrom = 12.5f;
+    private static readonly RingDetail SecondDetail = new(10f, 2, 4);
     private const float MiddleFrom = 15f;
     private static readonly RingDetail MiddleDetail = new(20f, 1, 2);
     private const float FarFrom = 22f;
@@ -24,6 +27,7 @@ public sealed record LayerRing(Mesh Near, MeshDetail[] Farther, int HubPart)
     public static LayerRing Build(BlockStyles.Style style, Mesh hub) => new(
         Merge(style, hub, NearDetail, "near", KeepTopAndSides),
         [
+            new MeshDetail(Merge(style, hub, SecondDetail, "second", KeepTopAndSides), SecondFrom),
             new MeshDetail(Merge(style, null, MiddleDetail, "middle", KeepOuterFaces), MiddleFrom),
             new MeshDetail(Merge(style, null, FarDetail, "far", KeepOuterFaces), FarFrom),
         ],
