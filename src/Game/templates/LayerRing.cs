@@ -12,8 +12,6 @@ namespace Game;
 /// </summary>
 public sealed record LayerRing(Mesh Near, MeshDetail[] Farther, int HubPart)
 {
-    /// <summary>The top two layers, the biggest on screen.</summary>
-    private static readonly RingDetail NearDetail = new(7.5f, 3, 6);
     /// <summary>The next five or so, smaller on screen: their rims still need curves, with fewer pieces.</summary>
     private const float SecondFrom = 12.5f;
     private static readonly RingDetail SecondDetail = new(10f, 2, 4);
@@ -25,7 +23,7 @@ public sealed record LayerRing(Mesh Near, MeshDetail[] Farther, int HubPart)
     private const float HiddenFacing = 0.7f;
 
     public static LayerRing Build(BlockStyles.Style style, Mesh hub) => new(
-        Merge(style, hub, NearDetail, "near", KeepTopAndSides),
+        Merge(style, hub, RingDetail.Near, "near", KeepTopAndSides),
         [
             new MeshDetail(Merge(style, hub, SecondDetail, "second", KeepTopAndSides), SecondFrom),
             new MeshDetail(Merge(style, null, MiddleDetail, "middle", KeepOuterFaces), MiddleFrom),

@@ -6,6 +6,9 @@ namespace Game;
 /// </summary>
 public readonly record struct RingDetail(float DegreesPerStep, int RoundSteps, int DomeSteps)
 {
-    /// <summary>For a block seen close up, as a loose block is.</summary>
-    public static readonly RingDetail Full = new(5f, 6, 10);
+    /// <summary>
+    /// The top layers, the biggest on screen, and the blocks that fly off them, which so look the
+    /// same before and after their layer breaks.
+    /// </summary>
+    public static readonly RingDetail Near = new(7.5f, 3, 6);
 }
