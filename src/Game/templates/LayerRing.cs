@@ -14,10 +14,10 @@ public sealed record LayerRing(Mesh Near, MeshDetail[] Farther, int HubPart)
 {
     /// <summary>The next five or so, smaller on screen: their rims still need curves, with fewer pieces.</summary>
     private const float SecondFrom = 12.5f;
-    private static readonly RingDetail SecondDetail = new(10f, 2, 4);
+    private static readonly RingDetail SecondDetail = new(15f, 2, 3);
     private const float MiddleFrom = 15f;
     private static readonly RingDetail MiddleDetail = new(20f, 1, 2);
-    private const float FarFrom = 22f;
+    private const float FarFrom = 19f;
     private static readonly RingDetail FarDetail = new(40f, 0, 1);
     /// <summary>Faces turned this close to a hidden side are left out.</summary>
     private const float HiddenFacing = 0.7f;
