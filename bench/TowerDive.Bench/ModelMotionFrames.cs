@@ -20,7 +20,7 @@ internal static class ModelMotionFrames
     {
         var host = BenchEngine.Create();
         var scene = host.Scene;
-        var animator = scene.Instantiate(Resources.Load(CharacterTemplate.Path)!).GetComponent<Animator>()!;
+        var animator = scene.Instantiate(Resources.Load(Player.ModelPath)!).GetComponent<Animator>()!;
         scene.Instantiate(Resources.Load(EffectTemplates.DizzyPath)!);
         var piece = EffectTemplates.ConfettiPiece();
         var colors = EffectTemplates.ConfettiMaterials();

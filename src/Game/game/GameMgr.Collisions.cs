@@ -25,12 +25,7 @@ public sealed partial class GameMgr
     /// <summary>Breaks the layer when the block under the contact is passable, or whatever was hit when told to ignore it.</summary>
     public bool DoSliceCollision(Slice slice, Vector3 contactPoint, bool ignoreCollision)
     {
-        var p = slice.Transform.InverseTransformPoint(contactPoint);
-        var index = -1;
-        for (var blockIndex = 0; blockIndex < sliceVertexes.Count; blockIndex++)
-        {
-            if (IsInBlock(blockIndex, p)) index = blockIndex;
-        }
+        var index = SectorOf(slice.Transform.InverseTransformPoint(contactPoint));
         if (index == -1) Log.Error("没有碰到任何一个Block，出错了");
         if (!ignoreCollision && (index < 0 || slice.blockTags[index] != CombatConst.BlockTagPassable)) return false;
 
@@ -72,6 +67,17 @@ public sealed partial class GameMgr
         var b = sliceVertexes[(blockIndex + 1) % sliceVertexes.Count];
         var s = Cross(a, b);
         return s * Cross(a, p) > 0f && s * Cross(-b, p - b) > 0f && s * Cross(b - a, p - b) > 0f;
+    }
+
+    /// <summary>The sector holding a point of a layer's own frame, or -1; were several to hold it, the highest.</summary>
+    private int SectorOf(Vector3 p)
+    {
+        var index = -1;
+        for (var blockIndex = 0; blockIndex < sliceVertexes.Count; blockIndex++)
+        {
+            if (IsInBlock(blockIndex, p)) index = blockIndex;
+        }
+        return index;
     }
 
     private static float Cross(Vector3 u, Vector3 v) => u.X * v.Y - u.Y * v.X;
@@ -177,11 +183,7 @@ public sealed partial class GameMgr
         var fall = MathF.Max(0f, GetPlayerMoveEndZ() - position.Z);
         var seconds = fall / (player.velocity * player.accelFraction);
         var turned = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -layerAngVelocity * seconds * EulerMath.DegToRad);
-        var p = Vector3.Transform(slice.Transform.InverseTransformPoint(position), turned);
-        for (var blockIndex = 0; blockIndex < sliceVertexes.Count; blockIndex++)
-        {
-            if (IsInBlock(blockIndex, p)) return slice.blockTags[blockIndex] == CombatConst.BlockTagPassable;
-        }
-        return false;
+        var index = SectorOf(Vector3.Transform(slice.Transform.InverseTransformPoint(position), turned));
+        return index >= 0 && slice.blockTags[index] == CombatConst.BlockTagPassable;
     }
 }

@@ -14,7 +14,6 @@ public sealed partial class Player : Component
 {
     public const string ModelPath = "art/Prefabs/renwu";
     public const string BodyName = "renwu";
-    private const string StartViewName = "StartView";
 
     /// <summary>Skin part names, by skin id - 1.</summary>
     public static readonly string[] SkinPartNames =
@@ -123,7 +122,7 @@ public sealed partial class Player : Component
 
     private void ReadPointer(float dt)
     {
-        var startOpen = UIMgr.Instance.HasUI(StartViewName);
+        var startOpen = UIMgr.Instance.HasUI(Main.StartViewName);
         if (Input.PointerDown)
         {
             if (startOpen) UIMgr.Instance.Pop();

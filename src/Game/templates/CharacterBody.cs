@@ -10,8 +10,6 @@ namespace Game;
 /// </summary>
 public static class CharacterBody
 {
-    public const string Name = "renwu";
-
     public const float FootDepth = 0.565f;
     public const float HeadTop = 0.565f;
     public static readonly Vector3 Head = new(0f, 0.3f, 0f);
@@ -29,7 +27,7 @@ public static class CharacterBody
 
     public static ModelPiece Build()
     {
-        var part = new ModelPiece(Name);
+        var part = new ModelPiece(Player.BodyName);
         var skin = part.Layer("Skin", SkinTone);
         SphereShape.Add(skin, Placement.At(Head, new Vector3(HeadRadius)), 16, 10);
         AddFace(part.Layer("Dark", Dark), Head);

@@ -9,7 +9,6 @@ namespace Game;
 /// </summary>
 public static class CharacterTemplate
 {
-    public const string Path = "art/Prefabs/renwu";
     public const string RootName = "Character";
     public const string PoseName = "Pose";
 
@@ -34,7 +33,7 @@ public static class CharacterTemplate
     {
         var body = CharacterBody.Build();
         var skins = SkinParts.Build();
-        templates.Register(Path, scene => Build(scene, body, skins));
+        templates.Register(Player.ModelPath, scene => Build(scene, body, skins));
     }
 
     private static GameObject Build(Scene scene, ModelPiece body, ModelPiece[] skins)

@@ -12,7 +12,7 @@ namespace Game;
 /// </summary>
 public static class GameViewTemplate
 {
-    public const string Path = "UI/Prefabs/GameView";
+    public const string Path = UIMgr.PathPrefix + Main.GameViewName;
 
     private const float BadgeSize = 96f;
     private const float FrameThickness = 14f;
@@ -23,7 +23,7 @@ public static class GameViewTemplate
 
     private static GameObject Build(Scene scene)
     {
-        var root = ScreenRoot(scene, "GameView");
+        var root = ScreenRoot(scene, Main.GameViewName);
         var view = root.AddComponent<GameView>();
 
         view.shader = FullScreen(scene, "Shader", root.Transform, Color.Black with { A = MainConst.ViewShaderOpacity }, catchesPointer: false);

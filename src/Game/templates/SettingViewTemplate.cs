@@ -11,7 +11,7 @@ namespace Game;
 /// </summary>
 public static class SettingViewTemplate
 {
-    public const string Path = "UI/Prefabs/SettingView";
+    public const string Path = UIMgr.PathPrefix + StartView.SettingViewName;
 
     /// <summary>The close button's mark.</summary>
     public const string CloseMark = "×";
@@ -24,7 +24,7 @@ public static class SettingViewTemplate
 
     private static GameObject Build(Scene scene)
     {
-        var root = ScreenRoot(scene, "SettingView");
+        var root = ScreenRoot(scene, StartView.SettingViewName);
         var view = root.AddComponent<SettingView>();
         view.shader = FullScreen(scene, "Shader", root.Transform, Color.Black with { A = 0f }, catchesPointer: true);
 

@@ -10,10 +10,6 @@ namespace Game;
 /// </summary>
 public static class SkinParts
 {
-    /// <summary>Part names in skin id order: id 1 is the first.</summary>
-    public static readonly string[] Names =
-        { "beixing", "duanxiu", "heshang", "huochairen", "niuzhai", "qishi", "xiangjiaoren", "yashemao" };
-
     private static readonly Color White = new(1f, 1f, 1f);
     private static readonly Color Gold = new(1f, 0.78f, 0.1f);
 
@@ -23,7 +19,7 @@ public static class SkinParts
     /// <summary>A red tank top: the white shirt shows at the shoulders.</summary>
     private static ModelPiece Vest()
     {
-        var part = new ModelPiece(Names[0]);
+        var part = new ModelPiece(Player.SkinPartNames[0]);
         var red = part.Layer("Vest", new Color(0.95f, 0.12f, 0.14f));
         SphereShape.Add(red, Placement.At(Torso, TorsoRadii + new Vector3(0.01f), Placement.Turn(Vector3.UnitX, 180f)), 12, 7, 125f);
         return part;
@@ -32,7 +28,7 @@ public static class SkinParts
     /// <summary>A sky-blue T-shirt with sleeves to the elbow and a yellow badge.</summary>
     private static ModelPiece ShortSleeves()
     {
-        var part = new ModelPiece(Names[1]);
+        var part = new ModelPiece(Player.SkinPartNames[1]);
         var blue = part.Layer("Shirt", new Color(0.15f, 0.7f, 1f));
         SphereShape.Add(blue, Placement.At(Torso, TorsoRadii + new Vector3(0.012f)));
         foreach (var side in Sides)
@@ -44,7 +40,7 @@ public static class SkinParts
     /// <summary>A saffron robe to the ankles with a red sash, a shaved head with six dots, beads.</summary>
     private static ModelPiece Monk()
     {
-        var part = new ModelPiece(Names[2]);
+        var part = new ModelPiece(Player.SkinPartNames[2]);
         var robe = part.Layer("Robe", new Color(1f, 0.58f, 0.08f));
         SphereShape.Add(robe, Placement.At(Torso, TorsoRadii + new Vector3(0.015f)));
         TubeShape.Add(robe, Torso + new Vector3(0f, -0.08f, 0f), new Vector3(0f, -0.5f, 0f), 0.19f, 0.24f, 14, true, new Vector3(1f, 1f, 0.78f));
@@ -68,7 +64,7 @@ public static class SkinParts
     /// <summary>A whole figure of its own: a red match head with big eyes on a wooden stick, black stick limbs.</summary>
     private static ModelPiece Matchstick()
     {
-        var part = new ModelPiece(Names[3]);
+        var part = new ModelPiece(Player.SkinPartNames[3]);
         SphereShape.Add(part.Layer("MatchHead", new Color(0.92f, 0.1f, 0.08f)), Placement.At(Head, new Vector3(0.2f, 0.25f, 0.2f)), 14, 9);
         var eyes = part.Layer("Eyes", White);
         var pupils = part.Layer("Pupils", Dark);
@@ -89,7 +85,7 @@ public static class SkinParts
     /// <summary>A wide brown hat with a black band, a red neckerchief, a belt with a gold buckle.</summary>
     private static ModelPiece Cowboy()
     {
-        var part = new ModelPiece(Names[4]);
+        var part = new ModelPiece(Player.SkinPartNames[4]);
         var hat = part.Layer("Hat", new Color(0.62f, 0.36f, 0.14f));
         var brim = new Vector3(1f, 1f, 0.88f);
         TubeShape.Add(hat, Head + new Vector3(0f, 0.15f, 0f), Head + new Vector3(0f, 0.17f, 0f), 0.38f, 0.36f, 18, true, brim);
@@ -106,7 +102,7 @@ public static class SkinParts
     /// <summary>A steel helmet with a T visor and a red plume, a breastplate and shoulder guards.</summary>
     private static ModelPiece Knight()
     {
-        var part = new ModelPiece(Names[5]);
+        var part = new ModelPiece(Player.SkinPartNames[5]);
         var steel = part.Layer("Steel", new Color(0.8f, 0.83f, 0.9f));
         SphereShape.Add(steel, Placement.At(Head, new Vector3(HeadRadius + 0.035f)), 16, 10);
         SphereShape.Add(steel, Placement.At(Torso, TorsoRadii + new Vector3(0.02f)));
@@ -122,7 +118,7 @@ public static class SkinParts
     /// <summary>A banana suit: a yellow husk from the feet up, a hood round the face and a brown stalk.</summary>
     private static ModelPiece Banana()
     {
-        var part = new ModelPiece(Names[6]);
+        var part = new ModelPiece(Player.SkinPartNames[6]);
         var yellow = part.Layer("Peel", new Color(1f, 0.9f, 0.12f));
         SphereShape.Add(yellow, Placement.At(new Vector3(0f, -0.2f, 0.01f), new Vector3(0.255f, 0.4f, 0.19f), Placement.Turn(Vector3.UnitZ, 6f)), 14, 10);
         SphereShape.Add(yellow, Placement.At(Head, new Vector3(HeadRadius + 0.05f), Placement.Turn(Vector3.UnitX, 60f)), 16, 9, 130f);
@@ -135,7 +131,7 @@ public static class SkinParts
     /// <summary>A green baseball cap: a dome, a long peak over the eyes and a white button and badge.</summary>
     private static ModelPiece PeakedCap()
     {
-        var part = new ModelPiece(Names[7]);
+        var part = new ModelPiece(Player.SkinPartNames[7]);
         var green = part.Layer("Cap", new Color(0.1f, 0.8f, 0.32f));
         SphereShape.Add(green, Placement.At(Head, new Vector3(HeadRadius + 0.025f), Placement.Turn(Vector3.UnitX, 12f)), 14, 6, 74f);
         SphereShape.Add(green, Placement.At(Head + new Vector3(0f, 0.13f, -0.25f), new Vector3(0.19f, 0.025f, 0.17f), Placement.Turn(Vector3.UnitX, -12f)), 12, 5);

@@ -12,7 +12,7 @@ namespace Game;
 /// </summary>
 public static class StartViewTemplate
 {
-    public const string Path = "UI/Prefabs/StartView";
+    public const string Path = UIMgr.PathPrefix + Main.StartViewName;
 
     private static readonly Vector2 ButtonSize = new(220f, 96f);
     private const float ButtonFontSize = 44f;
@@ -23,7 +23,7 @@ public static class StartViewTemplate
 
     private static GameObject Build(Scene scene)
     {
-        var root = ScreenRoot(scene, "StartView");
+        var root = ScreenRoot(scene, Main.StartViewName);
         var view = root.AddComponent<StartView>();
 
         var hint = Shape(scene, "LongTouch", root.Transform, TopCentre, new Vector2(0f, 330f), new Vector2(380f, 104f), HintBack, 52f);

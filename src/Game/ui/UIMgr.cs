@@ -9,7 +9,8 @@ namespace Game;
 public sealed class UIMgr
 {
     public const string CanvasName = "Canvas";
-    private const string PathPrefix = "UI/Prefabs/";
+    /// <summary>Where a screen's template is registered: this, then the screen's name.</summary>
+    public const string PathPrefix = "UI/Prefabs/";
 
     [ThreadStatic] private static UIMgr? _reference;
 
