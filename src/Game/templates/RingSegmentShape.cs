@@ -45,19 +45,16 @@ public static class RingSegmentShape
         }
     }
 
+    /// <summary>An end face, fanned from the outline's first point: every outline is convex, so two fewer triangles than a fan from the middle.</summary>
     private static void AddCap(MeshBuilder builder, Vector2[] outline, float angle, float side)
     {
         var tangent = new Vector3(-MathF.Sin(angle), MathF.Cos(angle), 0f) * side;
-        var centre = Vector2.Zero;
-        foreach (var p in outline) centre += p;
-        centre /= outline.Length;
-        var hub = builder.AddVertex(Place(centre, angle), tangent);
         var first = builder.AddVertex(Place(outline[0], angle), tangent);
-        var previous = first;
-        for (var i = 1; i <= outline.Length; i++)
+        var previous = builder.AddVertex(Place(outline[1], angle), tangent);
+        for (var i = 2; i < outline.Length; i++)
         {
-            var current = i == outline.Length ? first : builder.AddVertex(Place(outline[i], angle), tangent);
-            builder.AddTriangle(hub, previous, current);
+            var current = builder.AddVertex(Place(outline[i], angle), tangent);
+            builder.AddTriangle(first, previous, current);
             previous = current;
         }
     }
