@@ -26,8 +26,6 @@ internal sealed unsafe class FxaaPass : IDisposable
         return shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault() ? new FxaaPass(shader) : null;
     }
 
-    public int Height => _target.Texture.Height;
-
     /// <summary>Starts drawing into the offscreen picture, remade first if the window changed size.</summary>
     public void Begin()
     {

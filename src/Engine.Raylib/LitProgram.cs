@@ -20,7 +20,6 @@ internal sealed unsafe class LitProgram
     private readonly int _fogRange;
     private readonly int _fogTop;
     private readonly int _fogBottom;
-    private readonly int _viewportHeight;
 
     public LitProgram(RlShader shader, string colorUniform)
     {
@@ -34,7 +33,6 @@ internal sealed unsafe class LitProgram
         _fogRange = Raylib.GetShaderLocation(shader, "fogRange");
         _fogTop = Raylib.GetShaderLocation(shader, "fogTop");
         _fogBottom = Raylib.GetShaderLocation(shader, "fogBottom");
-        _viewportHeight = Raylib.GetShaderLocation(shader, "viewportHeight");
         shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(shader, "matNormal");
         shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(shader, "matModel");
         Material = Raylib.LoadMaterialDefault();
@@ -58,7 +56,7 @@ internal sealed unsafe class LitProgram
     }
 
     /// <summary>The camera's position in raylib space, for highlights and fog, and the fog itself.</summary>
-    public void SetView(Vector3 position, Camera camera, float viewportHeight)
+    public void SetView(Vector3 position, Camera camera)
     {
         var range = camera.HasFog ? new Vector2(camera.FogStart, camera.FogEnd) : Vector2.Zero;
         var top = AsVector(camera.FogTop);
@@ -67,7 +65,6 @@ internal sealed unsafe class LitProgram
         Raylib.SetShaderValue(_shader, _fogRange, &range, ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(_shader, _fogTop, &top, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(_shader, _fogBottom, &bottom, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(_shader, _viewportHeight, &viewportHeight, ShaderUniformDataType.Float);
     }
 
     public static Vector4 AsVector(Color color) => new(color.R, color.G, color.B, color.A);

@@ -128,16 +128,9 @@ public sealed class RaylibHost : IDisposable
 
     private void DrawFrame()
     {
-        if (_fxaa == null)
-        {
-            _renderer.Draw(Runtime.Scene, Runtime.Time.FrameCount, Raylib.GetRenderHeight());
-        }
-        else
-        {
-            _fxaa.Begin();
-            _renderer.Draw(Runtime.Scene, Runtime.Time.FrameCount, _fxaa.Height);
-            _fxaa.End();
-        }
+        _fxaa?.Begin();
+        _renderer.Draw(Runtime.Scene, Runtime.Time.FrameCount);
+        _fxaa?.End();
         // Over the smoothed picture: the UI's own edges are smoothed in its atlas.
         var canvasStart = Stopwatch.GetTimestamp();
         _canvas.Draw(Runtime.Scene, Runtime.Time.FrameCount);

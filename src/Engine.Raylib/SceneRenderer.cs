@@ -34,7 +34,7 @@ internal sealed class SceneRenderer : IDisposable
 
     public DrawStats Stats => new(_drawCalls, _triangles);
 
-    public void Draw(Scene scene, long frame, int viewportHeight)
+    public void Draw(Scene scene, long frame)
     {
         _drawCalls = 0;
         _triangles = 0;
@@ -47,7 +47,7 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.BeginMode3D(view.ToRaylib(camera.FieldOfView));
         SceneSpace.BeginMirroredFaces();
         GatherLights(scene.Components);
-        _shaders.SetView(SceneSpace.ToRaylib(view.Position), camera, viewportHeight);
+        _shaders.SetView(SceneSpace.ToRaylib(view.Position), camera);
         DrawOpaque(scene.Components, view, frame);
         DrawTranslucent(scene.Components);
         Raylib.EndMode3D();

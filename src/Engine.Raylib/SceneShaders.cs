@@ -55,10 +55,10 @@ internal sealed unsafe class SceneShaders : IDisposable
         Parts.SetLights(ambient, directions, colors);
     }
 
-    public void SetView(Vector3 position, Camera camera, float viewportHeight)
+    public void SetView(Vector3 position, Camera camera)
     {
-        Lit.SetView(position, camera, viewportHeight);
-        Parts.SetView(position, camera, viewportHeight);
+        Lit.SetView(position, camera);
+        Parts.SetView(position, camera);
     }
 
     public void SetLitColor(Color color)

@@ -5,54 +5,15 @@ internal static class ShaderSources
 {
     public const int MaxDirectionalLights = 8;
 
-    /// <summary>A plain mesh: one colour for the whole draw.</summary>
-    public const string LitVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec3 vertexNormal;
+    /// <summary>
+    /// Light, highlight, rim and fog for a vertex, so the fragment stage only writes the colour it is
+    /// given: a software rasteriser pays per pixel, and a pixel then costs little more than its depth test.
+    /// The meshes are cut finely enough where they curve that the light reads as round.
+    /// </summary>
+    private const string LightingVertex = """
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        uniform vec4 baseColor;
-        out vec3 fragNormal;
-        out vec3 fragPosition;
-        out vec4 fragColor;
-        void main()
-        {
-            fragNormal = mat3(matNormal) * vertexNormal;
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragColor = baseColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    /// <summary>A merged mesh: each vertex takes the colour of its part (up to MergedMeshRenderer.MaxParts), whose index rides in the second uv set.</summary>
-    public const string PartsVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec3 vertexNormal;
-        in vec2 vertexTexCoord2;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
-        uniform vec4 partColors[16];
-        out vec3 fragNormal;
-        out vec3 fragPosition;
-        out vec4 fragColor;
-        void main()
-        {
-            fragNormal = mat3(matNormal) * vertexNormal;
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragColor = partColors[clamp(int(vertexTexCoord2.x + 0.5), 0, 15)];
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    public const string LitFragment = """
-        #version 330
-        in vec3 fragNormal;
-        in vec3 fragPosition;
-        in vec4 fragColor;
         uniform vec3 ambientLight;
         uniform vec3 viewPosition;
         uniform int directionalCount;
@@ -61,9 +22,8 @@ internal static class ShaderSources
         uniform vec2 fogRange;
         uniform vec4 fogTop;
         uniform vec4 fogBottom;
-        uniform float viewportHeight;
-        out vec4 finalColor;
-        // x^40 by squaring: a software rasteriser's pow() costs a log and an exp per pixel.
+        out vec4 fragColor;
+        // x^40 by squaring, cheaper than pow() on a software renderer.
         float power40(float x)
         {
             float x2 = x * x;
@@ -73,10 +33,11 @@ internal static class ShaderSources
             x32 *= x32;
             return x32 * x8;
         }
-        void main()
+        vec4 shade(vec3 position, vec3 vertexNormal, vec4 baseColor)
         {
-            vec3 normal = normalize(fragNormal);
-            vec3 toView = normalize(viewPosition - fragPosition);
+            vec3 normal = normalize(mat3(matNormal) * vertexNormal);
+            vec3 world = vec3(matModel * vec4(position, 1.0));
+            vec3 toView = normalize(viewPosition - world);
             vec3 light = ambientLight;
             vec3 shine = vec3(0.0);
             for (int i = 0; i < directionalCount; i++)
@@ -89,13 +50,45 @@ internal static class ShaderSources
             }
             float edge = 1.0 - max(dot(normal, toView), 0.0);
             float rim = edge * edge * edge * 0.12;
-            vec3 lit = fragColor.rgb * light + shine + vec3(rim);
+            vec3 lit = baseColor.rgb * light + shine + vec3(rim);
+            gl_Position = mvp * vec4(position, 1.0);
             // Far objects fade into the backdrop behind them, so the end of what is drawn never shows.
-            float fog = fogRange.y > fogRange.x
-                ? smoothstep(fogRange.x, fogRange.y, distance(viewPosition, fragPosition))
-                : 0.0;
-            vec3 backdrop = mix(fogBottom.rgb, fogTop.rgb, gl_FragCoord.y / viewportHeight);
-            finalColor = vec4(mix(lit, backdrop, fog), fragColor.a);
+            float fog = fogRange.y > fogRange.x ? smoothstep(fogRange.x, fogRange.y, distance(viewPosition, world)) : 0.0;
+            vec3 backdrop = mix(fogBottom.rgb, fogTop.rgb, clamp(gl_Position.y / gl_Position.w * 0.5 + 0.5, 0.0, 1.0));
+            return vec4(mix(lit, backdrop, fog), baseColor.a);
+        }
+        """;
+
+    /// <summary>A plain mesh: one colour for the whole draw.</summary>
+    public const string LitVertex = "#version 330\n" + LightingVertex + """
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        uniform vec4 baseColor;
+        void main()
+        {
+            fragColor = shade(vertexPosition, vertexNormal, baseColor);
+        }
+        """;
+
+    /// <summary>A merged mesh: each vertex takes the colour of its part (up to MergedMeshRenderer.MaxParts), whose index rides in the second uv set.</summary>
+    public const string PartsVertex = "#version 330\n" + LightingVertex + """
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec2 vertexTexCoord2;
+        uniform vec4 partColors[16];
+        void main()
+        {
+            fragColor = shade(vertexPosition, vertexNormal, partColors[clamp(int(vertexTexCoord2.x + 0.5), 0, 15)]);
+        }
+        """;
+
+    public const string LitFragment = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = fragColor;
         }
         """;
 

@@ -29,18 +29,18 @@ public static class CharacterBody
     {
         var part = new ModelPiece(Player.BodyName);
         var skin = part.Layer("Skin", SkinTone);
-        SphereShape.Add(skin, Placement.At(Head, new Vector3(HeadRadius)), 16, 10);
+        SphereShape.Add(skin, Placement.At(Head, new Vector3(HeadRadius)), 12, 8);
         AddFace(part.Layer("Dark", Dark), Head);
-        SphereShape.Add(part.Layer("Hair", HairColor), Placement.At(Head, new Vector3(HeadRadius + 0.015f), Placement.Turn(Vector3.UnitX, HairTilt)), 14, 6, 95f);
+        SphereShape.Add(part.Layer("Hair", HairColor), Placement.At(Head, new Vector3(HeadRadius + 0.015f), Placement.Turn(Vector3.UnitX, HairTilt)), 12, 5, 95f);
 
         SphereShape.Add(part.Layer("Shirt", ShirtColor), Placement.At(Torso, TorsoRadii));
         foreach (var side in Sides)
         {
-            SphereShape.Add(skin, Placement.At(new Vector3(side * 0.235f, -0.13f, 0f), new Vector3(0.055f, 0.15f, 0.055f), ArmTurn(side)), 8, 6);
-            SphereShape.Add(skin, Placement.At(new Vector3(side * 0.28f, -0.29f, 0f), new Vector3(0.06f)), 8, 5);
+            SphereShape.Add(skin, Placement.At(new Vector3(side * 0.235f, -0.13f, 0f), new Vector3(0.055f, 0.15f, 0.055f), ArmTurn(side)), 6, 5);
+            SphereShape.Add(skin, Placement.At(new Vector3(side * 0.28f, -0.29f, 0f), new Vector3(0.06f)), 6, 4);
             var legs = part.Layer("Trousers", TrouserColor);
-            SphereShape.Add(legs, Placement.At(new Vector3(side * 0.09f, -0.4f, 0f), new Vector3(0.075f, 0.13f, 0.075f)), 8, 6);
-            SphereShape.Add(part.Layer("Dark", Dark), Placement.At(new Vector3(side * 0.09f, -0.52f, -0.03f), new Vector3(0.08f, 0.045f, 0.11f)), 8, 5);
+            SphereShape.Add(legs, Placement.At(new Vector3(side * 0.09f, -0.4f, 0f), new Vector3(0.075f, 0.13f, 0.075f)), 6, 5);
+            SphereShape.Add(part.Layer("Dark", Dark), Placement.At(new Vector3(side * 0.09f, -0.52f, -0.03f), new Vector3(0.08f, 0.045f, 0.11f)), 6, 4);
         }
         return part;
     }
@@ -54,7 +54,7 @@ public static class CharacterBody
     public static void AddFace(MeshBuilder dark, Vector3 head)
     {
         foreach (var side in Sides)
-            SphereShape.Add(dark, Placement.At(head + new Vector3(side * 0.085f, 0.01f, -0.232f), new Vector3(0.03f, 0.045f, 0.02f)), 8, 5);
-        SphereShape.Add(dark, Placement.At(head + new Vector3(0f, -0.1f, -0.222f), new Vector3(0.05f, 0.016f, 0.016f)), 8, 4);
+            SphereShape.Add(dark, Placement.At(head + new Vector3(side * 0.085f, 0.01f, -0.232f), new Vector3(0.03f, 0.045f, 0.02f)), 6, 4);
+        SphereShape.Add(dark, Placement.At(head + new Vector3(0f, -0.1f, -0.222f), new Vector3(0.05f, 0.016f, 0.016f)), 6, 3);
     }
 }

@@ -9,6 +9,7 @@ namespace Game;
 /// more coarsely further down, where a layer is a few pixels tall, and barely at all inside the
 /// fog. The bottoms are left out: the camera always looks down on a standing layer. Below the
 /// top layers the hub and the blocks' inner faces are left out too: the layers above hide them.
+/// Inside the fog the blocks' ends go as well: they show only through the gaps, a pixel or two wide there.
 /// </summary>
 public sealed record LayerRing(Mesh Near, MeshDetail[] Farther, int HubPart)
 {
@@ -27,7 +28,7 @@ public sealed record LayerRing(Mesh Near, MeshDetail[] Farther, int HubPart)
         [
             new MeshDetail(Merge(style, hub, SecondDetail, "second", KeepTopAndSides), SecondFrom),
             new MeshDetail(Merge(style, null, MiddleDetail, "middle", KeepOuterFaces), MiddleFrom),
-            new MeshDetail(Merge(style, null, FarDetail, "far", KeepOuterFaces), FarFrom),
+            new MeshDetail(Merge(style, null, FarDetail, "far", KeepOutwardAndTop), FarFrom),
         ],
         style.Count);
 
@@ -50,9 +51,12 @@ public sealed record LayerRing(Mesh Near, MeshDetail[] Farther, int HubPart)
     /// <summary>Down the tower is +z.</summary>
     private static bool KeepTopAndSides(Vector3 centre, Vector3 normal) => normal.Z < HiddenFacing;
 
-    private static bool KeepOuterFaces(Vector3 centre, Vector3 normal)
-    {
-        var outward = Vector2.Normalize(new Vector2(centre.X, centre.Y));
-        return KeepTopAndSides(centre, normal) && Vector2.Dot(new Vector2(normal.X, normal.Y), outward) > -HiddenFacing;
-    }
+    private static bool KeepOuterFaces(Vector3 centre, Vector3 normal) =>
+        KeepTopAndSides(centre, normal) && Outwardness(centre, normal) > -HiddenFacing;
+
+    private static bool KeepOutwardAndTop(Vector3 centre, Vector3 normal) =>
+        -normal.Z > 1f - HiddenFacing || Outwardness(centre, normal) > 1f - HiddenFacing;
+
+    private static float Outwardness(Vector3 centre, Vector3 normal) =>
+        Vector2.Dot(new Vector2(normal.X, normal.Y), Vector2.Normalize(new Vector2(centre.X, centre.Y)));
 }

@@ -10,5 +10,5 @@ public readonly record struct RingDetail(float DegreesPerStep, int RoundSteps, i
     /// The top layers, the biggest on screen, and the blocks that fly off them, which so look the
     /// same before and after their layer breaks.
     /// </summary>
-    public static readonly RingDetail Near = new(7.5f, 3, 6);
+    public static readonly RingDetail Near = new(10f, 3, 6);
 }

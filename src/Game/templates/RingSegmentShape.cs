@@ -23,41 +23,48 @@ public static class RingSegmentShape
         return builder.Build(name);
     }
 
+    /// <summary>
+    /// The strips along the outline's edges. Where the outline turns gently, neighbouring strips share
+    /// one column of vertices, so a rounded rim costs half the vertices and still shades smoothly.
+    /// </summary>
     private static void AddSides(MeshBuilder builder, Vector2[] outline, int steps, float half)
     {
         var n = outline.Length;
+        var shared = new int[n][];
         for (var e = 0; e < n; e++)
         {
-            var a = outline[e];
-            var b = outline[(e + 1) % n];
-            var normalA = CornerNormal(outline, e, e);
-            var normalB = CornerNormal(outline, e, (e + 1) % n);
-            var previous = (-1, -1);
-            for (var s = 0; s <= steps; s++)
-            {
-                var angle = -half + 2f * half * s / steps;
-                var u = s / (float)steps;
-                var va = builder.AddVertex(Place(a, angle), Turn(normalA, angle), new Vector2(u, e / (float)n));
-                var vb = builder.AddVertex(Place(b, angle), Turn(normalB, angle), new Vector2(u, (e + 1) / (float)n));
-                if (s > 0) builder.AddQuad(previous.Item1, previous.Item2, vb, va);
-                previous = (va, vb);
-            }
+            var next = (e + 1) % n;
+            var start = Column(builder, outline, shared, e, CornerNormal(outline, e, e), steps, half);
+            var end = Column(builder, outline, shared, next, CornerNormal(outline, e, next), steps, half);
+            for (var s = 1; s <= steps; s++) builder.AddQuad(start[s - 1], end[s - 1], end[s], start[s]);
         }
     }
 
+    /// <summary>The vertices round the ring at one outline point: shared by both its edges where the turn there is gentle.</summary>
+    private static int[] Column(MeshBuilder builder, Vector2[] outline, int[][] shared, int point, Vector2 normal, int steps, float half)
+    {
+        var gentle = IsGentle(outline, point);
+        if (gentle && shared[point] != null) return shared[point];
+        var column = new int[steps + 1];
+        for (var s = 0; s <= steps; s++)
+        {
+            var angle = -half + 2f * half * s / steps;
+            column[s] = builder.AddVertex(Place(outline[point], angle), Turn(normal, angle), new Vector2(s / (float)steps, point / (float)outline.Length));
+        }
+        if (gentle) shared[point] = column;
+        return column;
+    }
+
+    /// <summary>An end face, fanned from the outline's first point: every outline is convex, so two fewer triangles than a fan from the middle.</summary>
     private static void AddCap(MeshBuilder builder, Vector2[] outline, float angle, float side)
     {
         var tangent = new Vector3(-MathF.Sin(angle), MathF.Cos(angle), 0f) * side;
-        var centre = Vector2.Zero;
-        foreach (var p in outline) centre += p;
-        centre /= outline.Length;
-        var hub = builder.AddVertex(Place(centre, angle), tangent);
         var first = builder.AddVertex(Place(outline[0], angle), tangent);
-        var previous = first;
-        for (var i = 1; i <= outline.Length; i++)
+        var previous = builder.AddVertex(Place(outline[1], angle), tangent);
+        for (var i = 2; i < outline.Length; i++)
         {
-            var current = i == outline.Length ? first : builder.AddVertex(Place(outline[i], angle), tangent);
-            builder.AddTriangle(hub, previous, current);
+            var current = builder.AddVertex(Place(outline[i], angle), tangent);
+            builder.AddTriangle(first, previous, current);
             previous = current;
         }
     }
@@ -67,8 +74,14 @@ public static class RingSegmentShape
     {
         var own = EdgeNormal(outline, edge);
         var neighbour = EdgeNormal(outline, point == edge ? (edge - 1 + outline.Length) % outline.Length : point);
-        var gentle = Vector2.Dot(own, neighbour) > MathF.Cos(SmoothingDegrees * EulerMath.DegToRad);
-        return gentle ? Vector2.Normalize(own + neighbour) : own;
+        return IsGentle(outline, point) ? Vector2.Normalize(own + neighbour) : own;
+    }
+
+    /// <summary>Whether the outline turns by less than the smoothing angle at a point.</summary>
+    private static bool IsGentle(Vector2[] outline, int point)
+    {
+        var before = EdgeNormal(outline, (point - 1 + outline.Length) % outline.Length);
+        return Vector2.Dot(before, EdgeNormal(outline, point)) > MathF.Cos(SmoothingDegrees * EulerMath.DegToRad);
     }
 
     private static Vector2 EdgeNormal(Vector2[] outline, int edge)
