@@ -6,7 +6,10 @@ namespace Game;
 /// <summary>A closed cylinder round the z axis between two depths.</summary>
 public static class CylinderShape
 {
-    public static Mesh Build(string name, float radius, float topZ, float bottomZ, int segments = 32)
+    /// <summary>The column, the one cylinder, is at most a hundred pixels wide on screen: 20 sides keep its outline within half a pixel of round.</summary>
+    private const int Segments = 20;
+
+    public static Mesh Build(string name, float radius, float topZ, float bottomZ, int segments = Segments)
     {
         var builder = new MeshBuilder();
         var previous = (-1, -1);
