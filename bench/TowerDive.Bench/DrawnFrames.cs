@@ -29,7 +29,11 @@ internal static class DrawnFrames
         (1, 540, 960, Antialiasing.Fxaa, false), (1, 540, 960, Antialiasing.Msaa4x, false),
         // Play: a layer breaks every half second, so loose blocks are always flying.
         (1, 540, 960, Antialiasing.Auto, true),
+        // The window's own cost with nothing in it: clearing, the smoothing pass and showing the frame.
+        (EmptyScene, 540, 960, Antialiasing.Auto, false), (EmptyScene, 1080, 1920, Antialiasing.Auto, false),
     ];
+
+    private const int EmptyScene = 0;
 
     public static void Run()
     {
@@ -44,7 +48,8 @@ internal static class DrawnFrames
             var output = child.StandardOutput.ReadToEnd();
             child.WaitForExit();
             var smoothing = (antialiasing == Antialiasing.Auto ? "" : $", {antialiasing}") + (breaking ? ", layers breaking" : "");
-            Console.WriteLine($"  level {level,2} at {width}x{height}{smoothing}: {output.Trim()}");
+            var what = level == EmptyScene ? "empty scene" : $"level {level,2}";
+            Console.WriteLine($"  {what} at {width}x{height}{smoothing}: {output.Trim()}");
         }
     }
 
@@ -63,7 +68,7 @@ internal static class DrawnFrames
             Console.WriteLine($"no window: {failure}");
             return 1;
         }
-        GameBoot.BuildScene(host.Scene);
+        if (level != EmptyScene) GameBoot.BuildScene(host.Scene);
         host.Run(1);
         var startUp = DateTime.Now - Process.GetCurrentProcess().StartTime;
         host.Run(WarmUpFrames);
