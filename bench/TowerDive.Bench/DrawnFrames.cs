@@ -26,7 +26,7 @@ internal static class DrawnFrames
         (1, 540, 960, Antialiasing.Auto, false), (44, 540, 960, Antialiasing.Auto, false), (43, 540, 960, Antialiasing.Auto, false),
         (1, 1080, 1920, Antialiasing.Auto, false), (44, 1080, 1920, Antialiasing.Auto, false), (43, 1080, 1920, Antialiasing.Auto, false),
         // What the choice of antialiasing is worth on this machine's renderer.
-        (1, 540, 960, Antialiasing.Fxaa, false), (1, 540, 960, Antialiasing.Msaa4x, false),
+        (1, 540, 960, Antialiasing.EdgeSmoothing, false), (1, 540, 960, Antialiasing.Msaa4x, false),
         // Play: a layer breaks every half second, so loose blocks are always flying.
         (1, 540, 960, Antialiasing.Auto, true),
         // The window's own cost with nothing in it: clearing, the smoothing pass and showing the frame.

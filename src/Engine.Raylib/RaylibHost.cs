@@ -14,16 +14,16 @@ public sealed class RaylibHost : IDisposable
 
     private readonly SceneRenderer _renderer;
     private readonly CanvasRenderer _canvas;
-    private readonly FxaaPass? _fxaa;
+    private readonly EdgeSmoothingPass? _smoothing;
     private readonly RaylibInput _input = new();
     private readonly RaylibAudio? _audio;
     private bool _disposed;
 
-    private RaylibHost(EngineOptions options, SceneShaders shaders, FxaaPass? fxaa, CanvasRenderer canvas)
+    private RaylibHost(EngineOptions options, SceneShaders shaders, EdgeSmoothingPass? smoothing, CanvasRenderer canvas)
     {
         Runtime = new EngineRuntime(options);
         _renderer = new SceneRenderer(shaders, options.Log);
-        _fxaa = fxaa;
+        _smoothing = smoothing;
         Runtime.AudioOutput = _audio = RaylibAudio.TryOpen(options.Log);
         _canvas = canvas;
     }
@@ -59,7 +59,7 @@ public sealed class RaylibHost : IDisposable
         }
         MallocTuning.Apply();
         var antialiasing = window.Antialiasing != Antialiasing.Auto ? window.Antialiasing
-            : gl.IsSoftware ? Antialiasing.Fxaa : Antialiasing.Msaa4x;
+            : gl.IsSoftware ? Antialiasing.EdgeSmoothing : Antialiasing.Msaa4x;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(antialiasing == Antialiasing.Msaa4x ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         Raylib.InitWindow(window.Width, window.Height, window.Title);
@@ -74,22 +74,22 @@ public sealed class RaylibHost : IDisposable
             Raylib.CloseWindow();
             return null;
         }
-        FxaaPass? fxaa = null;
-        if (antialiasing == Antialiasing.Fxaa && (fxaa = FxaaPass.TryLoad()) == null)
+        EdgeSmoothingPass? smoothing = null;
+        if (antialiasing == Antialiasing.EdgeSmoothing && (smoothing = EdgeSmoothingPass.TryLoad()) == null)
         {
             shaders.Dispose();
             Raylib.CloseWindow();
-            failure = "the graphics driver could not build the FXAA shader";
+            failure = "the graphics driver could not build the edge smoothing shader";
             return null;
         }
-        options.Log.Info($"Graphics: {gl.Renderer ?? "renderer not probed"}; antialiasing: {(fxaa != null ? "FXAA" : "4x MSAA")}");
+        options.Log.Info($"Graphics: {gl.Renderer ?? "renderer not probed"}; antialiasing: {(smoothing != null ? "edge smoothing" : "4x MSAA")}");
         // Escape belongs to the game (it is the back key), not to raylib's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(Math.Max(0, window.FramesPerSecond));
         var (uiFont, notes) = font.Result;
         foreach (var note in notes) options.Log.Warning(note);
         UiFontReport.Write(uiFont, glyphs, options.Log);
-        return new RaylibHost(options, shaders, fxaa, new CanvasRenderer(uiFont, glyphs, options.Log));
+        return new RaylibHost(options, shaders, smoothing, new CanvasRenderer(uiFont, glyphs, options.Log));
     }
 
     /// <summary>The step for a measured frame time: capped, and never zero (raylib reports 0 before the first frame).</summary>
@@ -121,16 +121,16 @@ public sealed class RaylibHost : IDisposable
     {
         Raylib.BeginDrawing();
         DrawFrame();
-        var saved = ScreenCapture.TrySavePng(path, multisampled: _fxaa == null, out failure);
+        var saved = ScreenCapture.TrySavePng(path, multisampled: _smoothing == null, out failure);
         Raylib.EndDrawing();
         return saved;
     }
 
     private void DrawFrame()
     {
-        _fxaa?.Begin();
+        _smoothing?.Begin();
         _renderer.Draw(Runtime.Scene, Runtime.Time.FrameCount);
-        _fxaa?.End();
+        _smoothing?.End();
         // Over the smoothed picture: the UI's own edges are smoothed in its atlas.
         var canvasStart = Stopwatch.GetTimestamp();
         _canvas.Draw(Runtime.Scene, Runtime.Time.FrameCount);
@@ -143,7 +143,7 @@ public sealed class RaylibHost : IDisposable
         _disposed = true;
         _canvas.Dispose();
         _renderer.Dispose();
-        _fxaa?.Dispose();
+        _smoothing?.Dispose();
         _audio?.Dispose();
         Raylib.CloseWindow();
     }

@@ -118,39 +118,38 @@ internal static class ShaderSources
         """;
 
     /// <summary>
-    /// FXAA on the finished frame: pixels whose neighbourhood has little contrast pass through;
-    /// along an edge, samples are taken across it in the direction the luma gradient gives.
+    /// Edge smoothing on the finished frame from five fetches a pixel: a software renderer runs
+    /// every branch of a shader for every pixel, so the fetches are the cost, not the early exits.
+    /// Where the neighbourhood has contrast, the pixel is blended with its two neighbours along
+    /// the edge (left and right on a flat edge, above and below on a steep one): a staircase's
+    /// steps soften, while the edge itself, and any pixel without contrast, stays as it is.
     /// </summary>
-    public const string FxaaFragment = """
+    public const string EdgeSmoothingFragment = """
         #version 330
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
-        uniform vec2 texelSize;
         out vec4 finalColor;
         float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
         void main()
         {
             vec2 uv = fragTexCoord;
             vec3 middle = texture(texture0, uv).rgb;
+            vec3 up = textureOffset(texture0, uv, ivec2(0, 1)).rgb;
+            vec3 down = textureOffset(texture0, uv, ivec2(0, -1)).rgb;
+            vec3 left = textureOffset(texture0, uv, ivec2(-1, 0)).rgb;
+            vec3 right = textureOffset(texture0, uv, ivec2(1, 0)).rgb;
             float lm = luma(middle);
-            float lnw = luma(textureOffset(texture0, uv, ivec2(-1, -1)).rgb);
-            float lne = luma(textureOffset(texture0, uv, ivec2(1, -1)).rgb);
-            float lsw = luma(textureOffset(texture0, uv, ivec2(-1, 1)).rgb);
-            float lse = luma(textureOffset(texture0, uv, ivec2(1, 1)).rgb);
-            float lowest = min(lm, min(min(lnw, lne), min(lsw, lse)));
-            float highest = max(lm, max(max(lnw, lne), max(lsw, lse)));
-            if (highest - lowest < max(0.0312, highest * 0.125))
-            {
-                finalColor = vec4(middle, 1.0);
-                return;
-            }
-            vec2 across = vec2(-((lnw + lne) - (lsw + lse)), (lnw + lsw) - (lne + lse));
-            float reduce = max((lnw + lne + lsw + lse) * 0.03125, 1.0 / 128.0);
-            across = clamp(across / (min(abs(across.x), abs(across.y)) + reduce), -8.0, 8.0) * texelSize;
-            vec3 near = 0.5 * (texture(texture0, uv - across / 6.0).rgb + texture(texture0, uv + across / 6.0).rgb);
-            vec3 wide = 0.5 * near + 0.25 * (texture(texture0, uv - across * 0.5).rgb + texture(texture0, uv + across * 0.5).rgb);
-            float lw = luma(wide);
-            finalColor = vec4(lw < lowest || lw > highest ? near : wide, 1.0);
+            float lu = luma(up);
+            float ld = luma(down);
+            float ll = luma(left);
+            float lr = luma(right);
+            float lowest = min(lm, min(min(lu, ld), min(ll, lr)));
+            float highest = max(lm, max(max(lu, ld), max(ll, lr)));
+            float edge = step(max(0.0312, highest * 0.125), highest - lowest);
+            bool level = abs(lu - lm) + abs(ld - lm) >= abs(ll - lm) + abs(lr - lm);
+            vec3 along = level ? left + right : up + down;
+            finalColor = vec4(mix(middle, along * 0.5, edge * 0.5), 1.0);
         }
         """;
+
 }

@@ -5,25 +5,23 @@ using RlColor = Raylib_cs.Color;
 namespace Engine.Desktop;
 
 /// <summary>
-/// Draws the frame into an offscreen picture, then onto the window through FXAA, which smooths
-/// edges at a fixed cost per pixel and skips flat areas early. The picture follows the window's size.
+/// Draws the frame into an offscreen picture, then onto the window through the edge smoothing
+/// shader, at a fixed cost per pixel. The picture follows the window's size.
 /// </summary>
-internal sealed unsafe class FxaaPass : IDisposable
+internal sealed class EdgeSmoothingPass : IDisposable
 {
     private readonly Shader _shader;
-    private readonly int _texelSize;
     private RenderTexture2D _target;
 
-    private FxaaPass(Shader shader)
+    private EdgeSmoothingPass(Shader shader)
     {
         _shader = shader;
-        _texelSize = Raylib.GetShaderLocation(shader, "texelSize");
     }
 
-    public static FxaaPass? TryLoad()
+    public static EdgeSmoothingPass? TryLoad()
     {
-        var shader = Raylib.LoadShaderFromMemory(null, ShaderSources.FxaaFragment);
-        return shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault() ? new FxaaPass(shader) : null;
+        var shader = Raylib.LoadShaderFromMemory(null, ShaderSources.EdgeSmoothingFragment);
+        return shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault() ? new EdgeSmoothingPass(shader) : null;
     }
 
     /// <summary>Starts drawing into the offscreen picture, remade first if the window changed size.</summary>
@@ -35,8 +33,6 @@ internal sealed unsafe class FxaaPass : IDisposable
         {
             if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
             _target = Raylib.LoadRenderTexture(width, height);
-            var texel = new Vector2(1f / width, 1f / height);
-            Raylib.SetShaderValue(_shader, _texelSize, &texel, ShaderUniformDataType.Vec2);
         }
         Raylib.BeginTextureMode(_target);
     }
