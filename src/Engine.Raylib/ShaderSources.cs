@@ -11,6 +11,8 @@ internal static class ShaderSources
     /// The meshes are cut finely enough where they curve that the light reads as round.
     /// </summary>
     private const string LightingVertex = """
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
@@ -61,8 +63,6 @@ internal static class ShaderSources
 
     /// <summary>A plain mesh: one colour for the whole draw.</summary>
     public const string LitVertex = "#version 330\n" + LightingVertex + """
-        in vec3 vertexPosition;
-        in vec3 vertexNormal;
         uniform vec4 baseColor;
         void main()
         {
@@ -72,8 +72,6 @@ internal static class ShaderSources
 
     /// <summary>A merged mesh: each vertex takes the colour of its part (up to MergedMeshRenderer.MaxParts), whose index rides in the second uv set.</summary>
     public const string PartsVertex = "#version 330\n" + LightingVertex + """
-        in vec3 vertexPosition;
-        in vec3 vertexNormal;
         in vec2 vertexTexCoord2;
         uniform vec4 partColors[16];
         void main()

@@ -34,17 +34,24 @@ public static class RingSegmentShape
         for (var e = 0; e < n; e++)
         {
             var next = (e + 1) % n;
-            var start = Column(builder, outline, shared, e, CornerNormal(outline, e, e), steps, half);
-            var end = Column(builder, outline, shared, next, CornerNormal(outline, e, next), steps, half);
+            var start = Column(builder, outline, shared, e, e, steps, half);
+            var end = Column(builder, outline, shared, next, e, steps, half);
             for (var s = 1; s <= steps; s++) builder.AddQuad(start[s - 1], end[s - 1], end[s], start[s]);
         }
     }
 
-    /// <summary>The vertices round the ring at one outline point: shared by both its edges where the turn there is gentle.</summary>
-    private static int[] Column(MeshBuilder builder, Vector2[] outline, int[][] shared, int point, Vector2 normal, int steps, float half)
+    /// <summary>
+    /// The vertices round the ring at one outline point for one of its edges: where the outline turns
+    /// gently there, both edges share one column with the normal between theirs; at a sharp turn each
+    /// edge has its own, with its own normal.
+    /// </summary>
+    private static int[] Column(MeshBuilder builder, Vector2[] outline, int[][] shared, int point, int edge, int steps, float half)
     {
-        var gentle = IsGentle(outline, point);
+        var before = EdgeNormal(outline, (point - 1 + outline.Length) % outline.Length);
+        var after = EdgeNormal(outline, point);
+        var gentle = Vector2.Dot(before, after) > MathF.Cos(SmoothingDegrees * EulerMath.DegToRad);
         if (gentle && shared[point] != null) return shared[point];
+        var normal = gentle ? Vector2.Normalize(before + after) : EdgeNormal(outline, edge);
         var column = new int[steps + 1];
         for (var s = 0; s <= steps; s++)
         {
@@ -67,21 +74,6 @@ public static class RingSegmentShape
             builder.AddTriangle(first, previous, current);
             previous = current;
         }
-    }
-
-    /// <summary>The outward normal of an outline edge, shared with a neighbour where the turn between them is gentle.</summary>
-    private static Vector2 CornerNormal(Vector2[] outline, int edge, int point)
-    {
-        var own = EdgeNormal(outline, edge);
-        var neighbour = EdgeNormal(outline, point == edge ? (edge - 1 + outline.Length) % outline.Length : point);
-        return IsGentle(outline, point) ? Vector2.Normalize(own + neighbour) : own;
-    }
-
-    /// <summary>Whether the outline turns by less than the smoothing angle at a point.</summary>
-    private static bool IsGentle(Vector2[] outline, int point)
-    {
-        var before = EdgeNormal(outline, (point - 1 + outline.Length) % outline.Length);
-        return Vector2.Dot(before, EdgeNormal(outline, point)) > MathF.Cos(SmoothingDegrees * EulerMath.DegToRad);
     }
 
     private static Vector2 EdgeNormal(Vector2[] outline, int edge)
