@@ -65,6 +65,44 @@ public class MergedLayerTests
         Assert.Equal(recoloured, BlockColor(layer, 2));
     }
 
+    /// <summary>A layer under another leaves the hidden middle of its top out from afar; the one that comes on top draws it again.</summary>
+    [Fact]
+    public void OnlyTheTopLayerDrawsTheMiddleOfItsTopFromAfar()
+    {
+        var game = GameFixture.UnstartedGame(_host, layers: 3, style: 5, blocks: 5);
+        game.CreateSlices(GameFixture.Layout(3, 5, (_, _) => CombatConst.BlockTagPassable), 0);
+        var (top, next, last) = (Layer(game, 0), Layer(game, 1), Layer(game, 2));
+
+        Assert.All(DetailsOf(top.ring), mesh => Assert.True(ShowsMiddleOfTop(mesh), mesh.Name));
+        Assert.True(ShowsMiddleOfTop(next.ring.Mesh!), "the near mesh shows through the top layer's grooves");
+        Assert.Contains(next.ring.FartherDetails, detail => !ShowsMiddleOfTop(detail.Mesh));
+
+        Assert.True(game.DoSliceCollision(top, top.Transform.TransformPoint(new Vector3(0f, 1f, 0f)), false));
+
+        Assert.All(DetailsOf(next.ring), mesh => Assert.True(ShowsMiddleOfTop(mesh), mesh.Name));
+        Assert.Contains(last.ring.FartherDetails, detail => !ShowsMiddleOfTop(detail.Mesh));
+    }
+
+    private static Slice Layer(GameMgr game, int index) => game.slices[index].GetComponent<Slice>()!;
+
+    /// <summary>Some face turned up reaches across the radius halfway between the blocks' rims.</summary>
+    private static bool ShowsMiddleOfTop(Mesh mesh)
+    {
+        const float middle = (BlockStyles.InnerRadius + BlockStyles.OuterRadius) * 0.5f;
+        var t = mesh.Triangles;
+        for (var i = 0; i < t.Length; i += 3)
+        {
+            Vector3 a = mesh.Vertices[t[i]], b = mesh.Vertices[t[i + 1]], c = mesh.Vertices[t[i + 2]];
+            var facing = Vector3.Cross(b - a, c - a);
+            if (facing == Vector3.Zero || Vector3.Normalize(facing).Z > -0.7f) continue;
+            var radii = new[] { Flat(a), Flat(b), Flat(c) };
+            if (radii.Min() < middle && radii.Max() > middle) return true;
+        }
+        return false;
+    }
+
+    private static float Flat(Vector3 v) => new Vector2(v.X, v.Y).Length();
+
     private static IEnumerable<Mesh> DetailsOf(MergedMeshRenderer ring) =>
         ring.FartherDetails.Select(d => d.Mesh).Prepend(ring.Mesh!);
 }

@@ -60,6 +60,32 @@ public class RingBlockShapeTests
         }
     }
 
+    /// <summary>Cutting the top only adds points: each on the top at its radius, in line with its neighbours, so the block keeps its shape.</summary>
+    [Theory]
+    [MemberData(nameof(EveryStyleNearAndCoarse))]
+    public void CuttingTheTopKeepsTheOutline(int styleId, bool near)
+    {
+        var profile = BlockStyles.All.Single(s => s.Id == styleId).Profile;
+        var detail = near ? RingDetail.Near : Coarse;
+        var plain = profile.Outline(detail.RoundSteps, detail.DomeSteps);
+        float[] cuts = [1.7f, 0.76f];
+        var cut = profile.Outline(detail.RoundSteps, detail.DomeSteps, cuts);
+
+        Assert.Equal(plain.Length + cuts.Length, cut.Length);
+        Assert.Equal(plain, cut.Where(p => plain.Contains(p)));
+        for (var i = 0; i < cut.Length; i++)
+        {
+            if (plain.Contains(cut[i])) continue;
+            Assert.Contains(cuts, r => MathF.Abs(r - cut[i].X) < 1e-5f);
+            Assert.True(cut[i].Y > profile.Bottom, $"style {styleId}: cut {cut[i]} not on the top");
+            var before = cut[(i - 1 + cut.Length) % cut.Length];
+            var after = cut[(i + 1) % cut.Length];
+            var d1 = cut[i] - before;
+            var d2 = after - cut[i];
+            Assert.True(MathF.Abs(d1.X * d2.Y - d1.Y * d2.X) < 1e-5f, $"style {styleId}: cut {cut[i]} off the line from {before} to {after}");
+        }
+    }
+
     private static Mesh Block(int styleId, RingDetail detail)
     {
         var style = BlockStyles.All.Single(s => s.Id == styleId);

@@ -38,6 +38,7 @@ public sealed partial class GameMgr
         Scene.Destroy(slice.GameObject);
         slices.Remove(layerIndex);
         layerIndex++;
+        if (slices.TryGetValue(layerIndex, out var next)) next.GetComponent<Slice>()!.BecomeTop();
         return true;
     }
 

@@ -40,7 +40,8 @@ public sealed class Slice : Component
         var layerColor = fromColor + (toColor - fromColor) * t;
         var merged = rings[blockId];
         ring.Mesh = merged.Near;
-        ring.FartherDetails = merged.Farther;
+        // Layer 0 starts on top; every other is under one until the layer above it breaks.
+        ring.FartherDetails = lIdx == 0 ? merged.FartherOnTop : merged.Farther;
         ring.SetPartColor(merged.HubPart, hub.SharedMaterial?.Color ?? Color.White);
         hub.Enabled = false;
 
@@ -56,6 +57,9 @@ public sealed class Slice : Component
             SetBlockColor(i, tag == CombatConst.BlockTagPassable ? layerColor : solidColor);
         }
     }
+
+    /// <summary>The layer above has broken: from now on the whole top shows at every distance.</summary>
+    public void BecomeTop() => ring.FartherDetails = rings[blockId].FartherOnTop;
 
     /// <summary>Recolours one block, in the merged ring while the layer stands and on the block's own renderer.</summary>
     public void SetBlockColor(int blockIndex, Color color)

@@ -10,8 +10,10 @@ namespace Game;
 /// fog. The bottoms are left out: the camera always looks down on a standing layer. Below the
 /// top layers the hub and the blocks' inner faces are left out too: the layers above hide them.
 /// Inside the fog the blocks' ends go as well: they show only through the gaps, a pixel or two wide there.
+/// The farther meshes come twice: whole for the top layer, and without the middle of the top for a
+/// layer under another (see <see cref="CoveredRim"/>), which spares the rasteriser a sixth of its pixels.
 /// </summary>
-public sealed record LayerRing(Mesh Near, MeshDetail[] Farther, int HubPart)
+public sealed record LayerRing(Mesh Near, MeshDetail[] Farther, MeshDetail[] FartherOnTop, int HubPart)
 {
     /// <summary>The next five or so, smaller on screen: their rims still need curves, with fewer pieces.</summary>
     private const float SecondFrom = 12.5f;
@@ -22,22 +24,39 @@ public sealed record LayerRing(Mesh Near, MeshDetail[] Farther, int HubPart)
     private static readonly RingDetail FarDetail = new(40f, 0, 1);
     /// <summary>Faces turned this close to a hidden side are left out.</summary>
     private const float HiddenFacing = 0.7f;
+    /// <summary>
+    /// Under a standing layer a top shows only this near its outer rim, through the gap between the
+    /// layers. The near mesh keeps its whole top: the top layer's grooves are wide enough to show the
+    /// middle of the next one's, as are the second layers' to show theirs.
+    /// </summary>
+    private const float CoveredRim = 0.6f;
 
-    public static LayerRing Build(BlockStyles.Style style, Mesh hub) => new(
-        Merge(style, hub, RingDetail.Near, "near", KeepTopAndSides),
-        [
-            new MeshDetail(Merge(style, hub, SecondDetail, "second", KeepTopAndSides), SecondFrom),
-            new MeshDetail(Merge(style, null, MiddleDetail, "middle", KeepOuterFaces), MiddleFrom),
-            new MeshDetail(Merge(style, null, FarDetail, "far", KeepOutwardAndTop), FarFrom),
-        ],
-        style.Count);
+    public static LayerRing Build(BlockStyles.Style style, Mesh hub)
+    {
+        var second = new MeshDetail(Merge(style, hub, SecondDetail, "second", KeepTopAndSides, covered: false), SecondFrom);
+        return new LayerRing(
+            Merge(style, hub, RingDetail.Near, "near", KeepTopAndSides, covered: false),
+            [second, .. MiddleAndFar(style, covered: true)],
+            [second, .. MiddleAndFar(style, covered: false)],
+            style.Count);
+    }
 
     /// <summary>The local turn of block i in its layer: centred on 90 + i × 360 / count degrees.</summary>
     public static float BlockDegrees(int block, int count) => 90f + 360f / count * block;
 
-    private static Mesh Merge(BlockStyles.Style style, Mesh? hub, RingDetail detail, string suffix, FaceFilter keep)
+    private static MeshDetail[] MiddleAndFar(BlockStyles.Style style, bool covered) =>
+    [
+        new MeshDetail(Merge(style, null, MiddleDetail, "middle", KeepOuterFaces, covered), MiddleFrom),
+        new MeshDetail(Merge(style, null, FarDetail, "far", KeepOutwardAndTop, covered), FarFrom),
+    ];
+
+    private static Mesh Merge(BlockStyles.Style style, Mesh? hub, RingDetail detail, string suffix, FaceFilter keep, bool covered)
     {
-        var block = RingSegmentShape.Build(style.PartName, style.Profile, style.SpanDegrees, detail);
+        var rim = style.Profile.OuterRadius - CoveredRim;
+        var block = covered
+            ? RingSegmentShape.Build(style.PartName, style.Profile, style.SpanDegrees, detail, rim)
+            : RingSegmentShape.Build(style.PartName, style.Profile, style.SpanDegrees, detail);
+        var kept = covered ? (centre, normal) => keep(centre, normal) && !IsTopInside(centre, normal, rim) : keep;
         var parts = new MeshPart[hub == null ? style.Count : style.Count + 1];
         if (hub != null) parts[style.Count] = new MeshPart(hub, Matrix4x4.Identity);
         for (var i = 0; i < style.Count; i++)
@@ -45,8 +64,11 @@ public sealed record LayerRing(Mesh Near, MeshDetail[] Farther, int HubPart)
             var turn = EulerMath.FromEuler(new Vector3(0f, 0f, BlockDegrees(i, style.Count)));
             parts[i] = new MeshPart(block, Matrix4x4.CreateFromQuaternion(turn));
         }
-        return MeshMerger.Merge($"ring_{style.Id}_{style.Count}_{suffix}", parts, keep);
+        return MeshMerger.Merge($"ring_{style.Id}_{style.Count}_{suffix}{(covered ? "_covered" : "")}", parts, kept);
     }
+
+    private static bool IsTopInside(Vector3 centre, Vector3 normal, float radius) =>
+        normal.Z < -HiddenFacing && new Vector2(centre.X, centre.Y).Length() < radius;
 
     /// <summary>Down the tower is +z.</summary>
     private static bool KeepTopAndSides(Vector3 centre, Vector3 normal) => normal.Z < HiddenFacing;

@@ -28,9 +28,10 @@ public sealed record RingProfile(
 {
     /// <summary>
     /// The outline with each rounded corner in <paramref name="roundSteps"/> straight pieces (0:
-    /// every corner sharp) and the dome in <paramref name="domeSteps"/>.
+    /// every corner sharp) and the dome in <paramref name="domeSteps"/>. The top is given a point at
+    /// each radius in <paramref name="topCuts"/>, so the faces either side of it can be told apart.
     /// </summary>
-    public Vector2[] Outline(int roundSteps, int domeSteps)
+    public Vector2[] Outline(int roundSteps, int domeSteps, params ReadOnlySpan<float> topCuts)
     {
         var corners = new[]
         {
@@ -44,7 +45,24 @@ public sealed record RingProfile(
             AddCorner(points, corners[(i + 3) % 4], corners[i], corners[(i + 1) % 4], finishes[i], roundSteps);
             if (i == 2 && Dome > 0f) AddDomeEdge(points, corners[3], finishes[3], domeSteps);
         }
+        foreach (var radius in topCuts) CutTop(points, radius);
         return points.ToArray();
+    }
+
+    /// <summary>
+    /// Adds a point where the top crosses the radius. The top runs from the outer rim inwards, the only
+    /// part of the outline whose radius falls as it goes, so it crosses each radius once.
+    /// </summary>
+    private static void CutTop(List<Vector2> points, float radius)
+    {
+        for (var i = 0; i < points.Count; i++)
+        {
+            var from = points[i];
+            var to = points[(i + 1) % points.Count];
+            if (from.X <= radius || to.X >= radius) continue;
+            points.Insert(i + 1, Vector2.Lerp(from, to, (from.X - radius) / (from.X - to.X)));
+            return;
+        }
     }
 
     /// <summary>Replaces a corner by a bevel or by a rounded fillet (a quadratic curve on the corner).</summary>

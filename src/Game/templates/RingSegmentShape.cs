@@ -11,9 +11,10 @@ public static class RingSegmentShape
 {
     private const float SmoothingDegrees = 40f;
 
-    public static Mesh Build(string name, RingProfile profile, float spanDegrees, RingDetail detail)
+    /// <summary>The block, its top given an edge round the ring at each radius in <paramref name="topCuts"/>.</summary>
+    public static Mesh Build(string name, RingProfile profile, float spanDegrees, RingDetail detail, params ReadOnlySpan<float> topCuts)
     {
-        var outline = profile.Outline(detail.RoundSteps, detail.DomeSteps);
+        var outline = profile.Outline(detail.RoundSteps, detail.DomeSteps, topCuts);
         var steps = Math.Max(2, (int)MathF.Ceiling(spanDegrees / detail.DegreesPerStep));
         var half = spanDegrees * 0.5f * EulerMath.DegToRad;
         var builder = new MeshBuilder();
