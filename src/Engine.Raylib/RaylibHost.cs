@@ -19,10 +19,10 @@ public sealed class RaylibHost : IDisposable
     private readonly RaylibAudio? _audio;
     private bool _disposed;
 
-    private RaylibHost(EngineOptions options, SceneShaders shaders, EdgeSmoothingPass? smoothing, CanvasRenderer canvas)
+    private RaylibHost(EngineOptions options, SceneShaders shaders, EdgeSmoothingPass? smoothing, EarlyFlush? earlyFlush, CanvasRenderer canvas)
     {
         Runtime = new EngineRuntime(options);
-        _renderer = new SceneRenderer(shaders, options.Log);
+        _renderer = new SceneRenderer(shaders, options.Log, earlyFlush);
         _smoothing = smoothing;
         Runtime.AudioOutput = _audio = RaylibAudio.TryOpen(options.Log);
         _canvas = canvas;
@@ -89,7 +89,7 @@ public sealed class RaylibHost : IDisposable
         var (uiFont, notes) = font.Result;
         foreach (var note in notes) options.Log.Warning(note);
         UiFontReport.Write(uiFont, glyphs, options.Log);
-        return new RaylibHost(options, shaders, smoothing, new CanvasRenderer(uiFont, glyphs, options.Log));
+        return new RaylibHost(options, shaders, smoothing, gl.IsSoftware ? new EarlyFlush() : null, new CanvasRenderer(uiFont, glyphs, options.Log));
     }
 
     /// <summary>The step for a measured frame time: capped, and never zero (raylib reports 0 before the first frame).</summary>

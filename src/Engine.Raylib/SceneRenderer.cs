@@ -17,6 +17,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly SceneShaders _shaders;
     private readonly MeshCache _meshes;
     private readonly LogHub _log;
+    private readonly EarlyFlush? _earlyFlush;
     private readonly Vector3[] _lightDirections = new Vector3[ShaderSources.MaxDirectionalLights];
     private readonly Vector3[] _lightColors = new Vector3[ShaderSources.MaxDirectionalLights];
     private readonly List<Queued> _opaque = new();
@@ -25,10 +26,11 @@ internal sealed class SceneRenderer : IDisposable
     private int _drawCalls;
     private int _triangles;
 
-    public SceneRenderer(SceneShaders shaders, LogHub log)
+    public SceneRenderer(SceneShaders shaders, LogHub log, EarlyFlush? earlyFlush)
     {
         _shaders = shaders;
         _log = log;
+        _earlyFlush = earlyFlush;
         _meshes = new MeshCache(log);
     }
 
@@ -105,10 +107,17 @@ internal sealed class SceneRenderer : IDisposable
             else _opaque.Add(queued);
         }
         SortByDepth(_opaque, farFirst: false);
+        if (_earlyFlush != null)
+        {
+            var triangles = 0;
+            for (var i = 0; i < _opaque.Count; i++) triangles += _opaque[i].Mesh.TriangleCount;
+            _earlyFlush.Begin(triangles);
+        }
         for (var i = 0; i < _opaque.Count; i++)
         {
             var component = components[_opaque[i].Index];
             Submit(component, _opaque[i].Mesh, component.Transform.LocalToWorld);
+            _earlyFlush?.Sent(_opaque[i].Mesh.TriangleCount);
         }
     }
 
