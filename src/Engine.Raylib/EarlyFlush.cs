@@ -6,7 +6,8 @@ namespace Engine.Desktop;
 /// <summary>
 /// A software rasteriser only starts on the frame's triangles when they are flushed, and until then
 /// its threads wait while the main thread sets up the rest. Flushing once the nearer two thirds of
-/// the opaque triangles are sent lets the threads draw those meanwhile: a tenth off the frame there.
+/// the opaque triangles are sent lets the threads draw those meanwhile: about a twentieth off the
+/// frame at 540x960 on such a renderer, more on a larger window or a busier level.
 /// A GPU needs no help, so this is only made for a software renderer (on Linux, where it is found).
 /// </summary>
 internal sealed partial class EarlyFlush

@@ -53,9 +53,8 @@ public sealed record LayerRing(Mesh Near, MeshDetail[] Farther, MeshDetail[] Far
     private static Mesh Merge(BlockStyles.Style style, Mesh? hub, RingDetail detail, string suffix, FaceFilter keep, bool covered)
     {
         var rim = style.Profile.OuterRadius - CoveredRim;
-        var block = covered
-            ? RingSegmentShape.Build(style.PartName, style.Profile, style.SpanDegrees, detail, rim)
-            : RingSegmentShape.Build(style.PartName, style.Profile, style.SpanDegrees, detail);
+        ReadOnlySpan<float> cuts = covered ? [rim] : [];
+        var block = RingSegmentShape.Build(style.PartName, style.Profile, style.SpanDegrees, detail, cuts);
         var kept = covered ? (centre, normal) => keep(centre, normal) && !IsTopInside(centre, normal, rim) : keep;
         var parts = new MeshPart[hub == null ? style.Count : style.Count + 1];
         if (hub != null) parts[style.Count] = new MeshPart(hub, Matrix4x4.Identity);
