@@ -98,21 +98,22 @@ internal sealed class SceneRenderer : IDisposable
     {
         _opaque.Clear();
         _translucent.Clear();
+        var opaqueTriangles = 0;
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
             if (!IsLive(component) || !TryPick(component, view, frame, out var mesh, out var localToWorld, out var translucent)) continue;
             var queued = new Queued(i, mesh, view.Depth(Vector3.Transform(MeshBoundsCenter(component), localToWorld)));
-            if (translucent) _translucent.Add(queued);
-            else _opaque.Add(queued);
+            if (translucent)
+            {
+                _translucent.Add(queued);
+                continue;
+            }
+            _opaque.Add(queued);
+            opaqueTriangles += mesh.TriangleCount;
         }
         SortByDepth(_opaque, farFirst: false);
-        if (_earlyFlush != null)
-        {
-            var triangles = 0;
-            for (var i = 0; i < _opaque.Count; i++) triangles += _opaque[i].Mesh.TriangleCount;
-            _earlyFlush.Begin(triangles);
-        }
+        _earlyFlush?.Begin(opaqueTriangles);
         for (var i = 0; i < _opaque.Count; i++)
         {
             var component = components[_opaque[i].Index];
