@@ -33,6 +33,8 @@ internal sealed class EdgeSmoothingPass : IDisposable
         {
             if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
             _target = Raylib.LoadRenderTexture(width, height);
+            // A pixel on the window's border takes its missing neighbour from its own side, not the opposite one.
+            Raylib.SetTextureWrap(_target.Texture, TextureWrap.Clamp);
         }
         Raylib.BeginTextureMode(_target);
     }
