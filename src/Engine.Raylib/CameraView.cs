@@ -12,6 +12,7 @@ internal readonly struct CameraView
     private readonly float _near;
     private readonly float _far;
     private readonly float _litFar;
+    private readonly float _fogEnd;
 
     public CameraView(Camera camera)
     {
@@ -22,6 +23,7 @@ internal readonly struct CameraView
         _near = camera.NearClip;
         _far = camera.FarClip;
         _litFar = camera.HasFog ? MathF.Min(camera.FogEnd, _far) : _far;
+        _fogEnd = camera.HasFog ? camera.FogEnd : float.PositiveInfinity;
     }
 
     public Vector3 Position => _position;
@@ -32,6 +34,13 @@ internal readonly struct CameraView
         var depth = Depth(sphere.Center);
         return depth - sphere.Radius <= (lit ? _litFar : _far) && depth + sphere.Radius >= _near;
     }
+
+    /// <summary>
+    /// True for a lit box whose every point lies at or past the end of the fog: each of its
+    /// vertices takes the fog's colour whole, so leaving it out changes nothing on screen.
+    /// A bounding sphere cannot tell: round a flat ring it reaches much nearer than the ring does.
+    /// </summary>
+    public bool IsLostInFog(in BoundingBox worldBox) => worldBox.DistanceTo(_position) >= _fogEnd;
 
     /// <summary>How far ahead of the camera a point lies, along its view.</summary>
     public float Depth(Vector3 point) => Vector3.Dot(point - _position, _forward);

@@ -179,7 +179,7 @@ internal sealed class SceneRenderer : IDisposable
         // Looked up before culling, so a mesh held by a live renderer stays uploaded while out of view.
         if (mesh == null || !_meshes.TryGet(mesh, frame, out uploaded) || invisible) return false;
         localToWorld = component.Transform.LocalToWorld;
-        return view.MaySee(WorldBounds(mesh.Bounds, localToWorld), lit);
+        return view.MaySee(WorldBounds(mesh.Bounds, localToWorld), lit) && !(lit && view.IsLostInFog(mesh.Box.Transformed(localToWorld)));
     }
 
     /// <summary>The mesh for the renderer's distance; every one stays uploaded while the renderer lives, whichever is drawn.</summary>
