@@ -15,8 +15,12 @@ namespace Game;
 /// </summary>
 public sealed record LayerRing(Mesh Near, MeshDetail[] Farther, MeshDetail[] FartherOnTop, int HubPart)
 {
-    /// <summary>The next five or so, smaller on screen: their rims still need curves, with fewer pieces.</summary>
-    private const float SecondFrom = 12.5f;
+    /// <summary>
+    /// The next five or so, smaller on screen: their rims still need curves, with fewer pieces.
+    /// They start at the third layer, about 12.4 away (the second is about 11.8): halfway, so
+    /// every level draws the same layers at this detail, whichever block style it has.
+    /// </summary>
+    private const float SecondFrom = 12.1f;
     private static readonly RingDetail SecondDetail = new(15f, 2, 3);
     private const float MiddleFrom = 15f;
     private static readonly RingDetail MiddleDetail = new(20f, 1, 2);
