@@ -11,7 +11,6 @@ internal readonly struct CameraView
     private readonly Vector3 _up;
     private readonly float _near;
     private readonly float _far;
-    private readonly float _litFar;
     private readonly float _fogEnd;
 
     public CameraView(Camera camera)
@@ -22,17 +21,16 @@ internal readonly struct CameraView
         _up = transform.Up;
         _near = camera.NearClip;
         _far = camera.FarClip;
-        _litFar = camera.HasFog ? MathF.Min(camera.FogEnd, _far) : _far;
         _fogEnd = camera.HasFog ? camera.FogEnd : float.PositiveInfinity;
     }
 
     public Vector3 Position => _position;
 
-    /// <summary>False only for a sphere wholly beyond the far clip (or, when lit, the end of the fog) or wholly behind the near one.</summary>
-    public bool MaySee(BoundingSphere sphere, bool lit)
+    /// <summary>False only for a sphere wholly beyond the far clip or wholly behind the near one.</summary>
+    public bool MaySee(BoundingSphere sphere)
     {
         var depth = Depth(sphere.Center);
-        return depth - sphere.Radius <= (lit ? _litFar : _far) && depth + sphere.Radius >= _near;
+        return depth - sphere.Radius <= _far && depth + sphere.Radius >= _near;
     }
 
     /// <summary>

@@ -6,11 +6,11 @@ using RlMesh = Raylib_cs.Mesh;
 namespace Engine.Desktop;
 
 /// <summary>
-/// Step 8 of a frame: the 3D scene through the main camera. Opaque renderers draw first in
-/// scene order; see-through ones (alpha below 1) follow, far to near, blended and without
-/// writing depth, so what lies behind them still shows. Renderers whose bounds lie wholly behind
-/// the camera, beyond its far clip or (lit ones) beyond its fog are skipped. Nothing here
-/// allocates once every mesh is uploaded.
+/// Step 8 of a frame: the 3D scene through the main camera. Opaque renderers draw first, near
+/// to far; see-through ones (alpha below 1) follow, far to near, blended and without writing
+/// depth, so what lies behind them still shows. Renderers whose bounds lie wholly behind the
+/// camera or beyond its far clip are skipped, and lit ones wholly past the end of its fog.
+/// Nothing here allocates once every mesh is uploaded.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -179,7 +179,7 @@ internal sealed class SceneRenderer : IDisposable
         // Looked up before culling, so a mesh held by a live renderer stays uploaded while out of view.
         if (mesh == null || !_meshes.TryGet(mesh, frame, out uploaded) || invisible) return false;
         localToWorld = component.Transform.LocalToWorld;
-        return view.MaySee(WorldBounds(mesh.Bounds, localToWorld), lit) && !(lit && view.IsLostInFog(mesh.Box.Transformed(localToWorld)));
+        return view.MaySee(WorldBounds(mesh.Bounds, localToWorld)) && !(lit && view.IsLostInFog(mesh.Box.Transformed(localToWorld)));
     }
 
     /// <summary>The mesh for the renderer's distance; every one stays uploaded while the renderer lives, whichever is drawn.</summary>
