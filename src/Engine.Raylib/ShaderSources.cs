@@ -11,7 +11,7 @@ internal static class ShaderSources
     /// given: a software rasteriser pays per pixel, and a pixel then costs little more than its depth test.
     /// The meshes are cut finely enough where they curve that the light reads as round.
     /// </summary>
-    private const string LightingVertex = """
+    private static readonly string LightingVertex = $$"""
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         uniform mat4 mvp;
@@ -20,8 +20,8 @@ internal static class ShaderSources
         uniform vec3 ambientLight;
         uniform vec3 viewPosition;
         uniform int directionalCount;
-        uniform vec3 directionalDirections[4];
-        uniform vec3 directionalColors[4];
+        uniform vec3 directionalDirections[{{MaxDirectionalLights}}];
+        uniform vec3 directionalColors[{{MaxDirectionalLights}}];
         uniform vec2 fogRange;
         uniform vec4 fogTop;
         uniform vec4 fogBottom;
@@ -43,9 +43,9 @@ internal static class ShaderSources
             vec3 toView = normalize(viewPosition - world);
             vec3 light = ambientLight;
             vec3 shine = vec3(0.0);
-            // A fixed bound (MaxDirectionalLights) lets the compiler unroll the loop and read each
-            // light's values directly: a software renderer then spends a sixteenth less sending a frame.
-            for (int i = 0; i < 4; i++)
+            // A fixed bound lets the compiler unroll the loop and read each light's values
+            // directly: a software renderer then spends a sixteenth less sending a frame.
+            for (int i = 0; i < {{MaxDirectionalLights}}; i++)
             {
                 if (i >= directionalCount) break;
                 float facing = dot(normal, -directionalDirections[i]);
@@ -66,7 +66,7 @@ internal static class ShaderSources
         """;
 
     /// <summary>A plain mesh: one colour for the whole draw.</summary>
-    public const string LitVertex = "#version 330\n" + LightingVertex + """
+    public static readonly string LitVertex = "#version 330\n" + LightingVertex + """
         uniform vec4 baseColor;
         void main()
         {
@@ -75,7 +75,7 @@ internal static class ShaderSources
         """;
 
     /// <summary>A merged mesh: each vertex takes the colour of its part (up to MergedMeshRenderer.MaxParts), whose index rides in the second uv set.</summary>
-    public const string PartsVertex = "#version 330\n" + LightingVertex + """
+    public static readonly string PartsVertex = "#version 330\n" + LightingVertex + """
         in vec2 vertexTexCoord2;
         uniform vec4 partColors[16];
         void main()
