@@ -17,9 +17,9 @@ internal readonly record struct GlReport(string? Renderer, string? Problem)
 
 /// <summary>
 /// Asks GLX, before the window library tries, for the OpenGL 3.3 core context the game needs, on
-/// a 1x1 offscreen buffer. The window library crashes when that context cannot be made; here the
-/// failure becomes a reason with the version found. Anything the probe itself cannot do (no
-/// GLX, no offscreen buffer) is left for the window library to meet.
+/// a 1x1 offscreen buffer, on the connection the caller holds open. The window library crashes
+/// when that context cannot be made; here the failure becomes a reason with the version found.
+/// Anything else the probe cannot do (no offscreen buffer) is left for the window library to meet.
 /// </summary>
 internal static unsafe partial class GlProbe
 {
@@ -42,11 +42,12 @@ internal static unsafe partial class GlProbe
 
     [ThreadStatic] private static bool _xError;
 
-    public static GlReport Run()
+    public static GlReport Run(nint display)
     {
+        if (display == 0) return default;
         try
         {
-            return Probe();
+            return Probe(display);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -54,10 +55,11 @@ internal static unsafe partial class GlProbe
         }
     }
 
-    private static GlReport Probe()
+    private static GlReport Probe(nint display)
     {
-        var display = XOpenDisplay(0);
-        if (display == 0) return default;
+        int errorBase, eventBase;
+        if (glXQueryExtension(display, &errorBase, &eventBase) == 0)
+            return new GlReport(null, "the X display offers no OpenGL: its GLX extension is missing");
         var previousHandler = XSetErrorHandler(&OnXError);
         try
         {
@@ -94,7 +96,6 @@ internal static unsafe partial class GlProbe
         {
             XSync(display, 0);
             XSetErrorHandler(previousHandler);
-            XCloseDisplay(display);
         }
     }
 
@@ -152,13 +153,12 @@ internal static unsafe partial class GlProbe
         return 0;
     }
 
-    [LibraryImport(X11)] private static partial nint XOpenDisplay(nint name);
-    [LibraryImport(X11)] private static partial int XCloseDisplay(nint display);
     [LibraryImport(X11)] private static partial int XDefaultScreen(nint display);
     [LibraryImport(X11)] private static partial int XSync(nint display, int discard);
     [LibraryImport(X11)] private static partial int XFree(void* data);
     [LibraryImport(X11)] private static partial nint XSetErrorHandler(delegate* unmanaged[Cdecl]<nint, nint, int> handler);
     [LibraryImport(X11, EntryPoint = "XSetErrorHandler")] private static partial nint XSetErrorHandler(nint handler);
+    [LibraryImport(Gl)] private static partial int glXQueryExtension(nint display, int* errorBase, int* eventBase);
     [LibraryImport(Gl)] private static partial nint* glXChooseFBConfig(nint display, int screen, int* attributes, int* count);
     [LibraryImport(Gl)] private static partial nuint glXCreatePbuffer(nint display, nint config, int* attributes);
     [LibraryImport(Gl)] private static partial void glXDestroyPbuffer(nint display, nuint buffer);

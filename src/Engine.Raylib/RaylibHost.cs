@@ -17,11 +17,13 @@ public sealed class RaylibHost : IDisposable
     private readonly EdgeSmoothingPass? _smoothing;
     private readonly RaylibInput _input = new();
     private readonly RaylibAudio? _audio;
+    private readonly float _fixedFrameTime;
     private bool _disposed;
 
-    private RaylibHost(EngineOptions options, SceneShaders shaders, EdgeSmoothingPass? smoothing, EarlyFlush? earlyFlush, CanvasRenderer canvas)
+    private RaylibHost(EngineOptions options, float fixedFrameTime, SceneShaders shaders, EdgeSmoothingPass? smoothing, EarlyFlush? earlyFlush, CanvasRenderer canvas)
     {
         Runtime = new EngineRuntime(options);
+        _fixedFrameTime = fixedFrameTime;
         _renderer = new SceneRenderer(shaders, options.Log, earlyFlush);
         _smoothing = smoothing;
         Runtime.AudioOutput = _audio = RaylibAudio.TryOpen(options.Log);
@@ -40,18 +42,37 @@ public sealed class RaylibHost : IDisposable
     /// <summary>The main thread's time for the last frame's canvases (the GPU's share comes later, when the frame is shown).</summary>
     public double LastCanvasMilliseconds { get; private set; }
 
-    /// <summary>Opens the window and its shaders, or gives the reason it cannot.</summary>
+    /// <summary>What the process returns when its window cannot be opened.</summary>
+    public const int NoWindowExitCode = 3;
+
+    /// <summary>
+    /// Opens the window and its shaders, or gives the reason it cannot. Where the window library
+    /// fails past the point of return, the reason is logged as "{title} cannot open its window: …"
+    /// and the process ends with <see cref="NoWindowExitCode"/>.
+    /// </summary>
     public static RaylibHost? TryOpen(EngineOptions options, WindowSettings window, out string failure)
     {
-        if (DisplayCheck.Problem() is { } reason)
+        if (DisplayCheck.Problem(out var display) is { } reason)
         {
             failure = reason;
             return null;
         }
+        try
+        {
+            return TryOpenOn(display, options, window, out failure);
+        }
+        finally
+        {
+            DisplayCheck.Release(display);
+        }
+    }
+
+    private static RaylibHost? TryOpenOn(nint display, EngineOptions options, WindowSettings window, out string failure)
+    {
         // The font is looked for and read while the window and its shaders are being made.
         var glyphs = GlyphSet.For(window.Glyphs);
         var font = Task.Run(() => UiFontSearch.Run(glyphs));
-        var gl = OperatingSystem.IsLinux() ? GlProbe.Run() : default;
+        var gl = GlProbe.Run(display);
         if (gl.Problem is { } glProblem)
         {
             failure = glProblem;
@@ -62,12 +83,17 @@ public sealed class RaylibHost : IDisposable
             : gl.IsSoftware ? Antialiasing.EdgeSmoothing : Antialiasing.Msaa4x;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(antialiasing == Antialiasing.Msaa4x ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(window.Width, window.Height, window.Title);
+        WindowStartWatch.OpenWindow(window.Width, window.Height, window.Title, options.Log, reason =>
+        {
+            options.Log.Error($"{window.Title} cannot open its window: {reason}");
+            Environment.Exit(NoWindowExitCode);
+        });
         if (!Raylib.IsWindowReady())
         {
             failure = "the window could not be opened (no usable display or OpenGL driver)";
             return null;
         }
+        LostDisplay.ReportTo(options.Log, window.Title);
         var shaders = SceneShaders.TryLoad(out failure);
         if (shaders == null)
         {
@@ -89,7 +115,7 @@ public sealed class RaylibHost : IDisposable
         var (uiFont, notes) = font.Result;
         foreach (var note in notes) options.Log.Warning(note);
         UiFontReport.Write(uiFont, glyphs, options.Log);
-        return new RaylibHost(options, shaders, smoothing, gl.IsSoftware ? new EarlyFlush() : null, new CanvasRenderer(uiFont, glyphs, options.Log));
+        return new RaylibHost(options, window.FixedFrameTime, shaders, smoothing, gl.IsSoftware ? new EarlyFlush() : null, new CanvasRenderer(uiFont, glyphs, options.Log));
     }
 
     /// <summary>The step for a measured frame time: capped, and never zero (raylib reports 0 before the first frame).</summary>
@@ -102,7 +128,8 @@ public sealed class RaylibHost : IDisposable
         var frames = 0;
         while (!Runtime.QuitRequested && (frameLimit == null || frames < frameLimit) && !Raylib.WindowShouldClose())
         {
-            Runtime.RunFrame(StepTime(Raylib.GetFrameTime()), _input);
+            _input.BeginFrame();
+            Runtime.RunFrame(_fixedFrameTime > 0f ? _fixedFrameTime : StepTime(Raylib.GetFrameTime()), _input);
             _audio?.Update();
             frames++;
             Raylib.BeginDrawing();
@@ -141,6 +168,7 @@ public sealed class RaylibHost : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        _input.Dispose();
         _canvas.Dispose();
         _renderer.Dispose();
         _smoothing?.Dispose();

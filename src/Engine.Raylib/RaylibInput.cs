@@ -5,11 +5,25 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// The primary pointer is the left mouse button or the first touch, in window pixels from the
-/// top-left corner. Escape is the back key.
+/// top-left corner. Escape is the back key. Made once the window is open.
 /// </summary>
-internal sealed class RaylibInput : IInputSource
+internal sealed class RaylibInput : IInputSource, IDisposable
 {
-    public bool PointerHeld => Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.GetTouchPointCount() > 0;
+    private readonly PointerPresses _presses = new();
+    private readonly bool _buttonEvents;
+    private bool _held;
+
+    public RaylibInput() => _buttonEvents = X11ButtonEvents.TryHook(_presses);
+
+    /// <summary>Takes this frame's held state; called once before each frame.</summary>
+    public void BeginFrame()
+    {
+        // Without the button's own events, its polled state is the best there is.
+        if (!_buttonEvents) _presses.Record(Raylib.IsMouseButtonDown(MouseButton.Left));
+        _held = _presses.NextFrame() || Raylib.GetTouchPointCount() > 0;
+    }
+
+    public bool PointerHeld => _held;
 
     public Vector2 PointerPosition => Raylib.GetTouchPointCount() > 0 ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
 
@@ -21,4 +35,6 @@ internal sealed class RaylibInput : IInputSource
         Key.Space => KeyboardKey.Space,
         _ => KeyboardKey.Null,
     });
+
+    public void Dispose() => X11ButtonEvents.Unhook(_presses);
 }

@@ -2,8 +2,10 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// The window's title, its size at opening (the player may resize it), its frame cap (0:
-/// uncapped), how its edges are smoothed, and every character beyond ASCII that the UI can show
-/// (the texts of the game, in any order; ASCII letters, digits and signs are always there).
+/// uncapped), how its edges are smoothed, every character beyond ASCII that the UI can show
+/// (the texts of the game, in any order; ASCII letters, digits and signs are always there), and
+/// the step each frame advances the game by (0: the measured frame time; a fixed one makes a
+/// run repeatable whatever the machine's speed).
 /// </summary>
 public sealed record WindowSettings(
     string Title,
@@ -11,7 +13,8 @@ public sealed record WindowSettings(
     int Height = WindowSettings.DefaultHeight,
     int FramesPerSecond = WindowSettings.DefaultFramesPerSecond,
     Antialiasing Antialiasing = Antialiasing.Auto,
-    string Glyphs = "")
+    string Glyphs = "",
+    float FixedFrameTime = 0f)
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;

@@ -6,7 +6,7 @@ internal static class ExitCodes
     public const int Ok = 0;
     public const int Fault = 1;
     public const int Usage = 2;
-    public const int NoWindow = 3;
+    public const int NoWindow = Engine.Desktop.RaylibHost.NoWindowExitCode;
     public const int ScreenshotFailed = 4;
     public const int DataFolderInUse = 5;
 }

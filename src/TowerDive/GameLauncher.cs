@@ -61,7 +61,7 @@ internal static class GameLauncher
         using var host = RaylibHost.TryOpen(engine, new WindowSettings(Title, FramesPerSecond: options.FramesPerSecond, Glyphs: ScreenGlyphs.All()), out var failure);
         if (host == null)
         {
-            log.Error($"TowerDive cannot open its window: {failure}");
+            log.Error($"{Title} cannot open its window: {failure}");
             return ExitCodes.NoWindow;
         }
         GameBoot.BuildScene(host.Scene, options.Autoplay);

@@ -78,7 +78,7 @@ public sealed class ScreenTests
         var templates = new TemplateRegistry();
         GameBoot.RegisterTemplates(templates);
         var options = new EngineOptions(RuntimePlatform.Desktop, 5, log, PreferenceStore.InMemory(log), templates);
-        using var host = RaylibHost.TryOpen(options, new WindowSettings("screen test", Width, Height, FramesPerSecond: 0, Glyphs: ScreenGlyphs.All()), out var failure);
+        using var host = RaylibHost.TryOpen(options, new WindowSettings("screen test", Width, Height, FramesPerSecond: 0, Glyphs: ScreenGlyphs.All(), FixedFrameTime: 1f / 60f), out var failure);
         Assert.True(host != null, failure);
         GameBoot.BuildScene(host.Scene);
         play(host);
