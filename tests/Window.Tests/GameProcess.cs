@@ -16,9 +16,12 @@ internal static class GameProcess
     public static Outcome Run(params string[] args) => Run(args, []);
 
     /// <summary>Runs with some environment variables changed; a null value removes one.</summary>
-    public static Outcome Run(string[] args, params (string Name, string? Value)[] environment)
+    public static Outcome Run(string[] args, params (string Name, string? Value)[] environment) => RunUnder([], args, environment);
+
+    /// <summary>Runs under another program, such as a tracer, which is given the game's command line after its own.</summary>
+    public static Outcome RunUnder(string[] wrapper, string[] args, params (string Name, string? Value)[] environment)
     {
-        using var process = Start(args, environment);
+        using var process = Start(wrapper, args, environment);
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(Timeout))
@@ -30,9 +33,12 @@ internal static class GameProcess
     }
 
     /// <summary>The game started with its output redirected, for a test that ends it itself.</summary>
-    public static Process Start(string[] args, params (string Name, string? Value)[] environment)
+    public static Process Start(string[] args, params (string Name, string? Value)[] environment) => Start([], args, environment);
+
+    private static Process Start(string[] wrapper, string[] args, (string Name, string? Value)[] environment)
     {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+        var start = new ProcessStartInfo(wrapper.Length > 0 ? wrapper[0] : dotnet)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -43,6 +49,8 @@ internal static class GameProcess
             if (value == null) start.Environment.Remove(name);
             else start.Environment[name] = value;
         }
+        foreach (var argument in wrapper.Skip(1)) start.ArgumentList.Add(argument);
+        if (wrapper.Length > 0) start.ArgumentList.Add(dotnet);
         start.ArgumentList.Add(GameDll());
         foreach (var arg in args) start.ArgumentList.Add(arg);
 

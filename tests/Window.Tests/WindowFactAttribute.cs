@@ -1,17 +1,43 @@
 namespace Window.Tests;
 
 /// <summary>
-/// A test that needs a real window: skipped when Linux has no display, unless REQUIRE_WINDOW=1
-/// (CI), where a missing display must fail rather than pass quietly.
+/// A test that needs a real window: skipped when Linux has no display, or lacks a program the
+/// test names in <see cref="Needs"/>, unless REQUIRE_WINDOW=1 (CI), where either must fail
+/// rather than pass quietly.
 /// </summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
+    private static readonly bool Required = Environment.GetEnvironmentVariable("REQUIRE_WINDOW") == "1";
     public WindowFactAttribute()
     {
-        if (Environment.GetEnvironmentVariable("REQUIRE_WINDOW") == "1" || !OperatingSystem.IsLinux()) return;
+        if (Required || !OperatingSystem.IsLinux()) return;
         if (HasValue("DISPLAY") || HasValue("WAYLAND_DISPLAY")) return;
         Skip = "no display: DISPLAY and WAYLAND_DISPLAY are unset (set REQUIRE_WINDOW=1 to make this a failure)";
     }
 
+    /// <summary>Programs the test runs, separated by spaces; on Linux only.</summary>
+    public string Needs
+    {
+        get => string.Join(' ', _needs);
+        init
+        {
+            _needs = value.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            if (!OperatingSystem.IsLinux()) Skip ??= $"runs {value}, which only Linux has";
+            else if (!Required && Array.Find(_needs, program => !OnPath(program)) is { } missing)
+                Skip ??= $"{missing} is not installed (set REQUIRE_WINDOW=1 to make this a failure)";
+        }
+    }
+
+    private readonly string[] _needs = [];
+
     private static bool HasValue(string variable) => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(variable));
+
+    private static bool OnPath(string program)
+    {
+        foreach (var folder in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+        {
+            if (folder.Length > 0 && File.Exists(Path.Combine(folder, program))) return true;
+        }
+        return false;
+    }
 }

@@ -1,0 +1,50 @@
+using System.Diagnostics;
+
+namespace Window.Tests;
+
+/// <summary>
+/// Clicks whose press and release fall between two frames, as xdotool and touchpads make them,
+/// given to the real window on a screen of the test's own, where nothing else lies over it.
+/// </summary>
+public sealed class TapTests
+{
+    [WindowFact(Needs = "Xvfb xdotool")]
+    public void A_click_shorter_than_a_frame_presses_the_settings_button_and_starts_a_round()
+    {
+        using var screen = VirtualScreen.Start();
+
+        ClickOnStartScreen(screen, 112, 885, "log.txt", "StartView Setting Click...");
+        ClickOnStartScreen(screen, 270, 500, "analytics.jsonl", "missionBegin");
+    }
+
+    /// <summary>One click at window pixel (x, y) once the start screen shows; the game must then write the text to a file of its data folder.</summary>
+    private static void ClickOnStartScreen(VirtualScreen screen, int x, int y, string file, string text)
+    {
+        using var data = new TempFolder();
+        using var game = GameProcess.Start(["--data-dir", data.Path, "--frames", "100000"], ("DISPLAY", screen.Display));
+        try
+        {
+            var window = "";
+            Assert.True(Poll.Until(() => (window = Xdotool(screen, "search", "--pid", game.Id.ToString()).Trim()).Length > 0
+                && Poll.FileHolds(data["log.txt"], "UIMgr Push UI Path:UI/Prefabs/StartView")), "the start screen did not show");
+            Xdotool(screen, "mousemove", "--window", window.Split('\n')[0], x.ToString(), y.ToString(), "click", "1");
+            Assert.True(Poll.Until(() => Poll.FileHolds(data[file], text), seconds: 20), $"after a click at {x},{y}, {file} has no \"{text}\"");
+        }
+        finally
+        {
+            game.Kill();
+            game.WaitForExit();
+        }
+    }
+
+    private static string Xdotool(VirtualScreen screen, params string[] arguments)
+    {
+        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.Environment["DISPLAY"] = screen.Display;
+        foreach (var argument in arguments) start.ArgumentList.Add(argument);
+        using var tool = Process.Start(start)!;
+        var output = tool.StandardOutput.ReadToEnd();
+        tool.WaitForExit();
+        return output;
+    }
+}

@@ -1,0 +1,62 @@
+using System.Diagnostics;
+
+namespace Window.Tests;
+
+/// <summary>An X server of a test's own: for a display unlike the usual one, or one a test ends or clicks on with nothing else in the way.</summary>
+internal sealed class VirtualScreen : IDisposable
+{
+    private readonly Process _server;
+
+    private VirtualScreen(Process server, string display)
+    {
+        _server = server;
+        Display = display;
+    }
+
+    /// <summary>The DISPLAY value to reach it.</summary>
+    public string Display { get; }
+
+    public static VirtualScreen Start(params string[] options)
+    {
+        var start = new ProcessStartInfo("Xvfb")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        // Xvfb picks a free display itself and writes its number to our end of stdout.
+        foreach (var argument in (string[])["-displayfd", "1", "-screen", "0", "800x1000x24", "-nolisten", "tcp", .. options])
+            start.ArgumentList.Add(argument);
+        Process server;
+        try
+        {
+            server = Process.Start(start)!;
+        }
+        catch (System.ComponentModel.Win32Exception e)
+        {
+            throw new InvalidOperationException($"Xvfb cannot be started ({e.Message}); install xvfb", e);
+        }
+        server.ErrorDataReceived += (_, _) => { };
+        server.BeginErrorReadLine();
+        var number = server.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(30)).GetAwaiter().GetResult();
+        if (string.IsNullOrWhiteSpace(number))
+        {
+            server.Kill();
+            throw new InvalidOperationException("Xvfb did not say which display it opened");
+        }
+        return new VirtualScreen(server, ":" + number.Trim());
+    }
+
+    /// <summary>Ends the server as a crash would, while its clients are connected.</summary>
+    public void Kill()
+    {
+        _server.Kill();
+        _server.WaitForExit();
+    }
+
+    public void Dispose()
+    {
+        if (!_server.HasExited) Kill();
+        _server.Dispose();
+    }
+}
