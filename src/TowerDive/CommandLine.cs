@@ -93,11 +93,24 @@ internal static class CommandLine
             parsed.GetValue(fps))));
 
         var parse = root.Parse(args);
-        if (parse.Errors.Count == 0) return parse.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
+        if (parse.Errors.Count == 0) return InvokePrinting(parse, new InvocationConfiguration { EnableDefaultExceptionHandler = false }, ExitCodes.Ok);
 
         // The library prints the errors and the usage; its exit code for that is 1, ours is 2.
-        parse.Invoke(new InvocationConfiguration { Output = Console.Error });
+        InvokePrinting(parse, new InvocationConfiguration { Output = Console.Error }, ExitCodes.Usage);
         return ExitCodes.Usage;
+    }
+
+    /// <summary>The usage or help printed to a closed console is lost, and the code stays what it would have been.</summary>
+    private static int InvokePrinting(ParseResult parse, InvocationConfiguration configuration, int codeIfUnprinted)
+    {
+        try
+        {
+            return parse.Invoke(configuration);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return codeIfUnprinted;
+        }
     }
 
     private static void RefuseEmpty(Option<string> option, string what) => option.Validators.Add(result =>

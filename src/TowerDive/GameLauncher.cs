@@ -29,8 +29,8 @@ internal static class GameLauncher
         catch (Exception e)
         {
             // The whole trace goes to log.txt; the console gets the one line.
-            dataFolder?.LogFile?.Write(LogLevel.Error, e.ToString());
-            Console.Error.WriteLine($"TowerDive stopped on an unexpected fault: {e.GetType().Name}: {DataFolder.OneLine(e.Message)}");
+            TryWrite(() => dataFolder?.LogFile?.Write(LogLevel.Error, e.ToString()));
+            TryWrite(() => Console.Error.WriteLine($"TowerDive stopped on an unexpected fault: {e.GetType().Name}: {DataFolder.OneLine(e.Message)}"));
             return ExitCodes.Fault;
         }
         finally
@@ -72,6 +72,19 @@ internal static class GameLauncher
             return ExitCodes.ScreenshotFailed;
         }
         return ExitCodes.Ok;
+    }
+
+    /// <summary>A full disk or a closed stderr loses the report, never the exit code.</summary>
+    private static void TryWrite(Action write)
+    {
+        try
+        {
+            write();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            // Nowhere is left to say it.
+        }
     }
 
     private static int SeedFromClock() => unchecked((int)DateTime.UtcNow.Ticks);

@@ -28,4 +28,30 @@ public sealed class FileLogSinkTests : IDisposable
         Assert.Empty(Read("log.txt"));
         Assert.Equal(["WARNING run two"], Read("log.prev.txt"));
     }
+
+    private sealed class FullDisk : MemoryStream
+    {
+        public override void Write(byte[] buffer, int offset, int count) => throw new IOException("No space left on device");
+        public override void Write(ReadOnlySpan<byte> buffer) => throw new IOException("No space left on device");
+    }
+
+    [Fact]
+    public void A_log_file_the_disk_has_no_room_for_is_said_once_on_the_other_sinks_and_closes_quietly()
+    {
+        var hub = new LogHub();
+        var file = FileLogSink.Over(new FullDisk(), "log.txt");
+        var console = new MemoryLogSink();
+        hub.Add(file);
+        hub.Add(console);
+
+        hub.Info("first");
+        hub.Error("second");
+        file.Dispose();
+
+        Assert.Equal(
+            [(LogLevel.Info, "first"),
+             (LogLevel.Warning, "The log can no longer be written to log.txt (No space left on device); the rest of this run's log goes only where it still can."),
+             (LogLevel.Error, "second")],
+            console.Lines);
+    }
 }

@@ -72,7 +72,11 @@ public sealed class PreferenceSyncFailureTests : IDisposable
         _disk.FoldersFail = true;
         store.SetInt("level", 2);
 
-        Assert.Contains("No space left on device", Assert.Single(_lines.Lines).Line);
+        var report = Assert.Single(_lines.Lines).Line;
+        Assert.Contains("No space left on device", report);
+        // The rename was done: the file holds the new save, and the log must not say otherwise.
+        Assert.StartsWith($"Preferences were written to {_folder.File("prefs.json")}, but the disk did not confirm it", report);
+        Assert.Equal(2, ReadBack().GetInt("level", 0));
         Assert.Equal(2, store.GetInt("level", 0));
 
         _disk.FoldersFail = false;

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text.Json;
 using Engine;
 using Sdks.Analytics;
@@ -106,12 +107,24 @@ public sealed class AnalyticsTests : IDisposable
         Assert.Equal($"The analytics device id {DeviceIdFile} is damaged; a new id is made: {replaced}", warning.Line);
     }
 
-    [Fact]
-    public void AnEventFileThatCannotBeWrittenIsOneErrorAndLosesNoReport()
+    [Theory]
+    [InlineData("folder")]
+    [InlineData("pipe")]
+    [InlineData("link to another file")]
+    public void AnEventFileThatCannotBeWrittenIsOneErrorAndLosesNoReport(string inTheWay)
     {
+        // Pipes and links are Unix matters.
+        if (inTheWay != "folder" && OperatingSystem.IsWindows()) return;
         File.WriteAllText(DeviceIdFile, DeviceId);
-        // A folder where the file should be cannot be written, whoever runs the test.
-        Directory.CreateDirectory(EventsFile);
+        var other = Path.Combine(_folder, "someone-elses.txt");
+        File.WriteAllText(other, "not ours\n");
+        // Whoever runs the test, none of these can take the reports.
+        switch (inTheWay)
+        {
+            case "folder": Directory.CreateDirectory(EventsFile); break;
+            case "pipe": Assert.Equal(0, mkfifo(EventsFile, 0x180)); break;
+            default: File.CreateSymbolicLink(EventsFile, other); break;
+        }
         var host = Started(_folder);
         TalkingDataMgr.OnMissionBegin(8);
         TalkingDataMgr.OnMissionFailed(8, 3);
@@ -121,12 +134,31 @@ public sealed class AnalyticsTests : IDisposable
         Assert.Equal(LogLevel.Error, error.Level);
         Assert.StartsWith("Cannot write the analytics events to " + EventsFile, error.Line);
         Assert.Equal(2, AnalyticsService.UnwrittenLines.Count);
+        Assert.Equal("not ours\n", File.ReadAllText(other));
 
-        Directory.Delete(EventsFile);
+        if (inTheWay == "folder") Directory.Delete(EventsFile);
+        else File.Delete(EventsFile);
         TalkingDataMgr.OnMissionBegin(9);
         Assert.Equal(new[] { "missionBegin", "missionFailed", "missionBegin" },
             File.ReadAllLines(EventsFile).Select(l => Field(l, "event")));
     }
+
+    [Fact]
+    public void ADeviceIdTheDiskHasNoRoomForLeavesNoTempFileBehind()
+    {
+        // Writing to /dev/full fails as a full disk does.
+        if (!OperatingSystem.IsLinux()) return;
+        var temporary = DeviceIdFile + ".tmp";
+        File.CreateSymbolicLink(temporary, "/dev/full");
+
+        var host = Started(_folder);
+
+        Assert.StartsWith("Cannot keep the analytics device id in " + DeviceIdFile, Assert.Single(host.LogLines, l => l.Level != LogLevel.Info).Line);
+        Assert.Equal([], Directory.GetFileSystemEntries(_folder));
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int mkfifo(string path, uint mode);
 
     [Fact]
     public void ALineCutShortByAnEarlierRunIsLeftOnItsOwnLine()

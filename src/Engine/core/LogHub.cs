@@ -4,10 +4,16 @@ public enum LogLevel { Info, Warning, Error }
 
 public interface ILogSink
 {
+    /// <summary>Where the lines go, as a sentence names it.</summary>
+    string Name => GetType().Name;
+
     void Write(LogLevel level, string line);
 }
 
-/// <summary>Sends each line to every sink; a failing sink never stops the game.</summary>
+/// <summary>
+/// Sends each line to every sink. A sink that fails (a full disk, a closed console) is left out
+/// from then on, and the others say so once: the log never stops the game.
+/// </summary>
 public sealed class LogHub
 {
     private readonly List<ILogSink> _sinks = new();
@@ -20,17 +26,23 @@ public sealed class LogHub
 
     public void Write(LogLevel level, string line)
     {
-        foreach (var sink in _sinks)
+        List<(ILogSink Sink, Exception Fault)>? failures = null;
+        for (var i = 0; i < _sinks.Count; i++)
         {
             try
             {
-                sink.Write(level, line);
+                _sinks[i].Write(level, line);
             }
-            catch (Exception e) when (e is IOException or ObjectDisposedException)
+            catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException or NotSupportedException)
             {
-                // A full disk, a closed console or a log closed at shutdown must not take the game down with it.
+                // .NET reports a closed console (EBADF) as an access fault.
+                (failures ??= []).Add((_sinks[i], e));
+                _sinks.RemoveAt(i--);
             }
         }
+        if (failures == null) return;
+        foreach (var (sink, fault) in failures)
+            Warning($"The log can no longer be written to {sink.Name} ({fault.Message.ReplaceLineEndings(" ")}); the rest of this run's log goes only where it still can.");
     }
 
     public static string Prefix(LogLevel level) => level switch

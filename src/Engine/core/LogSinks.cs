@@ -2,6 +2,8 @@ namespace Engine;
 
 public sealed class ConsoleLogSink : ILogSink
 {
+    public string Name => "the console";
+
     public void Write(LogLevel level, string line)
     {
         var writer = level == LogLevel.Info ? Console.Out : Console.Error;
@@ -24,8 +26,15 @@ public sealed class MemoryLogSink : ILogSink
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     private readonly StreamWriter _writer;
+    private readonly string _path;
 
-    private FileLogSink(StreamWriter writer) => _writer = writer;
+    private FileLogSink(StreamWriter writer, string path)
+    {
+        _writer = writer;
+        _path = path;
+    }
+
+    public string Name => _path;
 
     public static FileLogSink Open(string folder)
     {
@@ -33,10 +42,23 @@ public sealed class FileLogSink : ILogSink, IDisposable
         Directory.CreateDirectory(folder);
         var path = Path.Combine(folder, "log.txt");
         if (File.Exists(path)) File.Move(path, Path.Combine(folder, "log.prev.txt"), overwrite: true);
-        return new FileLogSink(new StreamWriter(path, append: false) { AutoFlush = true });
+        return new FileLogSink(new StreamWriter(path, append: false) { AutoFlush = true }, path);
     }
+
+    /// <summary>A log onto any stream, for tests of a disk that fails.</summary>
+    internal static FileLogSink Over(Stream stream, string name) => new(new StreamWriter(stream) { AutoFlush = true }, name);
 
     public void Write(LogLevel level, string line) => _writer.WriteLine(LogHub.Prefix(level) + line);
 
-    public void Dispose() => _writer.Dispose();
+    public void Dispose()
+    {
+        try
+        {
+            _writer.Dispose();
+        }
+        catch (IOException)
+        {
+            // A line the disk had no room for is already reported; the file is closed all the same.
+        }
+    }
 }

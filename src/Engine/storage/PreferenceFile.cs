@@ -64,6 +64,7 @@ internal sealed class PreferenceFile
         return backupContents.Values;
     }
 
+    /// <exception cref="SaveNotConfirmedException">prefs.json holds the new save, but the folder's sync failed.</exception>
     /// <exception cref="IOException">The save did not reach the disk; prefs.json still holds the previous save.</exception>
     /// <exception cref="UnauthorizedAccessException">The folder may not be written.</exception>
     public void Save(Dictionary<string, PreferenceValue> values)
@@ -84,7 +85,14 @@ internal sealed class PreferenceFile
         }
         _mainIsGood = true;
         // Without this a power cut could still undo the renames.
-        _disk.SyncFolder(_folder);
+        try
+        {
+            _disk.SyncFolder(_folder);
+        }
+        catch (IOException e)
+        {
+            throw new SaveNotConfirmedException(e);
+        }
     }
 
     private Dictionary<string, PreferenceValue> Use(PreferenceContents contents, string path, LogHub log)

@@ -75,8 +75,9 @@ public sealed class PreferenceStore
         {
             if (_writeFailing) return;
             _writeFailing = true;
-            _log.Error(
-                $"Cannot save preferences to {_file.Path}: {e.Message} They are kept in memory and saved again at the next change.");
+            _log.Error(e is SaveNotConfirmedException
+                ? $"Preferences were written to {_file.Path}, but the disk did not confirm it: {e.Message} A power cut now could bring back the previous save; they are saved again at the next change."
+                : $"Cannot save preferences to {_file.Path}: {e.Message} They are kept in memory and saved again at the next change.");
         }
     }
 }

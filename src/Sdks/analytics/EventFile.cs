@@ -35,7 +35,7 @@ internal sealed class EventFile
             _unwritten.Clear();
             _failing = false;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             // One line for a stretch of failures, not one for every report.
             if (!_failing) _log.Error($"Cannot write the analytics events to {_path} ({e.Message.ReplaceLineEndings(" ")}); they are kept and written once the file can be written.");
@@ -43,11 +43,21 @@ internal sealed class EventFile
         }
     }
 
+    /// <summary>Reports go only into a file of their own: never through a link into another file, never into a pipe.</summary>
+    private static FileStream OpenOwnFile(string path)
+    {
+        if (new FileInfo(path).LinkTarget != null) throw new IOException($"{path} is a symbolic link, not a file of its own");
+        var file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
+        if (file.CanSeek) return file;
+        file.Dispose();
+        throw new IOException($"{path} is a pipe or socket, not a file");
+    }
+
     private void WriteUnwritten(string path)
     {
         var text = new StringBuilder();
         foreach (var line in _unwritten) text.Append(line).Append('\n');
-        using var file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
+        using var file = OpenOwnFile(path);
         var end = file.Length;
         // A line cut short by an earlier crash ends here, so the next one starts on its own line.
         if (end > 0)
