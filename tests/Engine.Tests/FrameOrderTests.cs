@@ -37,4 +37,46 @@ public class FrameOrderTests : SceneTest
         Assert.Equal(["pointer down", "start", "contact", "update", "tween", "late", "destroy"], TakeTrace());
         Assert.True(witness.IsDestroyed);
     }
+
+    private abstract class Ordered : Component
+    {
+        protected internal override void OnUpdate() => Log.Info($"{GameObject.Name}.update");
+    }
+
+    private sealed class Early : Ordered
+    {
+        protected internal override int UpdateOrder => -5;
+    }
+
+    private sealed class Late : Ordered
+    {
+        protected internal override int UpdateOrder => 10;
+    }
+
+    private sealed class Plain : Ordered
+    {
+    }
+
+    private sealed class Spawner : Component
+    {
+        protected internal override void OnUpdate()
+        {
+            Log.Info("spawner.update");
+            if (Scene.Find("early") == null) Scene.CreateObject("early").AddComponent<Early>();
+        }
+    }
+
+    [Fact]
+    public void UpdatesRunByTheirStatedOrderAndEqualsByCreation()
+    {
+        Scene.CreateObject("late").AddComponent<Late>();
+        Scene.CreateObject("plain").AddComponent<Plain>();
+        Scene.CreateObject("spawner").AddComponent<Spawner>();
+        Host.RunFrame();
+        Assert.Equal(["plain.update", "spawner.update", "late.update"], TakeTrace());
+
+        // Made during the pass: it starts next frame, in its place, not at the end.
+        Host.RunFrame();
+        Assert.Equal(["early.update", "plain.update", "spawner.update", "late.update"], TakeTrace());
+    }
 }

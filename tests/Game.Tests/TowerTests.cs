@@ -84,18 +84,25 @@ public class TowerTests
         }
     }
 
-    [Fact]
-    public void SectorCornersOfAThreeBlockLevel()
+    [Theory]
+    [InlineData(2, 3)]
+    [InlineData(4, 4)]
+    [InlineData(5, 5)]
+    [InlineData(6, 6)]
+    [InlineData(7, 7)]
+    [InlineData(8, 8)]
+    public void SectorCornersAreTheDoublePrecisionAnglesRoundedOnlyAtTheEnd(int style, int blocks)
     {
-        var game = GameFixture.UnstartedGame(_host, layers: 1, style: 2, blocks: 3);
-        game.CreateSlices(GameFixture.Layout(1, 3, (_, _) => CombatConst.BlockTagPassable), 0);
-        float[] degreesFromUp = { -60f, 60f, 180f };
-        for (var j = 0; j < 3; j++)
+        var game = GameFixture.UnstartedGame(_host, layers: 1, style, blocks);
+        game.CreateSlices(GameFixture.Layout(1, blocks, (_, _) => CombatConst.BlockTagPassable), 0);
+        var sector = 360f / blocks;
+        for (var j = 0; j < blocks; j++)
         {
-            var a = degreesFromUp[j] * EulerMath.DegToRad;
-            Assert.Equal(-10f * MathF.Sin(a), game.sliceVertexes[j].X, 4);
-            Assert.Equal(10f * MathF.Cos(a), game.sliceVertexes[j].Y, 4);
+            var radians = (j - 0.5) * sector * (Math.PI / 180.0);
+            Assert.Equal(new Vector3((float)(-10.0 * Math.Sin(radians)), (float)(10.0 * Math.Cos(radians)), 0f), game.sliceVertexes[j]);
         }
+        // The first corner of a three-block level lies 60 degrees from up: exactly 5 up, not a bit below.
+        if (blocks == 3) Assert.Equal(5f, game.sliceVertexes[0].Y);
     }
 
     [Fact]

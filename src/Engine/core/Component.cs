@@ -17,6 +17,12 @@ public abstract class Component
     internal bool HasUpdate { get; set; }
     internal bool HasLateUpdate { get; set; }
 
+    /// <summary>
+    /// Where this component's per-frame hooks run in a frame: lower first, the order of creation
+    /// only among equals. Fixed for the component's life.
+    /// </summary>
+    protected internal virtual int UpdateOrder => 0;
+
     /// <summary>Runs once the object and its whole template are built.</summary>
     protected internal virtual void OnCreate() { }
 

@@ -9,6 +9,9 @@ public sealed class Scene
     private readonly List<GameObject> _objects = new();
     private readonly List<Component> _components = new();
     private readonly List<Component> _updaters = new();
+
+    /// <summary>Made during a pass; they take their place in the order before the next one.</summary>
+    private readonly List<Component> _newUpdaters = new();
     private readonly List<Component> _awaitingCreate = new();
     private readonly List<Component> _awaitingStart = new();
     private readonly List<GameObject> _destroyAtEndOfFrame = new();
@@ -139,7 +142,7 @@ public sealed class Scene
     {
         _components.Add(component);
         HookTable.Mark(component);
-        if (component.HasUpdate || component.HasLateUpdate) _updaters.Add(component);
+        if (component.HasUpdate || component.HasLateUpdate) _newUpdaters.Add(component);
         _awaitingCreate.Add(component);
         if (_buildDepth == 0) RunCreateHooks();
     }
@@ -160,6 +163,7 @@ public sealed class Scene
 
     internal void RunUpdateHooks(bool late)
     {
+        PlaceNewUpdaters();
         var count = _updaters.Count;
         for (var i = 0; i < count; i++)
         {
@@ -169,6 +173,21 @@ public sealed class Scene
             if (!component.GameObject.ActiveInHierarchy) continue;
             Invoke(component, late ? Hook.LateUpdate : Hook.Update);
         }
+    }
+
+    /// <summary>Each after the last one of its order or a lower one, so equals keep the order they were made in.</summary>
+    private void PlaceNewUpdaters()
+    {
+        for (var n = 0; n < _newUpdaters.Count; n++)
+        {
+            var component = _newUpdaters[n];
+            if (component.IsDestroyed) continue;
+            var order = component.UpdateOrder;
+            var at = _updaters.Count;
+            while (at > 0 && _updaters[at - 1].UpdateOrder > order) at--;
+            _updaters.Insert(at, component);
+        }
+        _newUpdaters.Clear();
     }
 
     internal void RunDestruction()
@@ -187,6 +206,7 @@ public sealed class Scene
         _objects.RemoveAll(static o => o.IsDestroyed);
         _components.RemoveAll(static c => c.IsDestroyed);
         _updaters.RemoveAll(static c => c.IsDestroyed);
+        _newUpdaters.RemoveAll(static c => c.IsDestroyed);
         _awaitingStart.RemoveAll(static c => c.IsDestroyed);
     }
 

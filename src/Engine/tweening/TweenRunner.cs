@@ -91,6 +91,11 @@ internal sealed class TweenRunner
     /// <summary>Brings an entry to its own time; true once it has ended.</summary>
     private bool RunAt(TweenState state, float time)
     {
+        if (TweenTargets.IsGone(state))
+        {
+            state.Killed = true;
+            return true;
+        }
         var local = time - state.Delay;
         if (local < 0f) return false;
         switch (state.Kind)
@@ -100,11 +105,6 @@ internal sealed class TweenRunner
                 return true;
             case TweenKind.Sequence:
                 return RunSequence(state, local);
-        }
-        if (TweenTargets.IsGone(state))
-        {
-            state.Killed = true;
-            return true;
         }
         if (!state.Started)
         {

@@ -61,6 +61,13 @@ public readonly struct TweenSequence
         return this;
     }
 
+    /// <summary>Ends the whole timeline quietly once the object is destroyed: its later steps never run.</summary>
+    public TweenSequence SetLink(GameObject gameObject)
+    {
+        if (IsActive) _state!.Link = gameObject;
+        return this;
+    }
+
     public void Kill()
     {
         if (IsActive) _state!.Killed = true;

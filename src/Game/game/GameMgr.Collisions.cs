@@ -100,10 +100,11 @@ public sealed partial class GameMgr
         TalkingDataMgr.OnMissionCompleted(levelId);
         BurstPedestal();
 
-        var camera = Tween.Sequence();
+        // The round's timed steps die with it, however soon the next one starts.
+        var camera = Tween.Sequence().SetLink(GameObject);
         camera.AppendInterval(WinCameraTurnStart);
         camera.AppendCallback(StartCameraTurn);
-        var push = Tween.Sequence();
+        var push = Tween.Sequence().SetLink(GameObject);
         push.AppendInterval(WinPushStart);
         push.AppendCallback(PushPlayerDown);
         push.AppendInterval(WinPushSeconds);
@@ -150,7 +151,7 @@ public sealed partial class GameMgr
         var levelId = PlayerSaver.GetLevelId();
         PlayerSaver.SetCoin(PlayerSaver.GetCoin() + layerIndex);
         UIMgr.Instance.Push(BalanceViewName);
-        var dizziness = Tween.Sequence();
+        var dizziness = Tween.Sequence().SetLink(GameObject);
         dizziness.AppendInterval(DizzinessDelay);
         dizziness.AppendCallback(ShowDizziness);
         Main.Find(Scene).ShowAngryLight(false);

@@ -28,12 +28,12 @@ public sealed partial class GameMgr
             angle += layerAngDelta;
         }
 
+        // The angle in double precision from the single-precision quotient; only the corner is rounded to single.
         var sector = 360f / blockTotal;
         for (var j = 0; j < blockTotal; j++)
         {
-            var degrees = (j - 0.5f) * sector;
-            var radians = (float)(degrees * (Math.PI / 180.0));
-            sliceVertexes.Add(new Vector3(-10f * MathF.Sin(radians), 10f * MathF.Cos(radians), 0f));
+            var radians = (j - 0.5) * sector * (Math.PI / 180.0);
+            sliceVertexes.Add(new Vector3((float)(-10.0 * Math.Sin(radians)), (float)(10.0 * Math.Cos(radians)), 0f));
         }
         layerIndex = 0;
     }

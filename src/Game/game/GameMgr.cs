@@ -51,6 +51,8 @@ public sealed partial class GameMgr : Component
     /// <summary>The saved level, where a level below 1 (never stored by the game) plays level 1.</summary>
     internal static int CurrentLevelId() => Math.Max(1, PlayerSaver.GetLevelId());
 
+    protected override int UpdateOrder => FrameOrder.Session;
+
     protected override void OnCreate() => Instance = this;
 
     /// <summary>Reads the level, generates its layout and stands the tower, before the round's first frame.</summary>

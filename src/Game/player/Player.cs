@@ -92,6 +92,8 @@ public sealed partial class Player : Component
 
     public bool isTouch() => _isTouch;
 
+    protected override int UpdateOrder => FrameOrder.Player;
+
     protected override void OnUpdate()
     {
         if (_gameMgr.isOver) return;
@@ -125,7 +127,12 @@ public sealed partial class Player : Component
         var startOpen = UIMgr.Instance.HasUI(Main.StartViewName);
         if (Input.PointerDown)
         {
-            if (startOpen) UIMgr.Instance.Pop();
+            if (startOpen)
+            {
+                // A screen opened over the start screen (settings, shop) has the press to itself.
+                if (!UIMgr.Instance.IsOnTop(Main.StartViewName)) return;
+                UIMgr.Instance.Pop();
+            }
             if (!_gameMgr.isStart)
             {
                 _gameMgr.isStart = true;

@@ -79,6 +79,8 @@ public sealed class GameView : Component
         score.Content = game.layerIndex.ToString(CultureInfo.InvariantCulture);
     }
 
+    protected override int UpdateOrder => FrameOrder.Hud;
+
     // Until the first session binds itself there is no meter to show.
     protected override void OnUpdate()
     {

@@ -89,6 +89,8 @@ public sealed class UIMgr
 
     public bool HasUI(string uiName) => FindUI(uiName) != null;
 
+    public bool IsOnTop(string uiName) => _uiList.Count > 0 && string.Equals(_uiList[^1].name, uiName, StringComparison.Ordinal);
+
     public Transform? FindUI(string uiName)
     {
         for (var i = 0; i < _uiList.Count; i++)

@@ -1,0 +1,7 @@
+namespace Game;
+
+public enum AdType
+{
+    FullScreen = 0,
+    RewardSkin = 1,
+}

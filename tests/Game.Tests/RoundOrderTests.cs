@@ -1,0 +1,72 @@
+using Engine;
+
+namespace Game.Tests;
+
+/// <summary>What a frame and a restart leave behind: the HUD shows this frame's meter, and a round's timed steps end with it.</summary>
+public sealed class RoundOrderTests
+{
+    private static GameView Hud() => Main.FindGameView()!;
+
+    [Fact]
+    public void The_meter_shows_the_strength_of_the_frame_it_is_drawn_in()
+    {
+        var round = new RoundFixture();
+        round.SetLayers(0, round.Game.layerTotal - 1, CombatConst.BlockTagPassable);
+        round.Host.PointerHeld = true;
+
+        var shown = 0;
+        for (var frame = 0; frame < 99 && !round.Player.strengthAngry; frame++)
+        {
+            round.Frames(1);
+            if (round.Player.strengthValue <= float.Epsilon) continue;
+            Assert.Equal(round.Player.strengthValue / CombatConst.StrengthMax, Hud().normalBar.FillAmount);
+            shown++;
+        }
+        Assert.True(shown > 20, $"the meter filled on only {shown} frames");
+    }
+
+    [Fact]
+    public void A_restart_soon_after_a_loss_leaves_no_dizziness_behind()
+    {
+        var round = new RoundFixture();
+        round.Game.DoPlayerFail();
+        round.Frames(12);
+
+        Main.Find(round.Host.Scene).StartGame();
+        round.Frames(60);
+
+        Assert.Null(round.Host.Scene.Find("xuanyun"));
+    }
+
+    [Fact]
+    public void A_restart_soon_after_a_win_does_not_turn_the_new_rounds_camera()
+    {
+        var round = new RoundFixture();
+        round.Game.DoPedestalCollision(round.Game.pedestal.Transform.Position);
+        round.Frames(30);
+
+        Main.Find(round.Host.Scene).StartGame();
+        var before = round.Host.LogLines.Count;
+        round.Frames(90);
+
+        Assert.DoesNotContain(round.Host.LogLines.Skip(before), l => l.Line.StartsWith("Angule", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("SettingView")]
+    [InlineData("ShopView")]
+    public void A_press_on_a_screen_over_the_start_screen_closes_neither_and_starts_no_round(string over)
+    {
+        var round = new RoundFixture(withStartView: true);
+        round.RegisterScreen(over);
+        UIMgr.Instance.Push(over);
+        round.Frames(1);
+
+        round.Host.PointerHeld = true;
+        round.Frames(2);
+
+        Assert.True(UIMgr.Instance.IsOnTop(over));
+        Assert.True(UIMgr.Instance.HasUI(RoundFixture.StartView));
+        Assert.False(round.Game.isStart);
+    }
+}
