@@ -39,8 +39,7 @@ internal sealed class AdBreak : Component
 
     private enum Stage { Opening, Playing, Ended, BrokenOff, Closed }
 
-    // After the screens, so the break never trails the game by a frame.
-    protected internal override int UpdateOrder => 1000;
+    protected internal override int UpdateOrder => AdNetwork.UpdateAfterGame;
 
     public static AdBreak Build(Scene scene, AdNetwork network, LoadedAd ad)
     {

@@ -7,7 +7,7 @@ namespace Sdks.Ads;
 /// <summary>The widgets an ad break is built of. Canvas units, y down.</summary>
 internal static class AdBreakParts
 {
-    public static readonly Color Backdrop = new(0.04f, 0.04f, 0.07f, 0.97f);
+    public static readonly Color Backdrop = new(0.04f, 0.04f, 0.07f);
     public static readonly Color Video = Rgb(0x2E, 0x4A, 0x8C);
     public static readonly Color VideoGlow = Rgb(0x5B, 0x7F, 0xD1);
     public static readonly Color Badge = Rgb(0xFF, 0xC2, 0x33);

@@ -54,8 +54,10 @@ public sealed class AdNetwork : Component
 
     internal static AdNetwork For(Scene scene) => scene.FindComponent<AdNetwork>() ?? Start(scene, AdFill.Fill);
 
-    // After the game's own updates: the answers come in between its frames, as from another process.
-    protected internal override int UpdateOrder => 1000;
+    /// <summary>After every update of the game's own: the network's answers and the ad's events come in between its frames, as from another process.</summary>
+    internal const int UpdateAfterGame = 1000;
+
+    protected internal override int UpdateOrder => UpdateAfterGame;
 
     protected internal override void OnCreate() => _running = this;
 
