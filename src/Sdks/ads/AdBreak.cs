@@ -50,6 +50,7 @@ internal sealed class AdBreak : Component
         adBreak._ad = ad;
         adBreak._skippable = ad as FullScreenVideoAd;
         adBreak.BuildWidgets(scene, root.Transform, rewarded: ad is RewardVideoAd);
+        adBreak.ShowSecondsLeft();
         return adBreak;
     }
 
@@ -68,7 +69,6 @@ internal sealed class AdBreak : Component
         {
             case Stage.Opening:
                 _stage = Stage.Playing;
-                ShowSecondsLeft();
                 _ad.Shown();
                 break;
             case Stage.Playing:

@@ -1,3 +1,5 @@
+using Engine;
+
 namespace Sdks.Ads;
 
 /// <summary>An ad the network has handed out: shown once, when asked, as a full-screen break.</summary>
@@ -33,7 +35,7 @@ public abstract class LoadedAd
     {
         if (_shown)
         {
-            Engine.Log.Error("AdNetwork: ad " + Slot.CodeId + " was already shown; an ad shows once, load a new one");
+            Log.Error("AdNetwork: ad " + Slot.CodeId + " was already shown; an ad shows once, load a new one");
             return;
         }
         _shown = true;
