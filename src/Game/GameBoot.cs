@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Sdks.Ads;
 
 namespace Game;
 
@@ -17,11 +18,12 @@ public static class GameBoot
 
     /// <summary>
     /// The objects that outlive every round: the shell, the camera with the backdrop, and the
-    /// lights; with autoplay, the built-in player too.
+    /// lights; with autoplay, the built-in player too. The ad network answers as told.
     /// </summary>
-    public static void BuildScene(Scene scene, bool autoplay = false)
+    public static void BuildScene(Scene scene, bool autoplay = false, AdFill adFill = AdFill.Fill)
     {
         scene.Build(BuildPermanentObjects);
+        AdNetwork.Start(scene, adFill);
         if (autoplay) scene.CreateObject("AutoPlayer").AddComponent<AutoPlayer>();
     }
 
@@ -54,6 +56,7 @@ public static class GameBoot
         var angry = AddLight(scene, "AngryLight", LightKind.Directional, new Vector3(45f, -35f, 0f), new Color(1f, 0.3f, 0.15f), 0.9f);
 
         AddSound(scene);
+        scene.CreateObject("AdMgr").AddComponent<AdMgr>();
         scene.CreateObject("TalkingDataMgr").AddComponent<TalkingDataMgr>();
         scene.CreateObject(UIMgr.CanvasName).AddComponent<Engine.UI.Canvas>();
 

@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.Globalization;
 using Engine;
 using Engine.Desktop;
+using Sdks.Ads;
 
 namespace TowerDive;
 
@@ -9,6 +10,7 @@ namespace TowerDive;
 internal static class CommandLine
 {
     private static readonly string[] PlatformNames = ["desktop", "android", "iphone"];
+    private static readonly string[] AdFillNames = ["fill", "nofill", "fail-play"];
 
     public static int Run(string[] args, Func<LaunchOptions, int> launch)
     {
@@ -57,6 +59,12 @@ internal static class CommandLine
             DefaultValueFactory = static _ => PlatformNames[0],
         };
         platform.AcceptOnlyFromAmong(PlatformNames);
+        var ads = new Option<string>("--ads")
+        {
+            Description = "How the simulated ad network answers: every ad shown, none to load, or videos that break off",
+            DefaultValueFactory = static _ => AdFillNames[0],
+        };
+        ads.AcceptOnlyFromAmong(AdFillNames);
         var fps = new Option<int>("--fps")
         {
             Description = "Window only: cap the frame rate at N; 0 draws uncapped",
@@ -75,7 +83,7 @@ internal static class CommandLine
 
         var root = new RootCommand("TowerDive: smash down the tower, layer by layer.")
         {
-            dataDir, headless, frames, seed, screenshot, autoplay, platform, fps,
+            dataDir, headless, frames, seed, screenshot, autoplay, platform, fps, ads,
         };
         root.Validators.Add(result =>
         {
@@ -90,7 +98,8 @@ internal static class CommandLine
             parsed.GetValue(screenshot),
             parsed.GetValue(autoplay),
             ToPlatform(parsed.GetValue(platform)!),
-            parsed.GetValue(fps))));
+            parsed.GetValue(fps),
+            ToAdFill(parsed.GetValue(ads)!))));
 
         var parse = root.Parse(args);
         if (parse.Errors.Count == 0) return InvokePrinting(parse, new InvocationConfiguration { EnableDefaultExceptionHandler = false }, ExitCodes.Ok);
@@ -123,5 +132,12 @@ internal static class CommandLine
         "android" => RuntimePlatform.Android,
         "iphone" => RuntimePlatform.IPhone,
         _ => RuntimePlatform.Desktop,
+    };
+
+    private static AdFill ToAdFill(string name) => name switch
+    {
+        "nofill" => AdFill.NoFill,
+        "fail-play" => AdFill.FailPlay,
+        _ => AdFill.Fill,
     };
 }

@@ -51,7 +51,7 @@ internal static class GameLauncher
     private static int RunHeadless(EngineOptions engine, LaunchOptions options)
     {
         var host = new HeadlessHost(engine);
-        GameBoot.BuildScene(host.Scene, options.Autoplay);
+        GameBoot.BuildScene(host.Scene, options.Autoplay, options.Ads);
         host.Run(options.Frames);
         return ExitCodes.Ok;
     }
@@ -64,7 +64,7 @@ internal static class GameLauncher
             log.Error($"{Title} cannot open its window: {failure}");
             return ExitCodes.NoWindow;
         }
-        GameBoot.BuildScene(host.Scene, options.Autoplay);
+        GameBoot.BuildScene(host.Scene, options.Autoplay, options.Ads);
         host.Run(options.Frames);
         if (options.Screenshot is { } path && !host.TrySaveScreenshot(path, out var reason))
         {

@@ -1,4 +1,5 @@
 using Engine;
+using Sdks.Ads;
 
 namespace TowerDive;
 
@@ -11,4 +12,5 @@ internal sealed record LaunchOptions(
     string? Screenshot,
     bool Autoplay,
     RuntimePlatform Platform,
-    int FramesPerSecond);
+    int FramesPerSecond,
+    AdFill Ads);

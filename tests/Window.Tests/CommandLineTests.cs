@@ -10,6 +10,7 @@ public sealed class CommandLineTests
     [InlineData("--seed needs a whole number from -2147483648 to 2147483647.", "--seed", "x")]
     [InlineData("--seed needs a whole number from -2147483648 to 2147483647.", "--seed", "2147483648")]
     [InlineData("windows", "--platform", "windows")]
+    [InlineData("always", "--ads", "always")]
     [InlineData("--fps needs a whole number: frames per second, or 0 for uncapped.", "--fps", "-1")]
     [InlineData("--fps needs a whole number: frames per second, or 0 for uncapped.", "--fps", "fast")]
     [InlineData("--screenshot needs the window", "--headless", "--screenshot", "shot.png")]

@@ -1,18 +1,25 @@
 using System.Reflection;
 using System.Text;
+using Sdks.Ads;
 
 namespace Game;
 
-/// <summary>Every character the screens can show, so the window loads just those from its font.</summary>
+/// <summary>Every character the screens and the ad breaks can show, so the window loads just those from its font.</summary>
 public static class ScreenGlyphs
 {
     public static string All()
     {
         var glyphs = new StringBuilder(SettingViewTemplate.CloseMark);
-        foreach (var field in typeof(LanConst).GetFields(BindingFlags.Public | BindingFlags.Static))
+        AppendTexts(glyphs, typeof(LanConst));
+        AppendTexts(glyphs, typeof(AdTexts));
+        return glyphs.ToString();
+    }
+
+    private static void AppendTexts(StringBuilder glyphs, Type holder)
+    {
+        foreach (var field in holder.GetFields(BindingFlags.Public | BindingFlags.Static))
         {
             if (field.IsLiteral && field.GetRawConstantValue() is string text) glyphs.Append(text);
         }
-        return glyphs.ToString();
     }
 }

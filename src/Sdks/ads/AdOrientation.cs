@@ -1,0 +1,7 @@
+namespace Sdks.Ads;
+
+public enum AdOrientation
+{
+    Vertical,
+    Horizontal,
+}
