@@ -5,7 +5,7 @@ using Engine.Desktop;
 using TowerDive.Bench;
 
 // Figures only, never pass or fail. "frames" runs the quick per-frame harness alone, "drawn" the
-// drawn-frame figures alone and "ui" the UI's (both need a display); any other arguments go to BenchmarkDotNet
+// drawn-frame figures alone, "ui" the UI's (both need a display) and "soak" 200 rounds of play; any other arguments go to BenchmarkDotNet
 // (for example --filter *Generation*).
 if (args is [DrawnFrames.ChildCommand, var level, var width, var height, var antialiasing, var play])
     return DrawnFrames.Measure(Number(level), Number(width), Number(height), Enum.Parse<Antialiasing>(antialiasing), play == "breaking");
@@ -16,6 +16,11 @@ if (args is [UiFigures.ShotCommand, var shot, var shotWidth, var shotHeight]) re
 if (args is ["ui"])
 {
     UiFigures.Run();
+    return 0;
+}
+if (args is ["soak"])
+{
+    SoakRounds.Run();
     return 0;
 }
 if (args is ["drawn"])
@@ -31,6 +36,7 @@ HudFrames.Run();
 if (args is ["frames"]) return 0;
 if (args.Length == 0)
 {
+    SoakRounds.Run();
     DrawnFrames.Run();
     UiFigures.Run();
     BenchmarkRunner.Run(typeof(Program).Assembly, DefaultConfig.Instance);
