@@ -163,7 +163,7 @@ public sealed class BalanceView : Component, IAdResultListener
         }
         main.StartGame();
         if (!FullScreenAdChance.Roll()) return;
-        if (AdMgr.Instance is not { } ads || ads.GameObject.IsDestroyed)
+        if (AdMgr.Instance is not { } ads || ads.GameObject.IsDestroyed || ads.Scene != Scene)
         {
             Log.Error("BalanceView no AdMgr, the full-screen ad is skipped");
             return;
