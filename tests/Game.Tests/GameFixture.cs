@@ -36,7 +36,6 @@ internal static class GameFixture
     /// <summary>The screens not built yet: opening one is logged and the game goes on without it.</summary>
     private static readonly string[] MissingScreens =
     {
-        "UIMgr Push UI Failed, no template:UI/Prefabs/BalanceView",
         "UIMgr Push UI Failed, no template:UI/Prefabs/ShopView",
     };
 

@@ -49,4 +49,29 @@ public class ScreenLayoutTests
             Assert.True(WidthOf(text) <= rect.Width && text.FontSize <= rect.Height, NameOf(text) + " \"" + text.Content + "\" overflows " + rect);
         }
     }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 960)]
+    [InlineData(720, 1600)]
+    public void TheResultCardLiesOnTheCanvasBelowTheHudWithItsLongestTextsInside(int width, int height)
+    {
+        var round = new RoundFixture(levelId: 1000);
+        round.Host.ScreenSize = new Vector2(width, height);
+        UIMgr.Instance.Pop();
+        var view = UIMgr.Instance.Push("BalanceView")!.GameObject.GetComponent<BalanceView>()!;
+        view.ShowWin(1000, 150);
+        round.Frames(400);
+        view.title.Content = "总分";
+        Assert.Equal(("1000关", "150金币", "点击进入下一关"), (view.levelTxt.Content, view.coinTxt.Content, view.desc.Content));
+
+        var canvas = round.Host.Scene.Find(UIMgr.CanvasName)!.GetComponent<Canvas>()!;
+        var hudBottom = Main.FindGameView()!.coin.GetComponent<RectTransform>()!.Rect.Max.Y;
+        foreach (var text in new[] { view.title, view.levelTxt, view.coinTxt, view.desc })
+        {
+            var rect = text.GetComponent<RectTransform>()!.Rect;
+            Assert.True(rect.Y > hudBottom && rect.Max.Y < canvas.Size.Y && rect.X >= 0f && rect.Max.X <= canvas.Size.X, NameOf(text) + " at " + rect);
+            Assert.True(WidthOf(text) <= rect.Width && text.FontSize <= rect.Height, NameOf(text) + " \"" + text.Content + "\" overflows " + rect);
+        }
+    }
 }

@@ -93,7 +93,7 @@ public sealed partial class GameMgr
         var levelId = PlayerSaver.GetLevelId();
         PlayerSaver.SetLevelId(levelId + 1);
         PlayerSaver.SetCoin(PlayerSaver.GetCoin() + layerTotal);
-        UIMgr.Instance.Push(BalanceViewName);
+        OpenBalanceView()?.ShowWin(levelId, layerTotal);
         Main.Find(Scene).ShowAngryLight(false);
         AudioMgr.PlayEffect(AudioConst.AudioWin);
         TalkingDataMgr.OnReward(layerTotal, RewardReason(levelId, layerTotal, "胜利获得"));
@@ -150,7 +150,7 @@ public sealed partial class GameMgr
         isOver = true;
         var levelId = PlayerSaver.GetLevelId();
         PlayerSaver.SetCoin(PlayerSaver.GetCoin() + layerIndex);
-        UIMgr.Instance.Push(BalanceViewName);
+        OpenBalanceView()?.ShowFail(levelId, layerIndex);
         var dizziness = Tween.Sequence().SetLink(GameObject);
         dizziness.AppendInterval(DizzinessDelay);
         dizziness.AppendCallback(ShowDizziness);
@@ -158,6 +158,10 @@ public sealed partial class GameMgr
         TalkingDataMgr.OnReward(layerIndex, RewardReason(levelId, layerIndex, "失败获得"));
         TalkingDataMgr.OnMissionFailed(levelId, layerIndex);
     }
+
+    /// <summary>The result screen, opened over the HUD; nothing when the stack refused it (and logged why).</summary>
+    private static BalanceView? OpenBalanceView() =>
+        UIMgr.Instance.Push(BalanceViewName)?.GameObject.GetComponent<BalanceView>();
 
     /// <summary>"关卡" level "层数" layers and the outcome, joined as the analytics reports want them.</summary>
     private static string RewardReason(int levelId, int layers, string outcome) =>

@@ -45,7 +45,7 @@ public sealed partial class GameMgr : Component
     public bool isOverPlayerMove;
     public bool isWin;
 
-    private const string BalanceViewName = "BalanceView";
+    public const string BalanceViewName = "BalanceView";
     private static readonly Vector3 PlayerAxisOffset = new(0f, -0.9f, 0f);
 
     /// <summary>The saved level, where a level below 1 (never stored by the game) plays level 1.</summary>

@@ -1,0 +1,188 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Engine.UI;
+
+namespace Game;
+
+/// <summary>
+/// The result screen over the HUD: the level won or the score lost, the round's coins counted
+/// up while coin sprites fly to the HUD, then a tap for the next game.
+/// </summary>
+public sealed class BalanceView : Component, IAdResultListener
+{
+    private const float CoinShowDelay = 0.5f;
+    private const float NormalStep = 0.5f;
+    private const float CoinSpreadX = 150f;
+    private const float CoinRiseMin = 10f;
+    private const float CoinRiseSpread = 60f;
+    private const float HintPulseScale = 1.08f;
+    private const float HintPulseSeconds = 0.6f;
+
+    public Text title = null!;
+    public Text levelTxt = null!;
+    public Text coinTxt = null!;
+    public Text desc = null!;
+    public Template coinPrefab = null!;
+    public int delta;
+
+    private bool _win;
+    private bool _startCoin;
+    private bool _endCoin;
+    private float _coinCount;
+    private int _coinTotal;
+    private bool _isSpeed;
+    private GameView? _gameView;
+
+    private Transform? _canvas;
+    private RectTransform _coinTxtRect = null!;
+    // The count last written to the coin text: the text is rebuilt only when it changes.
+    private int _shownCoin;
+    private Action _showCoin = null!;
+    private Action _pulseHint = null!;
+
+    protected override int UpdateOrder => FrameOrder.Screens;
+
+    protected override void OnCreate()
+    {
+        _coinTxtRect = coinTxt.GetComponent<RectTransform>()!;
+        // Made once, so counting and pulsing allocate no closures.
+        _showCoin = ShowCoin;
+        _pulseHint = PulseHint;
+    }
+
+    public void ShowWin(int levelId, int score) => ShowUI(levelId, true, score);
+
+    public void ShowFail(int levelId, int score) => ShowUI(levelId, false, score);
+
+    private void ShowUI(int levelId, bool win, int score)
+    {
+        _coinTotal = score;
+        _win = win;
+        _gameView = Main.FindGameView();
+        _canvas = Scene.Find(UIMgr.CanvasName)?.Transform;
+        if (_gameView == null || _canvas == null) Log.Error("BalanceView no GameView or Canvas, the coins stay put");
+        _gameView?.ShowShader(true);
+        // Linked, so a screen closed within the delay shows nothing.
+        Tween.Sequence().SetLink(GameObject).AppendInterval(CoinShowDelay).AppendCallback(_showCoin);
+
+        if (win)
+        {
+            title.Content = "";
+            levelTxt.Content = Format(LanConst.Level, levelId);
+        }
+        else
+        {
+            title.Content = LanConst.TotalScore;
+            levelTxt.Content = score.ToString(CultureInfo.InvariantCulture);
+        }
+        coinTxt.Content = "";
+        desc.Content = "";
+        _shownCoin = -1;
+
+        _isSpeed = false;
+        _startCoin = true;
+        _endCoin = false;
+        _coinCount = 0f;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!_startCoin) return;
+        if (_coinCount < _coinTotal)
+        {
+            var last = (int)_coinCount;
+            var step = _isSpeed ? delta : NormalStep;
+            _coinCount = MathF.Min(_coinCount + step, _coinTotal);
+            ShowCoinMove((int)(_coinCount - last));
+            ShowCoin();
+        }
+        else if (!_endCoin)
+        {
+            _endCoin = true;
+            ShowEnd();
+        }
+    }
+
+    /// <summary>Coins spring up just above the coin text and are the HUD's from then on, so they outlive this screen.</summary>
+    private void ShowCoinMove(int n)
+    {
+        if (_gameView == null || _canvas == null) return;
+        for (var i = 0; i < n; i++)
+        {
+            var p = _coinTxtRect.Position;
+            var r1 = GameRandom.Value;
+            var r2 = GameRandom.Value;
+            // The canvas's y grows downwards: above the text is less y.
+            var at = new Vector2(p.X - CoinSpreadX + 2f * CoinSpreadX * r1, p.Y - CoinRiseMin - CoinRiseSpread * r2);
+            var coin = Scene.Instantiate(coinPrefab, _canvas);
+            coin.GetComponent<RectTransform>()!.Position = at;
+            _gameView.AddCoinAnimate(coin);
+        }
+    }
+
+    private void ShowCoin()
+    {
+        var shown = (int)_coinCount;
+        if (shown == _shownCoin) return;
+        _shownCoin = shown;
+        coinTxt.Content = Format(LanConst.Coin, shown);
+    }
+
+    private void ShowEnd()
+    {
+        desc.Content = _win ? LanConst.TouchNext : LanConst.Restart;
+        PulseHint();
+    }
+
+    /// <summary>The hint swells and settles, again and again, until the screen goes.</summary>
+    private void PulseHint()
+    {
+        var hint = desc.Transform;
+        Tween.Sequence().SetLink(GameObject)
+            .Append(Tween.Scale(hint, new Vector3(HintPulseScale), HintPulseSeconds).SetEase(Ease.InOutSine))
+            .Append(Tween.Scale(hint, Vector3.One, HintPulseSeconds).SetEase(Ease.InOutSine))
+            .OnComplete(_pulseHint);
+    }
+
+    /// <summary>During the count a tap only hurries it; after it, the tap starts the next game.</summary>
+    public void OnTapCallback()
+    {
+        if (!_endCoin)
+        {
+            _isSpeed = true;
+            Log.Info("立即结束");
+            return;
+        }
+        UIMgr.Instance.Pop();
+        var main = Scene.Find(Main.ObjectName)?.GetComponent<Main>();
+        if (main == null)
+        {
+            Log.Error("BalanceView no Main, no next game");
+            return;
+        }
+        main.StartGame();
+        if (!FullScreenAdChance.Roll()) return;
+        if (AdMgr.Instance is not { } ads || ads.GameObject.IsDestroyed || ads.Scene != Scene)
+        {
+            Log.Error("BalanceView no AdMgr, the full-screen ad is skipped");
+            return;
+        }
+        // The bridge gets a listener of its own: this screen is gone by the time the ad answers.
+        ads.ShowAd(AdType.FullScreen, FullScreenAdListener.Instance);
+    }
+
+    public void OnAdShow()
+    {
+    }
+
+    public void OnAdCompleted()
+    {
+    }
+
+    public void OnAdFailed()
+    {
+    }
+
+    private static string Format(string pattern, int value) => string.Format(CultureInfo.InvariantCulture, pattern, value);
+}

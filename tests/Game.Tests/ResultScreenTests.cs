@@ -1,0 +1,265 @@
+using System.Numerics;
+using Engine;
+using GameSaveData;
+
+namespace Game.Tests;
+
+public class ResultScreenTests
+{
+    private const string NoAdMgr = "BalanceView no AdMgr, the full-screen ad is skipped";
+
+    private static BalanceView? Screen() => UIMgr.Instance.FindUI("BalanceView")?.GameObject.GetComponent<BalanceView>();
+
+    /// <summary>A round past its start screen, as a round that ends is.</summary>
+    private static RoundFixture Playing(int levelId = 1)
+    {
+        var round = new RoundFixture(levelId);
+        UIMgr.Instance.Pop();
+        return round;
+    }
+
+    private static BalanceView Open(bool win, int levelId, int score)
+    {
+        var view = UIMgr.Instance.Push("BalanceView")!.GameObject.GetComponent<BalanceView>()!;
+        if (win) view.ShowWin(levelId, score);
+        else view.ShowFail(levelId, score);
+        return view;
+    }
+
+    /// <summary>The coins flying or still to fly to the HUD.</summary>
+    private static int CoinsInFlight(RoundFixture round)
+    {
+        var canvas = round.Host.Scene.Find(UIMgr.CanvasName)!.Transform;
+        var count = 0;
+        for (var i = 0; i < canvas.ChildCount; i++)
+        {
+            var child = canvas.GetChild(i).GameObject;
+            if (child.Name == "MoveCoin" && !child.IsDestroyed) count++;
+        }
+        return count;
+    }
+
+    /// <summary>A press and release in the middle of the canvas, a frame each.</summary>
+    private static void Tap(RoundFixture round)
+    {
+        round.Host.PointAtCanvas(new Vector2(360f, 1000f));
+        round.Host.PointerHeld = true;
+        round.Frames(1);
+        round.Host.PointerHeld = false;
+        round.Frames(1);
+    }
+
+    [Fact]
+    public void AScoreOfThreeCountsHalfACoinAFrameReleasingACoinEverySecondFrameThenShowsTheHint()
+    {
+        var round = Playing();
+        var view = Open(win: false, levelId: 1, score: 3);
+        var shown = new List<string>();
+        var released = new List<int>();
+
+        for (var frame = 0; frame < 6; frame++)
+        {
+            var before = CoinsInFlight(round);
+            round.Frames(1);
+            shown.Add(view.coinTxt.Content);
+            released.Add(CoinsInFlight(round) - before);
+            Assert.Equal("", view.desc.Content);
+        }
+        Assert.Equal(new[] { "0金币", "1金币", "1金币", "2金币", "2金币", "3金币" }, shown);
+        Assert.Equal(new[] { 0, 1, 0, 1, 0, 1 }, released);
+
+        round.Frames(1);
+        Assert.Equal("重新开始", view.desc.Content);
+        Assert.Equal(3, CoinsInFlight(round));
+        Assert.Empty(GameFixture.Faults(round.Host));
+    }
+
+    [Theory]
+    [InlineData(true, "", "12关", "点击进入下一关")]
+    [InlineData(false, "总分", "0", "重新开始")]
+    public void AScoreOfNothingCountsNothingShowsTheHintAtOnceAndTheCoinTextOnlyAtTheRefresh(bool win, string title,
+        string level, string hint)
+    {
+        var round = Playing();
+        var view = Open(win, levelId: 12, score: 0);
+        var hud = Main.FindGameView()!;
+        Assert.Equal((title, level), (view.title.Content, view.levelTxt.Content));
+        Assert.Equal(0f, hud.shader.Color.A);
+
+        round.Frames(1);
+        Assert.Equal((hint, ""), (view.desc.Content, view.coinTxt.Content));
+        round.Frames(27);
+        Assert.Equal("", view.coinTxt.Content);
+        round.Frames(6);
+        Assert.Equal("0金币", view.coinTxt.Content);
+        Assert.Equal(0, CoinsInFlight(round));
+
+        round.Frames(30);
+        Assert.Equal(MainConst.ViewShaderOpacity, hud.shader.Color.A, 4);
+    }
+
+    [Fact]
+    public void ATapDuringTheCountOnlyHurriesItAndTheLastFrameTakesWhatIsLeft()
+    {
+        var round = Playing();
+        var view = Open(win: false, levelId: 1, score: 148);
+        round.Frames(4);
+        Assert.Equal("2金币", view.coinTxt.Content);
+
+        // Half a coin on the press's frame, five from the release's frame on.
+        Tap(round);
+        Assert.Equal(1, round.Count("立即结束"));
+        Assert.Equal("7金币", view.coinTxt.Content);
+        Assert.NotNull(Screen());
+        var perFrame = new List<string>();
+        while (view.desc.Content == "" && perFrame.Count < 60)
+        {
+            round.Frames(1);
+            perFrame.Add(view.coinTxt.Content);
+        }
+
+        // The last frame takes only what is left.
+        Assert.Equal(new[] { "12金币", "17金币" }, perFrame.Take(2));
+        Assert.Equal("148金币", perFrame[^1]);
+        Assert.Equal(148, CoinsInFlight(round));
+        Assert.True(perFrame.Count < 40, "the hurried count took " + perFrame.Count + " frames");
+        Tap(round);
+        Assert.Null(Screen());
+    }
+
+    [Fact]
+    public void AClosedScreenNeverShowsItsCoinText()
+    {
+        var round = Playing();
+        var view = Open(win: true, levelId: 1, score: 0);
+        round.Frames(1);
+        Tap(round);
+        Assert.Null(Screen());
+
+        round.Frames(60);
+        Assert.True(view.GameObject.IsDestroyed);
+        Assert.Equal("", view.coinTxt.Content);
+        Assert.Empty(GameFixture.Faults(round.Host));
+    }
+
+    [Fact]
+    public void RoundAfterRoundTheScreenCountsTheRoundsCoinsAndATapStartsTheNextGameWithNothingLeftBehind()
+    {
+        var round = new RoundFixture();
+        var hud = Main.FindGameView()!;
+        var outcomes = new[] { true, false, true };
+        foreach (var win in outcomes)
+        {
+            var game = round.Game;
+            var levelId = PlayerSaver.GetLevelId();
+            var coinsBefore = PlayerSaver.GetCoin();
+            round.SetLayers(0, game.layerTotal - 1, CombatConst.BlockTagPassable);
+            round.Host.PointerHeld = true;
+            round.Until(() => game.layerIndex >= 2);
+            if (win) game.DoPedestalCollision(game.pedestal.Transform.Position);
+            else game.DoPlayerFail();
+            var score = win ? game.layerTotal : game.layerIndex;
+            var view = Screen()!;
+            Assert.Equal(win ? levelId + "关" : score.ToString(), view.levelTxt.Content);
+            round.Host.PointerHeld = false;
+
+            round.Until(() => view.desc.Content != "");
+            Assert.Equal(coinsBefore + score, PlayerSaver.GetCoin());
+            Tap(round);
+
+            Assert.NotSame(game, round.Game);
+            Assert.Null(Screen());
+            Assert.True(UIMgr.Instance.IsOnTop("StartView"));
+            Assert.Equal(2, UIMgr.Instance.Count);
+            Assert.Equal(PlayerSaver.GetLevelId().ToString(), hud.curLevel.Content);
+            Assert.Equal(win ? levelId + 1 : levelId, PlayerSaver.GetLevelId());
+
+            // The coins released last still fly, and land in the new game's HUD without passing the balance.
+            Assert.True(CoinsInFlight(round) > 0);
+            for (var frame = 0; frame < 70; frame++)
+            {
+                round.Frames(1);
+                Assert.Equal(PlayerSaver.GetCoin().ToString(), hud.coin.Content);
+            }
+            Assert.Equal(0, CoinsInFlight(round));
+            Assert.Single(round.Host.Scene.FindComponents<GameMgr>());
+            Assert.Empty(round.Host.Scene.FindComponents<BalanceView>());
+            Assert.Empty(round.Host.Scene.FindComponents<Split>());
+            Assert.Equal(0f, Main.FindGameView()!.shader.GetComponent<Engine.UI.CanvasGroup>()!.Alpha);
+        }
+        Assert.Empty(GameFixture.Faults(round.Host));
+    }
+
+    [Theory]
+    [InlineData(9, 0f)]
+    [InlineData(10, 0.4f)]
+    [InlineData(20, 0.4f)]
+    [InlineData(21, 0.8f)]
+    public void AFullScreenAdFollowsNeverBelowLevelTenThenWithTheChanceOfItsLevel(int levelId, float chance)
+    {
+        const int seed = 11;
+        GameFixture.Engine(seed);
+        PlayerSaver.SetLevelId(levelId);
+        var draws = new UniformRandom(seed);
+
+        var shown = 0;
+        for (var i = 0; i < 200; i++)
+        {
+            var expected = chance > 0f && draws.Value <= chance;
+            Assert.Equal(expected, FullScreenAdChance.Roll());
+            if (expected) shown++;
+        }
+        if (chance == 0f) Assert.Equal(new UniformRandom(seed).Value, GameRandom.Value);
+        else Assert.InRange(shown / 200f, chance - 0.1f, chance + 0.1f);
+    }
+
+    [Fact]
+    public void WithoutAnAdBridgeATapThatWouldShowAnAdSaysSoOnceAndTheNextGameGoesOn()
+    {
+        var round = Playing(levelId: 30);
+        var skipped = 0;
+        for (var i = 0; i < 5; i++)
+        {
+            var view = Open(win: false, levelId: 30, score: 0);
+            round.Frames(1);
+            var game = round.Game;
+            Tap(round);
+            Assert.NotSame(game, round.Game);
+            Assert.True(view.GameObject.IsDestroyed);
+            skipped = round.Count(NoAdMgr);
+            UIMgr.Instance.Pop();
+        }
+        Assert.InRange(skipped, 1, 5);
+
+        round.Host.Scene.Build(static scene => scene.CreateObject("AdMgr").AddComponent<AdMgr>());
+        for (var i = 0; i < 5; i++)
+        {
+            Open(win: false, levelId: 30, score: 0);
+            round.Frames(1);
+            Tap(round);
+            UIMgr.Instance.Pop();
+        }
+        Assert.Equal(skipped, round.Count(NoAdMgr));
+        Assert.Equal(new[] { NoAdMgr }, GameFixture.Faults(round.Host).Distinct());
+    }
+
+    [Fact]
+    public void TheAdBridgeHearsBackOnAListenerOfItsOwnThatReachesNoScreen()
+    {
+        var round = Playing();
+        var view = Open(win: false, levelId: 1, score: 0);
+        round.Frames(1);
+        Tap(round);
+        round.Frames(1);
+        var lines = round.Host.LogLines.Count;
+
+        IAdResultListener listener = FullScreenAdListener.Instance;
+        Assert.IsNotAssignableFrom<Component>(listener);
+        listener.OnAdShow();
+        listener.OnAdCompleted();
+        listener.OnAdFailed();
+
+        Assert.True(view.GameObject.IsDestroyed);
+        Assert.Equal(lines, round.Host.LogLines.Count);
+    }
+}
