@@ -51,6 +51,9 @@ public sealed class BalanceView : Component, IAdResultListener
         _pulseHint = PulseHint;
     }
 
+    /// <summary>Whether the open result screen has ended its count and waits for the closing tap.</summary>
+    public static bool WaitsForTap() => UIMgr.Instance.FindUI(GameMgr.BalanceViewName)?.GameObject.GetComponent<BalanceView>() is { _endCoin: true };
+
     public void ShowWin(int levelId, int score) => ShowUI(levelId, true, score);
 
     public void ShowFail(int levelId, int score) => ShowUI(levelId, false, score);
