@@ -214,32 +214,34 @@ public class ResultScreenTests
     }
 
     [Fact]
-    public void WithoutAnAdBridgeATapThatWouldShowAnAdSaysSoOnceAndTheNextGameGoesOn()
+    public void FromLevel21MostTapsAskForAFullScreenAdAndWithoutTheBridgeOneLineSaysSo()
     {
         var round = Playing(levelId: 30);
-        var skipped = 0;
-        for (var i = 0; i < 5; i++)
+        for (var i = 0; i < 10; i++)
         {
             var view = Open(win: false, levelId: 30, score: 0);
             round.Frames(1);
             var game = round.Game;
-            Tap(round);
+            // Straight to the handler: the ads it asks for cover the screen, and a shown ad takes every press.
+            view.OnTapCallback();
+            round.Frames(1);
             Assert.NotSame(game, round.Game);
             Assert.True(view.GameObject.IsDestroyed);
-            skipped = round.Count(NoAdMgr);
             UIMgr.Instance.Pop();
         }
-        Assert.InRange(skipped, 1, 5);
+        var requests = round.Host.LogLines.Count(l => l.Line.StartsWith("AdMgr LoadFullScreenVideoAd id:", StringComparison.Ordinal));
+        Assert.InRange(requests, 5, 10);
+        Assert.Empty(GameFixture.Faults(round.Host));
 
-        round.Host.Scene.Build(static scene => scene.CreateObject("AdMgr").AddComponent<AdMgr>());
+        round.Host.Scene.DestroyImmediate(round.Host.Scene.Find("AdMgr")!);
         for (var i = 0; i < 5; i++)
         {
-            Open(win: false, levelId: 30, score: 0);
+            var view = Open(win: false, levelId: 30, score: 0);
             round.Frames(1);
-            Tap(round);
+            view.OnTapCallback();
             UIMgr.Instance.Pop();
         }
-        Assert.Equal(skipped, round.Count(NoAdMgr));
+        Assert.InRange(round.Count(NoAdMgr), 1, 5);
         Assert.Equal(new[] { NoAdMgr }, GameFixture.Faults(round.Host).Distinct());
     }
 
