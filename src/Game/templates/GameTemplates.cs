@@ -57,6 +57,7 @@ public static class GameTemplates
         GameViewTemplate.Register(templates);
         StartViewTemplate.Register(templates);
         SettingViewTemplate.Register(templates);
+        ShopViewTemplate.Register(templates);
 
         var pedestal = new PedestalLook(
             PedestalShape.Body(), new Material("pedestal", ShaderKind.Lit, PedestalColor),

@@ -8,7 +8,7 @@ public static class ScreenGlyphs
 {
     public static string All()
     {
-        var glyphs = new StringBuilder(SettingViewTemplate.CloseMark);
+        var glyphs = new StringBuilder(SettingViewTemplate.CloseMark + ShopViewTemplate.VideoMark);
         foreach (var field in typeof(LanConst).GetFields(BindingFlags.Public | BindingFlags.Static))
         {
             if (field.IsLiteral && field.GetRawConstantValue() is string text) glyphs.Append(text);
