@@ -37,7 +37,6 @@ internal static class GameFixture
     private static readonly string[] MissingScreens =
     {
         "UIMgr Push UI Failed, no template:UI/Prefabs/BalanceView",
-        "UIMgr Push UI Failed, no template:UI/Prefabs/ShopView",
     };
 
     /// <summary>The error lines of a run, but for the screens the stack cannot open yet.</summary>

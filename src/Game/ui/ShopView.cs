@@ -53,6 +53,9 @@ public sealed class ShopView : Component, IAdResultListener
 
     private float _adRequestSecondsLeft;
 
+    /// <summary>Where a draw's prize comes from: the engine's unit draw, 0 to 1 with both ends; tests fix it.</summary>
+    internal Func<float> unitDraw = static () => GameRandom.Value;
+
     private CanvasGroup[] _gotGroups = Array.Empty<CanvasGroup>();
     private CanvasGroup[] _choseGroups = Array.Empty<CanvasGroup>();
     private CanvasGroup[] _rouletteGroups = Array.Empty<CanvasGroup>();
@@ -138,6 +141,7 @@ public sealed class ShopView : Component, IAdResultListener
         }
         _isAdAwaited = true;
         _adRequestSecondsLeft = AdAnswerSeconds;
+        Log.Info("ShopView 请求激励视频");
         ads.ShowAd(AdType.RewardSkin, this);
     }
 
@@ -211,10 +215,8 @@ public sealed class ShopView : Component, IAdResultListener
         return waits.ToArray();
     }
 
-    private void StartDraw(bool takeCoin) => StartDraw(takeCoin, GameRandom.Value);
-
-    /// <summary>Prepares a draw whose prize the unit draw decides; the caller has set the drawing flag.</summary>
-    internal void StartDraw(bool takeCoin, float unit)
+    /// <summary>Decides the prize, saves it and prepares the roulette; the caller has set the drawing flag.</summary>
+    private void StartDraw(bool takeCoin)
     {
         Log.Info("开始抽奖啦啦。。。是否金币：" + (takeCoin ? bool.TrueString : bool.FalseString));
         _drawBtnIndexes = Candidates();
@@ -229,7 +231,7 @@ public sealed class ShopView : Component, IAdResultListener
         for (var i = 0; i < count; i++) line.Append(Decimal(_drawBtnIndexes[i])).Append(' ');
         Log.Info(line.ToString());
 
-        _drawSkinIndex = PrizePosition(unit, count);
+        _drawSkinIndex = PrizePosition(unitDraw(), count);
         Log.Info("抽中索引：" + Decimal(_drawSkinIndex) + " ID: " + Decimal(_drawBtnIndexes[_drawSkinIndex]));
         Main.FindGameView()?.ShowCoin();
         if (!Global.Instance.BuySkin(_drawBtnIndexes[_drawSkinIndex] + 1))
