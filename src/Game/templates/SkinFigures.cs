@@ -35,14 +35,14 @@ internal static class SkinFigures
             case MainConst.SkinId3: Base(parts); Monk(parts); break;
             case MainConst.SkinId4: Matchstick(parts); break;
             case MainConst.SkinId5: Base(parts); Cowboy(parts); break;
-            case MainConst.SkinId6: Base(parts); Knight(parts); break;
+            case MainConst.SkinId6: Base(parts, withHair: false); Knight(parts); break;
             case MainConst.SkinId7: Base(parts); Banana(parts); break;
             default: Base(parts); PeakedCap(parts); break;
         }
     }
 
-    /// <summary>The white shirt, blue trousers and brown hair under every skin but the matchstick.</summary>
-    private static void Base(Painter parts)
+    /// <summary>The white shirt, blue trousers and brown hair under every skin but the matchstick; a helmet hides the hair.</summary>
+    private static void Base(Painter parts, bool withHair = true)
     {
         foreach (var side in CharacterBody.Sides)
         {
@@ -52,7 +52,7 @@ internal static class SkinFigures
         }
         parts.Add("Body", 0f, 16f, 48f, 40f, Shirt, 16f);
         Face(parts, HeadAt, HeadSize, SkinTone);
-        parts.Add("Hair", 0f, -52f, 62f, 28f, Hair);
+        if (withHair) parts.Add("Hair", 0f, -52f, 62f, 28f, Hair);
     }
 
     private static void Face(Painter parts, Vector2 at, float size, Color tone)
@@ -122,7 +122,6 @@ internal static class SkinFigures
         parts.Add("Breastplate", 0f, 16f, 50f, 42f, steel, 16f);
         foreach (var side in CharacterBody.Sides) parts.Add("Guard", side * 28f, 4f, 22f, 20f, steel);
         parts.Add("Plume", 0f, -74f, 13f, 22f, new Color(0.9f, 0.1f, 0.15f));
-        // Tall enough to hide the hair at its sides.
         parts.Add("Helmet", HeadAt.X, HeadAt.Y - 1f, 70f, 72f, steel);
         parts.Add("Visor", 0f, -34f, 46f, 8f, Dark, 2f);
         parts.Add("Slit", 0f, -25f, 8f, 22f, Dark, 2f);
