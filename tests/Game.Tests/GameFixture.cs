@@ -33,15 +33,9 @@ internal static class GameFixture
         return game;
     }
 
-    /// <summary>The screens not built yet: opening one is logged and the game goes on without it.</summary>
-    private static readonly string[] MissingScreens =
-    {
-        "UIMgr Push UI Failed, no template:UI/Prefabs/ShopView",
-    };
-
-    /// <summary>The error lines of a run, but for the screens the stack cannot open yet.</summary>
+    /// <summary>The error lines of a run.</summary>
     public static List<string> Faults(HeadlessHost host) => host.LogLines
-        .Where(l => l.Level == LogLevel.Error && !MissingScreens.Contains(l.Line))
+        .Where(l => l.Level == LogLevel.Error)
         .Select(l => l.Line)
         .ToList();
 

@@ -28,7 +28,7 @@ public class MenuScreenTests
     [InlineData(540, 960)]
     [InlineData(720, 1280)]
     [InlineData(1080, 1920)]
-    public void TheStartButtonsOpenTheSettingsAndAskForTheShopWithoutStartingTheGame(int width, int height)
+    public void TheStartButtonsOpenTheSettingsAndTheShopWithoutStartingTheGame(int width, int height)
     {
         var round = new RoundFixture();
         round.Host.ScreenSize = new Vector2(width, height);
@@ -47,7 +47,7 @@ public class MenuScreenTests
 
         Tap(round, CentreOf(start, "BtnSkin"));
         Assert.True(round.Logged(LogLevel.Info, "StartView Shop Click..."));
-        Assert.True(round.Logged(LogLevel.Error, "UIMgr Push UI Failed, no template:UI/Prefabs/ShopView"));
+        Assert.True(UIMgr.Instance.IsOnTop("ShopView"));
 
         Assert.True(UIMgr.Instance.HasUI("StartView"));
         Assert.False(round.Game.isStart);

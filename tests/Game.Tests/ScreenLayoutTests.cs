@@ -74,4 +74,44 @@ public class ScreenLayoutTests
             Assert.True(WidthOf(text) <= rect.Width && text.FontSize <= rect.Height, NameOf(text) + " \"" + text.Content + "\" overflows " + rect);
         }
     }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 960)]
+    [InlineData(720, 1600)]
+    public void TheShopLiesOnTheCanvasWithItsTextsInsideTheirRects(int width, int height)
+    {
+        var round = new RoundFixture();
+        round.Host.ScreenSize = new Vector2(width, height);
+        UIMgr.Instance.Push("ShopView");
+        round.Frames(1);
+        var shop = UIMgr.Instance.FindUI("ShopView")!;
+        var texts = round.Host.Scene.FindComponents<Text>().Where(t => IsUnder(t.Transform, shop)).ToList();
+        // The largest price, on both draw buttons, each shown in turn.
+        foreach (var text in texts.Where(t => t.Content == "300")) text.Content = "2100";
+
+        var canvas = round.Host.Scene.Find(UIMgr.CanvasName)!.GetComponent<Canvas>()!;
+        var items = new List<UiDrawItem>();
+        canvas.CollectDrawItems(items);
+        foreach (var item in items)
+        {
+            Assert.True(item.Rect.X >= 0f && item.Rect.Y >= 0f && item.Rect.Max.X <= canvas.Size.X + 0.01f && item.Rect.Max.Y <= canvas.Size.Y + 0.01f,
+                NameOf(item.Graphic) + " leaves the canvas: " + item.Rect);
+        }
+        Assert.Equal(23, texts.Count);
+        foreach (var text in texts)
+        {
+            var rect = text.GetComponent<RectTransform>()!.Rect;
+            Assert.True(WidthOf(text) <= rect.Width && text.FontSize <= rect.Height, NameOf(text) + " \"" + text.Content + "\" overflows " + rect);
+        }
+    }
+
+    private static bool IsUnder(Transform? transform, Transform root)
+    {
+        for (; transform != null; transform = transform.Parent)
+        {
+            if (transform == root) return true;
+        }
+        return false;
+    }
 }

@@ -50,8 +50,8 @@ public class ScreenStackTests
     {
         var (host, stack) = Stack("GameView");
         Assert.False(stack.Pop());
-        Assert.Null(stack.Push("ShopView"));
-        Assert.Contains((LogLevel.Error, "UIMgr Push UI Failed, no template:UI/Prefabs/ShopView"), host.LogLines);
+        Assert.Null(stack.Push("NoSuchView"));
+        Assert.Contains((LogLevel.Error, "UIMgr Push UI Failed, no template:UI/Prefabs/NoSuchView"), host.LogLines);
 
         stack.Push("GameView");
         Assert.Null(stack.FindUI("gameview"));

@@ -12,6 +12,9 @@ public static class LanConst
     public const string VibrateOff = "震动：关";
     public const string SkinShop = "皮肤商城";
     public const string Draw = "抽奖";
+    public const string SkinOwned = "已拥有";
+    public const string SkinInUse = "使用中";
+    public const string VideoDraw = "看视频免费";
     public const string TotalScore = "总分";
     public const string Coin = "{0}金币";
     public const string Restart = "重新开始";

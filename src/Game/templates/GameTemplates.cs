@@ -58,6 +58,7 @@ public static class GameTemplates
         StartViewTemplate.Register(templates);
         SettingViewTemplate.Register(templates);
         BalanceViewTemplate.Register(templates);
+        ShopViewTemplate.Register(templates);
 
         var pedestal = new PedestalLook(
             PedestalShape.Body(), new Material("pedestal", ShaderKind.Lit, PedestalColor),

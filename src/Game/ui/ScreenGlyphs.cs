@@ -9,7 +9,7 @@ public static class ScreenGlyphs
 {
     public static string All()
     {
-        var glyphs = new StringBuilder(SettingViewTemplate.CloseMark);
+        var glyphs = new StringBuilder(SettingViewTemplate.CloseMark + ShopViewTemplate.VideoMark);
         AppendTexts(glyphs, typeof(LanConst));
         AppendTexts(glyphs, typeof(AdTexts));
         return glyphs.ToString();
