@@ -33,6 +33,7 @@ PlayFrames.Run();
 EngineFrameLoop.Run();
 ModelMotionFrames.Run();
 HudFrames.Run();
+ScreenFrames.Run();
 if (args is ["frames"]) return 0;
 if (args.Length == 0)
 {

@@ -16,7 +16,24 @@ internal static class SoakRounds
 
     public static void Run()
     {
-        var host = BenchEngine.Create(seed: 3);
+        // A data folder of its own, as a player's run has: reports and saves go to disk, not to memory.
+        var folder = Directory.CreateTempSubdirectory("towerdive-soak-").FullName;
+        try
+        {
+            Soak(folder);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static void Soak(string folder)
+    {
+        var log = new LogHub();
+        var templates = new TemplateRegistry();
+        GameBoot.RegisterTemplates(templates);
+        var host = new HeadlessHost(new EngineOptions(RuntimePlatform.Desktop, 3, log, PreferenceStore.Open(folder, log), templates, folder));
         GameBoot.BuildScene(host.Scene, autoplay: true);
         GameMgr? last = null;
         var rounds = 0;
