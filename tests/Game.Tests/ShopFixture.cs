@@ -13,12 +13,12 @@ internal sealed class ShopFixture
     public const string StartLine = "开始抽奖啦啦。。。是否金币：";
     public const string AdRequestLine = "ShopView 请求激励视频";
 
-    /// <summary>The scene's ad network fills nothing, so the ad callbacks a test makes by hand are the only ones that bring anything.</summary>
-    public ShopFixture(int ownedSkins = 1, int coins = 300, bool withAds = true)
+    /// <summary>By default the scene's ad network fills nothing, so the ad callbacks a test makes by hand are the only ones that bring anything.</summary>
+    public ShopFixture(int ownedSkins = 1, int coins = 300, bool withAds = true, AdFill ads = AdFill.NoFill)
     {
         Round = new RoundFixture();
         Host.Runtime.AudioOutput = Sounds;
-        Host.Scene.Find(AdNetwork.ObjectName)!.GetComponent<AdNetwork>()!.Fill = AdFill.NoFill;
+        Host.Scene.Find(AdNetwork.ObjectName)!.GetComponent<AdNetwork>()!.Fill = ads;
         if (!withAds) Host.Scene.DestroyImmediate(Host.Scene.Find("AdMgr")!);
         Own(ownedSkins);
         PlayerSaver.SetCoin(coins);
