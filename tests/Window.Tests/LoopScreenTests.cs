@@ -99,21 +99,15 @@ public sealed class LoopScreenTests
     {
         using var folder = new TempFolder();
         var path = folder[name];
-        var log = new LogHub();
-        var templates = new TemplateRegistry();
-        GameBoot.RegisterTemplates(templates);
-        var options = new EngineOptions(RuntimePlatform.Desktop, 5, log, PreferenceStore.InMemory(log), templates);
-        using var host = RaylibHost.TryOpen(options, new WindowSettings("loop test", Width, Height, FramesPerSecond: 0, Glyphs: ScreenGlyphs.All(), FixedFrameTime: 1f / 60f), out var failure);
-        Assert.True(host != null, failure);
-        GameBoot.BuildScene(host.Scene);
+        using var host = GameInWindow.Open("loop test", Width, Height);
         var texts = play(host);
-        Assert.True(host.TrySaveScreenshot(path, out failure), failure);
+        var image = GameInWindow.Shoot(host, path);
         if (Environment.GetEnvironmentVariable("WINDOW_SHOTS") is { Length: > 0 } keep)
         {
             Directory.CreateDirectory(keep);
             File.Copy(path, Path.Combine(keep, name), overwrite: true);
         }
-        return (PngImage.Read(path), texts);
+        return (image, texts);
     }
 
     /// <summary>Along the middle row of the text's rect, pixels of the text's own colour in separate strokes: two, or one for a single character.</summary>

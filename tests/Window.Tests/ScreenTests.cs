@@ -74,16 +74,9 @@ public sealed class ScreenTests
 
     private static PngImage Shoot(string path, Action<RaylibHost> play)
     {
-        var log = new LogHub();
-        var templates = new TemplateRegistry();
-        GameBoot.RegisterTemplates(templates);
-        var options = new EngineOptions(RuntimePlatform.Desktop, 5, log, PreferenceStore.InMemory(log), templates);
-        using var host = RaylibHost.TryOpen(options, new WindowSettings("screen test", Width, Height, FramesPerSecond: 0, Glyphs: ScreenGlyphs.All(), FixedFrameTime: 1f / 60f), out var failure);
-        Assert.True(host != null, failure);
-        GameBoot.BuildScene(host.Scene);
+        using var host = GameInWindow.Open("screen test", Width, Height);
         play(host);
-        Assert.True(host.TrySaveScreenshot(path, out failure), failure);
-        return PngImage.Read(path);
+        return GameInWindow.Shoot(host, path);
     }
 
     /// <summary>Text in a row of a plate: several separate strokes, light ones on a dark plate or dark ones on a light plate.</summary>

@@ -1,0 +1,28 @@
+using Engine;
+using Engine.Desktop;
+using Game;
+
+namespace Window.Tests;
+
+/// <summary>The game's whole scene in a window of this process, stepping a fixed 1/60 s a frame so a run is the same on any machine.</summary>
+internal static class GameInWindow
+{
+    public static RaylibHost Open(string title, int width, int height)
+    {
+        var log = new LogHub();
+        var templates = new TemplateRegistry();
+        GameBoot.RegisterTemplates(templates);
+        var options = new EngineOptions(RuntimePlatform.Desktop, 5, log, PreferenceStore.InMemory(log), templates);
+        var host = RaylibHost.TryOpen(options, new WindowSettings(title, width, height, FramesPerSecond: 0, Glyphs: ScreenGlyphs.All(), FixedFrameTime: 1f / 60f), out var failure);
+        Assert.True(host != null, failure);
+        GameBoot.BuildScene(host.Scene);
+        return host;
+    }
+
+    /// <summary>Saves the window's last frame and reads it back.</summary>
+    public static PngImage Shoot(RaylibHost host, string path)
+    {
+        Assert.True(host.TrySaveScreenshot(path, out var failure), failure);
+        return PngImage.Read(path);
+    }
+}
