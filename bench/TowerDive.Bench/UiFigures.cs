@@ -118,7 +118,7 @@ internal static class UiFigures
     private static RaylibHost? Open(int width, int height)
     {
         var log = new LogHub();
-        log.Add(new ConsoleLogSink());
+        log.Add(new ConsoleLogSink(verbose: true));
         var prefs = PreferenceStore.InMemory(log);
         prefs.SetInt("LevelId", 1);
         var templates = new TemplateRegistry();

@@ -108,7 +108,7 @@ public sealed class RaylibHost : IDisposable
             failure = "the graphics driver could not build the edge smoothing shader";
             return null;
         }
-        options.Log.Info($"Graphics: {gl.Renderer ?? "renderer not probed"}; antialiasing: {(smoothing != null ? "edge smoothing" : "4x MSAA")}");
+        options.Log.Notice($"Graphics: {gl.Renderer ?? "renderer not probed"}; antialiasing: {(smoothing != null ? "edge smoothing" : "4x MSAA")}");
         // Escape belongs to the game (it is the back key), not to raylib's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(Math.Max(0, window.FramesPerSecond));

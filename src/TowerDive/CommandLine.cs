@@ -53,6 +53,7 @@ internal static class CommandLine
             HelpName = "FILE",
         };
         var autoplay = new Option<bool>("--autoplay") { Description = "A built-in player holds and lets go by itself" };
+        var verbose = new Option<bool>("--verbose") { Description = "Echo every line of log.txt to the console, not only warnings, errors and notices" };
         var platform = new Option<string>("--platform")
         {
             Description = "Behave as that platform does",
@@ -83,7 +84,7 @@ internal static class CommandLine
 
         var root = new RootCommand("TowerDive: smash down the tower, layer by layer.")
         {
-            dataDir, headless, frames, seed, screenshot, autoplay, platform, fps, ads,
+            dataDir, headless, frames, seed, screenshot, autoplay, platform, fps, ads, verbose,
         };
         root.Validators.Add(result =>
         {
@@ -99,7 +100,8 @@ internal static class CommandLine
             parsed.GetValue(autoplay),
             ToPlatform(parsed.GetValue(platform)!),
             parsed.GetValue(fps),
-            ToAdFill(parsed.GetValue(ads)!))));
+            ToAdFill(parsed.GetValue(ads)!),
+            parsed.GetValue(verbose))));
 
         var parse = root.Parse(args);
         if (parse.Errors.Count == 0) return InvokePrinting(parse, new InvocationConfiguration { EnableDefaultExceptionHandler = false }, ExitCodes.Ok);

@@ -12,7 +12,7 @@ internal static class GameLauncher
     public static int Run(LaunchOptions options)
     {
         var log = new LogHub();
-        log.Add(new ConsoleLogSink());
+        log.Add(new ConsoleLogSink(options.Verbose));
         DataFolder? dataFolder = null;
         try
         {
@@ -20,7 +20,7 @@ internal static class GameLauncher
             dataFolder = OpenDataFolder(options, log, out var dataPath);
             if (dataFolder == null) return ExitCodes.DataFolderInUse;
             var seed = options.Seed ?? SeedFromClock();
-            log.Info($"TowerDive starting on {options.Platform}, seed {seed}, data folder {dataPath ?? "none (in memory)"}");
+            log.Notice($"TowerDive starting on {options.Platform}, seed {seed}, data folder {dataPath ?? "none (in memory)"}");
             var templates = new TemplateRegistry();
             GameBoot.RegisterTemplates(templates);
             var engine = new EngineOptions(options.Platform, seed, log, dataFolder.Prefs, templates, dataFolder.Path);

@@ -13,4 +13,5 @@ internal sealed record LaunchOptions(
     bool Autoplay,
     RuntimePlatform Platform,
     int FramesPerSecond,
-    AdFill Ads);
+    AdFill Ads,
+    bool Verbose);

@@ -68,10 +68,26 @@ public sealed class CommandLineTests
         Directory.CreateDirectory(data["log.txt"]);
         File.WriteAllText(data["prefs.json"], """{"ints":{"LevelId":43}}""");
 
-        var run = GameProcess.Run("--headless", "--frames", "3", "--data-dir", data.Path);
+        var run = GameProcess.Run("--headless", "--verbose", "--frames", "3", "--data-dir", data.Path);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Contains("Cannot write log.txt", run.Stderr);
         Assert.Contains("GameMgr Cur CombatId:43 Total Layer Count:150", run.Stdout);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_console_keeps_to_what_a_player_needs_unless_verbose_and_the_log_file_has_everything(bool verbose)
+    {
+        using var data = new TempFolder();
+        string[] args = ["--headless", "--frames", "30", "--data-dir", data.Path];
+
+        var run = GameProcess.Run(verbose ? [.. args, "--verbose"] : args);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("TowerDive starting on Desktop", run.Stdout);
+        Assert.Equal(verbose, run.Stdout.Contains("GameMgr Cur CombatId:1"));
+        Assert.Contains("GameMgr Cur CombatId:1", File.ReadAllText(data["log.txt"]));
     }
 }

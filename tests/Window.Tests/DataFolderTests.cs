@@ -72,7 +72,7 @@ public sealed class DataFolderTests
         }
 
         Assert.True(File.Exists(data[".lock"]));
-        var next = GameProcess.Run("--headless", "--frames", "3", "--data-dir", data.Path);
+        var next = GameProcess.Run("--headless", "--verbose", "--frames", "3", "--data-dir", data.Path);
         Assert.True(next.ExitCode == 0, next.ToString());
         Assert.Contains("CombatId:7", next.Stdout);
     }
@@ -90,7 +90,7 @@ public sealed class DataFolderTests
             ? [.. """{"texts":{"Skins":"1"""u8, 0xFF, .. "\"}}"u8]
             : """{"texts":{"Skins":"\ud800"}}"""u8.ToArray());
 
-        var run = GameProcess.Run("--headless", "--frames", "3", "--data-dir", data.Path);
+        var run = GameProcess.Run("--headless", "--verbose", "--frames", "3", "--data-dir", data.Path);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         // A screen not built yet (the result screen, the shop) would say so too.

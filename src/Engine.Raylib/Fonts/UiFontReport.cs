@@ -21,7 +21,7 @@ internal static class UiFontReport
         }
         else
         {
-            log.Info($"UI font: {font.Name}, {font.Glyphs.Count} glyphs.");
+            log.Notice($"UI font: {font.Name}, {font.Glyphs.Count} glyphs.");
         }
     }
 

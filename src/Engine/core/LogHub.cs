@@ -1,6 +1,7 @@
 namespace Engine;
 
-public enum LogLevel { Info, Warning, Error }
+/// <summary>Notice: a plain line a player needs on the console too (where progress lives, the renderer).</summary>
+public enum LogLevel { Info, Notice, Warning, Error }
 
 public interface ILogSink
 {
@@ -21,6 +22,7 @@ public sealed class LogHub
     public void Add(ILogSink sink) => _sinks.Add(sink);
 
     public void Info(string line) => Write(LogLevel.Info, line);
+    public void Notice(string line) => Write(LogLevel.Notice, line);
     public void Warning(string line) => Write(LogLevel.Warning, line);
     public void Error(string line) => Write(LogLevel.Error, line);
 

@@ -1,12 +1,17 @@
 namespace Engine;
 
-public sealed class ConsoleLogSink : ILogSink
+/// <summary>
+/// The console: warnings, errors and notices, the lines a player needs; with verbose on, every
+/// line, as log.txt has them. Plain lines go to stdout, the rest to stderr.
+/// </summary>
+public sealed class ConsoleLogSink(bool verbose, TextWriter? output = null, TextWriter? errors = null) : ILogSink
 {
     public string Name => "the console";
 
     public void Write(LogLevel level, string line)
     {
-        var writer = level == LogLevel.Info ? Console.Out : Console.Error;
+        if (level == LogLevel.Info && !verbose) return;
+        var writer = level is LogLevel.Info or LogLevel.Notice ? output ?? Console.Out : errors ?? Console.Error;
         writer.WriteLine(LogHub.Prefix(level) + line);
     }
 }
