@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using GameSaveData;
 
 namespace Game.Tests;
 
@@ -102,38 +103,38 @@ public class EffectsTests
     }
 
     /// <summary>
-    /// The same held angry dive twice, with and without the effects: once warmed up, the
-    /// effects add no allocation at all, however many breaks the dive makes. A first dive warms
-    /// the process up (what the runtime allocates once, on first use, is not the effects' doing).
+    /// Once warmed up, the glow, its trail and a burst started every few frames allocate nothing
+    /// a frame. The round stands (no press), so nothing but the effects runs beyond the bounce.
     /// </summary>
     [Fact]
-    public void AnAngryDiveAllocatesNothingMoreForItsEffects()
+    public void TheEffectsAllocateNothingAFrameOnceWarmedUp()
     {
-        AllocatedDuringAngryDive(effects: true, out _);
-        var without = AllocatedDuringAngryDive(effects: false, out var breaksWithout);
-        var withEffects = AllocatedDuringAngryDive(effects: true, out var breaksWith);
-        Assert.Equal(breaksWithout, breaksWith);
-        Assert.True(breaksWith >= 5, "the dive broke only " + breaksWith + " layers");
-        Assert.Equal(without, withEffects);
+        var round = new RoundFixture();
+        SettingSaver.SetVibrateOpen(false);
+        var bursts = round.Game.breakBursts!;
+        var glow = Glow(round);
+        MakeAngry(round.Player);
+        round.Frames(40);
+        for (var i = 0; i < bursts.PoolSize; i++) bursts.Play(round.Player.Transform.Position, Color.White);
+        round.Frames(40);
+
+        MakeAngry(round.Player);
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 0; frame < 120; frame++)
+        {
+            if (frame % 5 == 0) bursts.Play(round.Player.Transform.Position, Color.White);
+            round.Host.RunFrame();
+        }
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+
+        Assert.True(glow.Glow > 0f);
+        Assert.True(bursts.ActiveCount > 0);
+        Assert.Equal(0L, allocated);
     }
 
-    private static long AllocatedDuringAngryDive(bool effects, out int breaks)
+    private static void MakeAngry(Player player)
     {
-        var round = PassableRound();
-        if (!effects)
-        {
-            round.Game.breakBursts = null;
-            Glow(round).Enabled = false;
-        }
-        round.Host.PointerHeld = true;
-        round.Until(() => round.Player.strengthAngry);
-        round.Frames(20);
-        var before = round.Game.layerIndex;
-        var allocated = GC.GetAllocatedBytesForCurrentThread();
-        round.Frames(60);
-        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
-        breaks = round.Game.layerIndex - before;
-        Assert.True(round.Player.strengthAngry);
-        return allocated;
+        player.strengthValue = CombatConst.StrengthMax;
+        player.strengthAngry = true;
     }
 }

@@ -59,7 +59,6 @@ public sealed class GameView : Component
         _lastShowBar = false;
         _gameMgr = gameMgr;
         _shownScore = gameMgr.layerIndex;
-        score.Content = _shownScore.ToString(CultureInfo.InvariantCulture);
         ShowProgress();
     }
 
@@ -81,7 +80,6 @@ public sealed class GameView : Component
     {
         var game = _gameMgr!;
         proBar.FillAmount = (float)game.layerIndex / game.layerTotal;
-        if (game.layerIndex == _shownScore) return;
         score.Content = game.layerIndex.ToString(CultureInfo.InvariantCulture);
         if (game.layerIndex > _shownScore) PopScore();
         _shownScore = game.layerIndex;
