@@ -46,10 +46,12 @@ internal static class DiveVisibility
         foreach (var layer in game.slices.Values) Array.Fill(layer.GetComponent<Slice>()!.blockTags, CombatConst.BlockTagPassable);
 
         var standing = TimeFrames(host, StandingFrames);
+        var standingDraws = host.LastFrame.DrawCalls;
         pointer.Held = true;
         var pixels = new Frames(Width * Height * 4);
         var hidden = new List<double>();
         var angry = new List<double>();
+        var angryDraws = new List<double>();
         for (var frame = 0; frame < MaxDiveFrames && !game.isOver; frame++)
         {
             if (frame % 2 == 0)
@@ -60,14 +62,17 @@ internal static class DiveVisibility
             }
             var start = Stopwatch.GetTimestamp();
             host.Run(1);
-            if (game.player.strengthAngry) angry.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            if (!game.player.strengthAngry) continue;
+            angry.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            angryDraws.Add(host.LastFrame.DrawCalls);
         }
         hidden.Sort();
         angry.Sort();
+        angryDraws.Sort();
         Console.WriteLine($"held dive down level 1 at {Width}x{Height}, {hidden.Count} frames looked at ({game.layerIndex} layers broken):");
         Console.WriteLine($"  character hidden by flying blocks: median {100 * Percentile(hidden, 0.5):0.0}%, 95th percentile {100 * Percentile(hidden, 0.95):0.0}% (aim: under 10%)");
         Console.WriteLine($"  drawn frame, median: standing tower {Percentile(standing, 0.5):0.00} ms, angry dive {Percentile(angry, 0.5):0.00} ms over {angry.Count} frames, " +
-            $"difference {Percentile(angry, 0.5) - Percentile(standing, 0.5):0.00} ms (aim: at most 1 ms)");
+            $"difference {Percentile(angry, 0.5) - Percentile(standing, 0.5):0.00} ms (aim: at most 1 ms); draw calls {standingDraws} standing, median {Percentile(angryDraws, 0.5):0} angry");
         return 0;
     }
 
@@ -86,6 +91,7 @@ internal static class DiveVisibility
 
     private static double HiddenShare(RaylibHost host, GameMgr game, Frames pixels)
     {
+        // Only the renderers that draw now: the standing layers' own blocks are off while their merged ring draws.
         var renderers = Renderers(host.Scene);
         var character = game.player.Transform.FindInHierarchy(CharacterTemplate.RootName)!;
         host.RedrawInto(pixels.Whole);
@@ -113,6 +119,7 @@ internal static class DiveVisibility
         var renderers = new List<Component>();
         renderers.AddRange(scene.FindComponents<MeshRenderer>());
         renderers.AddRange(scene.FindComponents<MergedMeshRenderer>());
+        renderers.RemoveAll(r => !r.Enabled);
         return renderers;
     }
 

@@ -56,7 +56,8 @@ public sealed partial class GameMgr
     {
         entity.SetParent(null);
         var block = entity.GameObject;
-        block.AddComponent<Split>();
+        // Its pieces share its fading material: once that has faded they only cost a step each.
+        block.AddComponent<Split>().pieceSeconds = LooseBlockSeconds;
         var collider = block.AddComponent<BoxCollider>();
         var fitted = collider.Size;
         collider.Size = new Vector3(LooseBlockShrink * fitted.X, LooseBlockShrink * fitted.Y, LooseBlockDepth);
