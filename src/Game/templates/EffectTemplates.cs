@@ -32,7 +32,7 @@ public static class EffectTemplates
     private const int TrailPieces = 4;
     private const int RingSegments = 28;
 
-    private static readonly Color GlowColor = new(1f, 0.42f, 0.08f);
+    private static readonly Color GlowColor = new(1f, 0.55f, 0.1f);
     private static readonly Color TrailColor = new(1f, 0.62f, 0.12f);
     private static readonly Color RingColor = new(1f, 0.25f, 0.15f);
 
@@ -49,7 +49,7 @@ public static class EffectTemplates
         return new GlowLook(sphere.Build("angry_glow"), EffectShapes.Ring("angry_ring", 0.78f, RingSegments));
     }
 
-    public static Mesh ShardMesh() => EffectShapes.Shards("break_shards", ShardsPerBurst, 0.12f);
+    public static Mesh ShardMesh() => EffectShapes.Shards("break_shards", ShardsPerBurst, 0.14f);
 
     /// <summary>The glow, its ring and its trail under the player, all hidden until the angry state starts.</summary>
     public static void AddAngryGlow(Scene scene, GameObject playerRoot, Player player, GlowLook look)
@@ -74,7 +74,7 @@ public static class EffectTemplates
         glow.ringAlpha = 0.8f;
         glow.trailAlpha = 0.35f;
         glow.trailScale = 0.7f;
-        glow.framesPerTrailPiece = 2;
+        glow.framesPerTrailPiece = 3;
         glow.fadeSeconds = 0.3f;
     }
 
@@ -89,7 +89,7 @@ public static class EffectTemplates
         motion.startScale = 0.25f;
         motion.endScale = 1.3f;
         motion.spinDegrees = 120f;
-        motion.whiten = 0.35f;
+        motion.whiten = 0.15f;
         motion.Init(bursts);
         return motion;
     }
