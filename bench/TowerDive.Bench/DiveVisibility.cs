@@ -11,11 +11,16 @@ namespace TowerDive.Bench;
 /// drawn four more times: as it is, without the flying blocks, with only the character, and
 /// with nothing; the character's pixels are where the last two differ, and the hidden share is
 /// how many of them the flying blocks change. The frames in between are timed: standing before
-/// the dive, and angry during it, so the effects' cost shows as the difference.
+/// the dive, and angry during it, so the effects' cost shows as the difference. Each dive runs
+/// in a child process of its own, once as the game is and once with the break's shards and the
+/// angry glow switched off, for a reference.
 /// </summary>
 internal static class DiveVisibility
 {
     public const string Command = "dive";
+    public const string ChildCommand = "dive-child";
+    public const string WithEffects = "effects";
+    public const string WithoutEffects = "no-effects";
 
     private const int Width = 540;
     private const int Height = 960;
@@ -24,7 +29,23 @@ internal static class DiveVisibility
     private const int MaxDiveFrames = 1200;
     private const int ChannelTolerance = 6;
 
-    public static int Run()
+    public static void Run()
+    {
+        foreach (var effects in new[] { WithEffects, WithoutEffects })
+        {
+            var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
+            if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet") start.ArgumentList.Add(typeof(DiveVisibility).Assembly.Location);
+            start.ArgumentList.Add(ChildCommand);
+            start.ArgumentList.Add(effects);
+            using var child = Process.Start(start)!;
+            var output = child.StandardOutput.ReadToEnd();
+            child.WaitForExit();
+            Console.Write(output);
+        }
+    }
+
+    /// <summary>The child: one held dive in its own window, its figures printed.</summary>
+    public static int Measure(bool effects)
     {
         var log = new LogHub();
         var prefs = PreferenceStore.InMemory(log);
@@ -42,6 +63,12 @@ internal static class DiveVisibility
         var pointer = host.Scene.CreateObject("HeldPointer").AddComponent<HeldPointer>();
         host.Run(WarmUpFrames);
         var game = GameMgr.Instance!;
+        if (!effects)
+        {
+            // After the warm-up, once the glow has hidden its parts.
+            game.breakBursts = null;
+            game.player.GetComponent<AngryGlow>()!.Enabled = false;
+        }
         // Every block passable: the dive is held from the top to the foot of the tower.
         foreach (var layer in game.slices.Values) Array.Fill(layer.GetComponent<Slice>()!.blockTags, CombatConst.BlockTagPassable);
 
@@ -69,7 +96,7 @@ internal static class DiveVisibility
         hidden.Sort();
         angry.Sort();
         angryDraws.Sort();
-        Console.WriteLine($"held dive down level 1 at {Width}x{Height}, {hidden.Count} frames looked at ({game.layerIndex} layers broken):");
+        Console.WriteLine($"held dive down level 1 at {Width}x{Height}, {(effects ? "as played" : "without shards and angry glow")}, {hidden.Count} frames looked at ({game.layerIndex} layers broken):");
         Console.WriteLine($"  character hidden by flying blocks: median {100 * Percentile(hidden, 0.5):0.0}%, 95th percentile {100 * Percentile(hidden, 0.95):0.0}% (aim: under 10%)");
         Console.WriteLine($"  drawn frame, median: standing tower {Percentile(standing, 0.5):0.00} ms, angry dive {Percentile(angry, 0.5):0.00} ms over {angry.Count} frames, " +
             $"difference {Percentile(angry, 0.5) - Percentile(standing, 0.5):0.00} ms (aim: at most 1 ms); draw calls {standingDraws} standing, median {Percentile(angryDraws, 0.5):0} angry");

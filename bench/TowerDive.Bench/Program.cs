@@ -24,7 +24,12 @@ if (args is ["soak"])
     SoakRounds.Run();
     return 0;
 }
-if (args is [DiveVisibility.Command]) return DiveVisibility.Run();
+if (args is [DiveVisibility.ChildCommand, var effects]) return DiveVisibility.Measure(effects == DiveVisibility.WithEffects);
+if (args is [DiveVisibility.Command])
+{
+    DiveVisibility.Run();
+    return 0;
+}
 if (args is ["drawn"])
 {
     DrawnFrames.Run();
