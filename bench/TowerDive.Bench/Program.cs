@@ -5,7 +5,8 @@ using Engine.Desktop;
 using TowerDive.Bench;
 
 // Figures only, never pass or fail. "frames" runs the quick per-frame harness alone, "drawn" the
-// drawn-frame figures alone, "ui" the UI's (both need a display) and "soak" 200 rounds of play; any other arguments go to BenchmarkDotNet
+// drawn-frame figures alone, "ui" the UI's, "dive" what flying blocks hide of the character and
+// what the effects cost (all three need a display) and "soak" 200 rounds of play; any other arguments go to BenchmarkDotNet
 // (for example --filter *Generation*).
 if (args is [DrawnFrames.ChildCommand, var level, var width, var height, var antialiasing, var play])
     return DrawnFrames.Measure(Number(level), Number(width), Number(height), Enum.Parse<Antialiasing>(antialiasing), play == "breaking");
@@ -21,6 +22,12 @@ if (args is ["ui"])
 if (args is ["soak"])
 {
     SoakRounds.Run();
+    return 0;
+}
+if (args is [DiveVisibility.ChildCommand, var effects]) return DiveVisibility.Measure(effects == DiveVisibility.WithEffects);
+if (args is [DiveVisibility.Command])
+{
+    DiveVisibility.Run();
     return 0;
 }
 if (args is ["drawn"])

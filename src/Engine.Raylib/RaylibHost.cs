@@ -153,6 +153,19 @@ public sealed class RaylibHost : IDisposable
         return saved;
     }
 
+    /// <summary>
+    /// Draws the unchanged scene once more and copies the picture into the buffer (RGBA, width x
+    /// height x 4 bytes, or as much as fits), so a bench can compare the same frame drawn with
+    /// some objects hidden. The picture is shown, like any frame.
+    /// </summary>
+    internal void RedrawInto(byte[] pixels)
+    {
+        Raylib.BeginDrawing();
+        DrawFrame();
+        ScreenCapture.ReadInto(pixels);
+        Raylib.EndDrawing();
+    }
+
     private void DrawFrame()
     {
         _smoothing?.Begin();

@@ -55,6 +55,22 @@ internal static unsafe partial class ScreenCapture
         }
     }
 
+    /// <summary>The back buffer as drawn so far (not resolved: for comparing frames, not for showing them), into a buffer of its size.</summary>
+    public static void ReadInto(byte[] pixels)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            var size = Math.Min(pixels.Length, image.Width * image.Height * 4);
+            new ReadOnlySpan<byte>(image.Data, size).CopyTo(pixels);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
     private static Image ResolvedBackBuffer()
     {
         var width = Raylib.GetRenderWidth();

@@ -10,10 +10,11 @@ public sealed partial class GameMgr
 {
     public const string DizzinessPath = "art/Prefabs/xuanyun";
 
-    private const float LooseBlockSeconds = 1f;
+    private const float LooseBlockSeconds = 0.45f;
     private const float LooseBlockDepth = 0.2f;
     private const float LooseBlockShrink = 0.8f;
-    private const float LooseBlockLift = -0.5f;
+    private const float LooseBlockDrop = 1.2f;
+    private const float LooseBlockEndScale = 0.35f;
     private const float PedestalBurstForce = 3000f;
     private const float WinPushStart = 0.2f;
     private const float WinPushSeconds = 0.6f;
@@ -29,6 +30,7 @@ public sealed partial class GameMgr
         if (index == -1) Log.Error("没有碰到任何一个Block，出错了");
         if (!ignoreCollision && (index < 0 || slice.blockTags[index] != CombatConst.BlockTagPassable)) return false;
 
+        breakBursts?.Play(contactPoint, BrokenColor(slice, index));
         slice.SeparateBlocks();
         for (var i = 0; i < slice.blocks.Length; i++)
         {
@@ -42,22 +44,34 @@ public sealed partial class GameMgr
         return true;
     }
 
-    /// <summary>The block leaves the tower with a thin collider of its own and a push away from it.</summary>
+    /// <summary>The colour of the block that was hit, or of the layer's first block when none was.</summary>
+    private static Color BrokenColor(Slice slice, int index) => slice.ring.GetPartColor(Math.Max(0, index));
+
+    /// <summary>
+    /// The block leaves the tower with a thin collider of its own, pushed outwards from the axis
+    /// and down the tower, away from the camera above, so it never hangs between the camera and
+    /// the character; it shrinks and fades quickly as it goes.
+    /// </summary>
     private void Loosen(Transform entity)
     {
         entity.SetParent(null);
         var block = entity.GameObject;
-        block.AddComponent<Split>();
+        // Its pieces share its fading material: once that has faded they only cost a step each.
+        block.AddComponent<Split>().pieceSeconds = LooseBlockSeconds;
         var collider = block.AddComponent<BoxCollider>();
         var fitted = collider.Size;
         collider.Size = new Vector3(LooseBlockShrink * fitted.X, LooseBlockShrink * fitted.Y, LooseBlockDepth);
-        var direction = Vector3.Normalize(new Vector3(entity.Position.X, 0f, LooseBlockLift));
+        var at = entity.Position;
+        var outward = new Vector2(at.X, at.Y);
+        outward = outward.LengthSquared() > 1e-6f ? Vector2.Normalize(outward) : Vector2.UnitX;
+        var direction = Vector3.Normalize(new Vector3(outward, LooseBlockDrop));
         var body = block.AddComponent<Rigidbody>();
         body.UseGravity = true;
         body.AddForce(direction * forceFraction);
         // Fades out as it goes; the halves it splits into share its material and fade with it.
         var renderer = block.GetComponent<MeshRenderer>();
-        if (renderer != null) Tween.Fade(renderer.Material, 0f, LooseBlockSeconds);
+        if (renderer != null) Tween.Fade(renderer.Material, 0f, LooseBlockSeconds).SetEase(Ease.InQuad);
+        Tween.Scale(entity, entity.LocalScale * LooseBlockEndScale, LooseBlockSeconds);
         Scene.Destroy(block, LooseBlockSeconds);
     }
 

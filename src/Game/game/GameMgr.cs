@@ -21,6 +21,7 @@ public sealed partial class GameMgr : Component
 
     /// <summary>Celebration objects, switched on by a win.</summary>
     public GameObject[] dapaoHuaShas = Array.Empty<GameObject>();
+    public BreakBursts? breakBursts;
     public Template layerObj = null!;
     public Template playerObj = null!;
     public float forceFraction;

@@ -8,7 +8,8 @@ namespace Game;
 /// </summary>
 public sealed class Split : Component, ISplitReceiver
 {
-    private const float PieceSeconds = 5f;
+    /// <summary>How long a piece lives after the split: a loose block's pieces go when its fade has ended.</summary>
+    public float pieceSeconds = 5f;
 
     public void PostSplit(GameObject[] pieces)
     {
@@ -16,7 +17,7 @@ public sealed class Split : Component, ISplitReceiver
         {
             // Marked too, so a restart sweeps up the pieces that are still falling.
             piece.AddComponent<Split>();
-            Scene.Destroy(piece, PieceSeconds);
+            Scene.Destroy(piece, pieceSeconds);
         }
     }
 }

@@ -3,7 +3,7 @@ using Engine;
 
 namespace Game;
 
-/// <summary>The dizziness effect over a beaten character, and the win's confetti bursts.</summary>
+/// <summary>The dizziness effect over a beaten character, the win's confetti bursts, the shards of a break and the angry glow.</summary>
 public static class EffectTemplates
 {
     public const string DizzyPath = "art/Prefabs/xuanyun";
@@ -26,6 +26,83 @@ public static class EffectTemplates
     {
         new(1f, 0.2f, 0.3f), new(1f, 0.85f, 0.1f), new(0.2f, 0.6f, 1f), new(0.3f, 0.95f, 0.4f), new(0.95f, 0.4f, 1f),
     };
+
+    private const int BurstPool = 4;
+    private const int ShardsPerBurst = 9;
+    private const int TrailPieces = 4;
+    private const int RingSegments = 28;
+
+    private static readonly Color GlowColor = new(1f, 0.55f, 0.1f);
+    private static readonly Color TrailColor = new(1f, 0.62f, 0.12f);
+    private static readonly Color RingColor = new(1f, 0.25f, 0.15f);
+
+    /// <summary>Round the character's body in the player's frame: the figure lies along y, head to +y.</summary>
+    private static readonly Vector3 GlowCentre = CharacterTemplate.ModelOffset;
+
+    /// <summary>The meshes the angry glow's parts share between players.</summary>
+    public sealed record GlowLook(Mesh Sphere, Mesh Ring);
+
+    public static GlowLook AngryGlowLook()
+    {
+        var sphere = new MeshBuilder();
+        SphereShape.Add(sphere, Placement.At(Vector3.Zero), slices: 10, stacks: 6);
+        return new GlowLook(sphere.Build("angry_glow"), EffectShapes.Ring("angry_ring", 0.78f, RingSegments));
+    }
+
+    public static Mesh ShardMesh() => EffectShapes.Shards("break_shards", ShardsPerBurst, 0.14f);
+
+    /// <summary>The glow, its ring and its trail under the player, all hidden until the angry state starts.</summary>
+    public static void AddAngryGlow(Scene scene, GameObject playerRoot, Player player, GlowLook look)
+    {
+        var glow = playerRoot.AddComponent<AngryGlow>();
+        glow.player = player;
+        glow.shell = Part(scene, "AngryGlow", playerRoot.Transform, look.Sphere, GlowColor);
+        glow.shell.Transform.LocalPosition = GlowCentre;
+        glow.ring = Part(scene, "AngryRing", playerRoot.Transform, look.Ring, RingColor);
+        glow.ring.Transform.LocalPosition = GlowCentre;
+        glow.trail = new MeshRenderer[TrailPieces];
+        for (var i = 0; i < TrailPieces; i++) glow.trail[i] = Part(scene, "AngryTrail", playerRoot.Transform, look.Sphere, TrailColor);
+        glow.shellScale = new Vector3(0.5f, 0.78f, 0.42f);
+        glow.shellAlpha = 0.28f;
+        glow.pulseAlpha = 0.14f;
+        glow.pulsePerSecond = 3f;
+        glow.popScale = 0.6f;
+        glow.popSeconds = 0.25f;
+        glow.ringSeconds = 0.4f;
+        glow.ringStartScale = 0.4f;
+        glow.ringEndScale = 2.6f;
+        glow.ringAlpha = 0.8f;
+        glow.trailAlpha = 0.35f;
+        glow.trailScale = 0.7f;
+        glow.framesPerTrailPiece = 3;
+        glow.fadeSeconds = 0.3f;
+    }
+
+    /// <summary>The pool of shard bursts a round throws off at its breaks, each with a material of its own.</summary>
+    public static BreakBursts AddBreakBursts(Scene scene, Transform parent, Mesh shards)
+    {
+        var pool = scene.CreateObject("BreakBursts", parent);
+        var bursts = new GameObject[BurstPool];
+        for (var i = 0; i < bursts.Length; i++) bursts[i] = Part(scene, "Shards", pool.Transform, shards, Color.White).GameObject;
+        var motion = pool.AddComponent<BreakBursts>();
+        motion.lifetime = 0.3f;
+        motion.startScale = 0.25f;
+        motion.endScale = 1.3f;
+        motion.spinDegrees = 120f;
+        motion.whiten = 0.15f;
+        motion.Init(bursts);
+        return motion;
+    }
+
+    private static MeshRenderer Part(Scene scene, string name, Transform parent, Mesh mesh, Color color)
+    {
+        var part = scene.CreateObject(name, parent);
+        var renderer = part.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        // Its own material from the start, so fading it later allocates nothing.
+        renderer.SharedMaterial = new Material(name, ShaderKind.Lit, color);
+        return renderer;
+    }
 
     public static void Register(TemplateRegistry templates)
     {

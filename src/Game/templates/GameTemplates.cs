@@ -63,11 +63,11 @@ public static class GameTemplates
         var pedestal = new PedestalLook(
             PedestalShape.Body(), new Material("pedestal", ShaderKind.Lit, PedestalColor),
             PedestalShape.Trim(), new Material("pedestal_trim", ShaderKind.Lit, PedestalTrimColor),
-            EffectTemplates.ConfettiPiece(), EffectTemplates.ConfettiMaterials());
+            EffectTemplates.ConfettiPiece(), EffectTemplates.ConfettiMaterials(), EffectTemplates.ShardMesh());
         templates.Register(GamePath, scene => BuildGame(scene, pedestal));
     }
 
-    private sealed record PedestalLook(Mesh Body, Material BodyMaterial, Mesh Trim, Material TrimMaterial, Mesh Confetti, Material[] ConfettiColors);
+    private sealed record PedestalLook(Mesh Body, Material BodyMaterial, Mesh Trim, Material TrimMaterial, Mesh Confetti, Material[] ConfettiColors, Mesh Shards);
 
     private static GameObject BuildBlock(Scene scene, BlockStyles.Style style, Mesh mesh, Material material)
     {
@@ -140,6 +140,7 @@ public static class GameTemplates
         game.pedestal = pedestal;
         game.pedestalModel = pedestalModel;
         game.dapaoHuaShas = bursts;
+        game.breakBursts = EffectTemplates.AddBreakBursts(scene, root.Transform, look.Shards);
         game.layerObj = Resources.Load(LayerPath)!;
         game.playerObj = Resources.Load(PlayerTemplate.Path)!;
         game.forceFraction = ForceFraction;

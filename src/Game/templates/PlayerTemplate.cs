@@ -25,9 +25,13 @@ public static class PlayerTemplate
     /// <summary>Where the body's sphere sits so that it touches a layer's collider exactly at the landing depth.</summary>
     private const float BodyDepth = SliceOffset - LayerColliderTop - BodyRadius;
 
-    public static void Register(TemplateRegistry templates) => templates.Register(Path, Build);
+    public static void Register(TemplateRegistry templates)
+    {
+        var glow = EffectTemplates.AngryGlowLook();
+        templates.Register(Path, scene => Build(scene, glow));
+    }
 
-    private static GameObject Build(Scene scene)
+    private static GameObject Build(Scene scene, EffectTemplates.GlowLook glow)
     {
         var root = scene.CreateObject("Player");
         var player = root.AddComponent<Player>();
@@ -47,6 +51,7 @@ public static class PlayerTemplate
         var rigidbody = root.AddComponent<Rigidbody>();
         rigidbody.IsKinematic = true;
         rigidbody.UseGravity = false;
+        EffectTemplates.AddAngryGlow(scene, root, player, glow);
         return root;
     }
 }

@@ -16,6 +16,8 @@ public sealed class GameView : Component
     private const float MeterScaleSeconds = 0.2f;
     private const float MeterReleasedScale = 2f;
     private const float CoinFlightSeconds = 1f;
+    private const float ScorePopScale = 1.3f;
+    private const float ScorePopSeconds = 0.15f;
     private static readonly Color MeterReleasedColor = new(1f, 1f, 1f, 0.5f);
 
     public Text curLevel = null!;
@@ -32,6 +34,7 @@ public sealed class GameView : Component
 
     private GameMgr? _gameMgr;
     private int _coinCount;
+    private int _shownScore;
     private bool _lastShowBar;
 
     private CanvasGroup _meterGroup = null!;
@@ -55,6 +58,7 @@ public sealed class GameView : Component
     {
         _lastShowBar = false;
         _gameMgr = gameMgr;
+        _shownScore = gameMgr.layerIndex;
         ShowProgress();
     }
 
@@ -77,6 +81,17 @@ public sealed class GameView : Component
         var game = _gameMgr!;
         proBar.FillAmount = (float)game.layerIndex / game.layerTotal;
         score.Content = game.layerIndex.ToString(CultureInfo.InvariantCulture);
+        if (game.layerIndex > _shownScore) PopScore();
+        _shownScore = game.layerIndex;
+    }
+
+    /// <summary>The score swells for a moment and settles back, once a break.</summary>
+    private void PopScore()
+    {
+        var scale = score.Transform;
+        Tween.Kill(scale);
+        scale.LocalScale = new Vector3(ScorePopScale);
+        Tween.Scale(scale, Vector3.One, ScorePopSeconds);
     }
 
     protected override int UpdateOrder => FrameOrder.Hud;

@@ -1,0 +1,140 @@
+using System.Numerics;
+using Engine;
+using GameSaveData;
+
+namespace Game.Tests;
+
+public class EffectsTests
+{
+    private static RoundFixture PassableRound()
+    {
+        var round = new RoundFixture();
+        round.SetLayers(0, round.Game.layerTotal - 1, CombatConst.BlockTagPassable);
+        return round;
+    }
+
+    private static AngryGlow Glow(RoundFixture round) => round.Player.GetComponent<AngryGlow>()!;
+
+    [Fact]
+    public void ABreakThrowsShardsFromTheContactThatFlyOutAndGo()
+    {
+        var round = PassableRound();
+        var bursts = round.Game.breakBursts!;
+        round.Host.PointerHeld = true;
+        round.Until(() => round.Game.layerIndex == 1);
+
+        Assert.Equal(1, bursts.ActiveCount);
+        var shards = round.Game.GameObject.Transform.FindInHierarchy("Shards")!;
+        Assert.InRange(Vector3.Distance(shards.Position, round.Player.Transform.Position), 0f, 1f);
+
+        round.Host.PointerHeld = false;
+        round.Frames(30);
+        Assert.Equal(0, bursts.ActiveCount);
+    }
+
+    [Fact]
+    public void BreaksInQuickSuccessionReuseThePoolAndNeverExceedIt()
+    {
+        var round = PassableRound();
+        var bursts = round.Game.breakBursts!;
+        round.Host.PointerHeld = true;
+        var most = 0;
+        round.Until(() =>
+        {
+            most = Math.Max(most, bursts.ActiveCount);
+            return round.Game.layerIndex >= 3 * bursts.PoolSize;
+        }, seconds: 20f);
+        Assert.InRange(most, 1, bursts.PoolSize);
+        Assert.Equal(bursts.PoolSize, round.Game.GameObject.Transform.FindInHierarchy("BreakBursts")!.ChildCount);
+    }
+
+    [Fact]
+    public void TheGlowRingsOutAtTheStartShowsWhileAngryAndFadesAfter()
+    {
+        var round = PassableRound();
+        var glow = Glow(round);
+        Assert.False(glow.shell.GameObject.ActiveSelf);
+        round.Host.PointerHeld = true;
+        round.Until(() => round.Player.strengthAngry);
+        round.Frames(1);
+
+        Assert.True(glow.ring.GameObject.ActiveSelf);
+        Assert.True(glow.shell.GameObject.ActiveSelf);
+        Assert.All(glow.trail, piece => Assert.True(piece.GameObject.ActiveSelf));
+        round.Frames(30);
+        Assert.False(glow.ring.GameObject.ActiveSelf);
+        Assert.Equal(1f, glow.Glow);
+        Assert.InRange(glow.shell.SharedMaterial!.Color.A, 0.1f, 0.9f);
+
+        round.Host.PointerHeld = false;
+        round.Until(() => !round.Player.strengthAngry);
+        round.Frames(2);
+        Assert.InRange(glow.Glow, 0.01f, 0.99f);
+        round.Frames(30);
+        Assert.Equal(0f, glow.Glow);
+        Assert.False(glow.shell.GameObject.ActiveSelf);
+        Assert.All(glow.trail, piece => Assert.False(piece.GameObject.ActiveSelf));
+    }
+
+    [Fact]
+    public void TheGlowGoesOutWithTheRoundEvenWhileStillAngry()
+    {
+        var round = PassableRound();
+        round.Host.PointerHeld = true;
+        round.Until(() => round.Player.strengthAngry);
+        round.Game.DoPlayerFail();
+        round.Frames(30);
+        Assert.True(round.Player.strengthAngry);
+        Assert.False(Glow(round).shell.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheScorePopsAtEachBreakAndSettles()
+    {
+        var round = PassableRound();
+        var score = Main.FindGameView()!.score;
+        round.Host.PointerHeld = true;
+        round.Until(() => round.Game.layerIndex == 1);
+        Assert.True(score.Transform.LocalScale.X > 1.1f);
+        Assert.Equal("1", score.Content);
+        round.Host.PointerHeld = false;
+        round.Frames(20);
+        Assert.Equal(Vector3.One, score.Transform.LocalScale);
+    }
+
+    /// <summary>
+    /// Once warmed up, the glow, its trail and a burst started every few frames allocate nothing
+    /// a frame. The round stands (no press), so nothing but the effects runs beyond the bounce.
+    /// </summary>
+    [Fact]
+    public void TheEffectsAllocateNothingAFrameOnceWarmedUp()
+    {
+        var round = new RoundFixture();
+        SettingSaver.SetVibrateOpen(false);
+        var bursts = round.Game.breakBursts!;
+        var glow = Glow(round);
+        MakeAngry(round.Player);
+        round.Frames(40);
+        for (var i = 0; i < bursts.PoolSize; i++) bursts.Play(round.Player.Transform.Position, Color.White);
+        round.Frames(40);
+
+        MakeAngry(round.Player);
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 0; frame < 120; frame++)
+        {
+            if (frame % 5 == 0) bursts.Play(round.Player.Transform.Position, Color.White);
+            round.Host.RunFrame();
+        }
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+
+        Assert.True(glow.Glow > 0f);
+        Assert.True(bursts.ActiveCount > 0);
+        Assert.Equal(0L, allocated);
+    }
+
+    private static void MakeAngry(Player player)
+    {
+        player.strengthValue = CombatConst.StrengthMax;
+        player.strengthAngry = true;
+    }
+}
