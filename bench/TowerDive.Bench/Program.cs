@@ -41,6 +41,7 @@ EngineFrameLoop.Run();
 ModelMotionFrames.Run();
 HudFrames.Run();
 ScreenFrames.Run();
+DiveFigures.Run();
 if (args is ["frames"]) return 0;
 if (args.Length == 0)
 {

@@ -38,7 +38,8 @@ public class PlayerControlTests
     [Fact]
     public void AHoldFillsTheMeterAfterItsWaitTurnsAngryAtTheTopAndDrainsToCalm()
     {
-        var round = new RoundFixture();
+        // Tall enough that a held dive is still above the foot when the angry spell ends.
+        var round = new RoundFixture(levelId: 30);
         round.SetLayers(0, round.Game.layerTotal - 1, CombatConst.BlockTagPassable);
         var player = round.Player;
         var angryLight = Main.Find(round.Host.Scene).angryLight.GameObject;
@@ -96,7 +97,9 @@ public class PlayerControlTests
 
         var highest = float.MaxValue;
         var lowest = float.MinValue;
-        for (var i = 0; i < 120; i++)
+        // Down from the top, then a whole bounce more, at the slower released speed.
+        var frames = (int)(3f * (round.Player.yoyoDistance - round.Player.sliceOffset) / round.Player.velocity / round.Host.FrameTime);
+        for (var i = 0; i < frames; i++)
         {
             round.Frames(1);
             var z = round.Player.Transform.Position.Z;

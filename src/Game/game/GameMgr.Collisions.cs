@@ -190,20 +190,4 @@ public sealed partial class GameMgr
     }
 
     private CameraCtrl? MainCameraRig() => Scene.MainCamera?.GetComponent<CameraCtrl>();
-
-    /// <summary>
-    /// Whether the character, diving from where it is with the screen held, lands on a passable
-    /// block of the current layer, allowing for the turn of the tower on the way down.
-    /// </summary>
-    public bool IsLandingPassable()
-    {
-        if (!slices.TryGetValue(layerIndex, out var layer)) return true;
-        var slice = layer.GetComponent<Slice>()!;
-        var position = player.Transform.Position;
-        var fall = MathF.Max(0f, GetPlayerMoveEndZ() - position.Z);
-        var seconds = fall / (player.velocity * player.accelFraction);
-        var turned = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -layerAngVelocity * seconds * EulerMath.DegToRad);
-        var index = SectorOf(Vector3.Transform(slice.Transform.InverseTransformPoint(position), turned));
-        return index >= 0 && slice.blockTags[index] == CombatConst.BlockTagPassable;
-    }
 }

@@ -11,8 +11,9 @@ public static class GameTemplates
 
     public const float LayerDelta = 0.62f;
     public const float LayerAngDelta = 7f;
-    // Against the step between layers, so a dive down a run of like layers follows its gaps for a while.
-    public const float LayerAngVelocity = -40f;
+    // Against the step between layers, so a dive down a run of like layers follows its gaps for a
+    // while: at 15 layers a second the tower turns 4.7 degrees a layer, 2.3 short of the step.
+    public const float LayerAngVelocity = -70f;
     public const float ColumnRadius = 0.42f;
     public const float ForceFraction = 600f;
     public const float PedestalMass = 20f;

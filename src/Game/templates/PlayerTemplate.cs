@@ -35,11 +35,14 @@ public static class PlayerTemplate
     {
         var root = scene.CreateObject("Player");
         var player = root.AddComponent<Player>();
-        // At rest a bounce up and down takes 2 x 1.5 / 5 = 0.6 s; held, a layer goes by in about 0.1 s.
+        // Held, moves run at 5 x 2.5 = 12.5 units/s: a layer (0.62) in 3 frames of 1/60 s plus
+        // the frame that starts the move, 15 layers a second. A forgiven miss rebounds half of the
+        // 5.1 above the landing and comes back in 28 frames (0.47 s), time to let go. Released,
+        // the bounce takes 2 x 5.1 / 5 = 2 s.
         player.sliceOffset = SliceOffset;
-        player.yoyoDistance = SliceOffset + 1.5f;
+        player.yoyoDistance = SliceOffset + 5.1f;
         player.velocity = 5f;
-        player.accelFraction = 1.25f;
+        player.accelFraction = 2.5f;
         // The meter fills in 100 / 60 = 1.7 s after a 0.3 s wait; angry lasts 100 / 40 = 2.5 s.
         player.touchStrengthTime = 0.3f;
         player.strengthSpeed = 60f;
