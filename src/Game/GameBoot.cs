@@ -7,12 +7,14 @@ namespace Game;
 /// <summary>What a host calls to start the game: the templates, then the permanent scene.</summary>
 public static class GameBoot
 {
+    // Far enough back, with a narrower lens, that the whole bounce stays on screen: the escape's
+    // reaction time needs a bounce of about five units over the layer.
     private const float CameraUp = 5f;
-    private const float CameraBack = 9.9f;
+    private const float CameraBack = 15f;
     private const float CameraTilt = 16f;
     private const float PlaneDistance = 80f;
-    private const float FogStart = 24f;
-    private const float FogEnd = 36f;
+    private const float FogStart = 29f;
+    private const float FogEnd = 41f;
 
     public static void RegisterTemplates(TemplateRegistry templates) => GameTemplates.Register(templates);
 
@@ -31,7 +33,7 @@ public static class GameBoot
     {
         var camera = scene.CreateObject("Main Camera");
         var lens = camera.AddComponent<Camera>();
-        lens.FieldOfView = 52f;
+        lens.FieldOfView = 40f;
         lens.FarClip = 100f;
         // About forty layers show; the ones below fade into the backdrop, so the tower never visibly ends.
         lens.FogStart = FogStart;

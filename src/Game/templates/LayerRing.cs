@@ -17,14 +17,14 @@ public sealed record LayerRing(Mesh Near, MeshDetail[] Farther, MeshDetail[] Far
 {
     /// <summary>
     /// The next five or so, smaller on screen: their rims still need curves, with fewer pieces.
-    /// They start at the third layer, about 12.4 away (the second is about 11.8): halfway, so
+    /// They start at the third layer, about 17.2 away (the second is about 16.6): halfway, so
     /// every level draws the same layers at this detail, whichever block style it has.
     /// </summary>
-    private const float SecondFrom = 12.1f;
+    private const float SecondFrom = 16.9f;
     private static readonly RingDetail SecondDetail = new(15f, 2, 3);
-    private const float MiddleFrom = 15f;
+    private const float MiddleFrom = 19.9f;
     private static readonly RingDetail MiddleDetail = new(20f, 1, 2);
-    private const float FarFrom = 19f;
+    private const float FarFrom = 24f;
     private static readonly RingDetail FarDetail = new(40f, 0, 1);
     /// <summary>Faces turned this close to a hidden side are left out.</summary>
     private const float HiddenFacing = 0.7f;
