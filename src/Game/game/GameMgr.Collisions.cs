@@ -10,11 +10,13 @@ public sealed partial class GameMgr
 {
     public const string DizzinessPath = "art/Prefabs/xuanyun";
 
-    private const float LooseBlockSeconds = 0.45f;
+    // Short and fading from the start: at 15 layers a second the character overtakes its loose
+    // blocks, which would otherwise hang between it and the camera.
+    private const float LooseBlockSeconds = 0.18f;
     private const float LooseBlockDepth = 0.2f;
     private const float LooseBlockShrink = 0.8f;
     private const float LooseBlockDrop = 1.2f;
-    private const float LooseBlockEndScale = 0.35f;
+    private const float LooseBlockEndScale = 0.2f;
     private const float PedestalBurstForce = 3000f;
     private const float WinPushStart = 0.2f;
     private const float WinPushSeconds = 0.6f;
@@ -70,7 +72,7 @@ public sealed partial class GameMgr
         body.AddForce(direction * forceFraction);
         // Fades out as it goes; the halves it splits into share its material and fade with it.
         var renderer = block.GetComponent<MeshRenderer>();
-        if (renderer != null) Tween.Fade(renderer.Material, 0f, LooseBlockSeconds).SetEase(Ease.InQuad);
+        if (renderer != null) Tween.Fade(renderer.Material, 0f, LooseBlockSeconds);
         Tween.Scale(entity, entity.LocalScale * LooseBlockEndScale, LooseBlockSeconds);
         Scene.Destroy(block, LooseBlockSeconds);
     }
