@@ -69,4 +69,22 @@ public sealed class RoundOrderTests
         Assert.True(UIMgr.Instance.HasUI(RoundFixture.StartView));
         Assert.False(round.Game.isStart);
     }
+
+    [Fact]
+    public void A_round_held_when_an_ad_opens_waits_under_it_and_lets_the_finger_go()
+    {
+        var round = new RoundFixture();
+        round.SetLayers(0, round.Game.layerTotal - 1, CombatConst.BlockTagPassable);
+        round.Host.PointerHeld = true;
+        round.Frames(10);
+        AdMgr.Instance!.ShowAd(AdType.FullScreen, null);
+        round.Until(() => AdMgr.IsAdShowing);
+        var layer = round.Game.layerIndex;
+        var before = (round.Player.Transform.Position, layer, round.Game.slices[layer].Transform.EulerAngles.Z);
+
+        round.Frames(120);
+
+        Assert.Equal(before, (round.Player.Transform.Position, round.Game.layerIndex, round.Game.slices[layer].Transform.EulerAngles.Z));
+        Assert.False(round.Player.isTouch());
+    }
 }

@@ -84,7 +84,8 @@ public sealed partial class GameMgr : Component
 
     protected override void OnUpdate()
     {
-        if (isOver) return;
+        // The tower stands still while an ad covers the game.
+        if (isOver || AdMgr.IsAdShowing) return;
         var turn = layerAngVelocity * Time.DeltaTime;
         for (var k = layerIndex; k < layerTotal; k++)
         {

@@ -97,6 +97,13 @@ public sealed partial class Player : Component
     protected override void OnUpdate()
     {
         if (_gameMgr.isOver) return;
+        // An ad covers the game as a phone's ad screen does: the round waits under it, and the
+        // finger it took is let go, since its release never reaches the round.
+        if (AdMgr.IsAdShowing)
+        {
+            LetGo();
+            return;
+        }
         var dt = Time.DeltaTime;
         if (_moveTotalTime > 0f) StepMove(dt);
         if (IsPointerOverUIObject()) return;
@@ -156,11 +163,16 @@ public sealed partial class Player : Component
         else if (Input.PointerUp)
         {
             if (startOpen) return;
-            _touchDownTime = 0f;
-            _isTouch = false;
-            breakCount = 0;
-            breakRedemption = false;
+            LetGo();
         }
+    }
+
+    private void LetGo()
+    {
+        _touchDownTime = 0f;
+        _isTouch = false;
+        breakCount = 0;
+        breakRedemption = false;
     }
 
     private void Drain(float dt)

@@ -19,6 +19,9 @@ public sealed partial class AdMgr : Component
 
     private AdLoader? _adLoader;
 
+    /// <summary>Whether an ad covers the game now.</summary>
+    public static bool IsAdShowing => AdNetwork.IsAdShowing;
+
     protected override void OnCreate()
     {
         Instance = this;
