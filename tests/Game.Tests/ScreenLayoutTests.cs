@@ -11,6 +11,9 @@ public class ScreenLayoutTests
 
     private static string NameOf(Graphic graphic) => graphic.GameObject.Name + " of " + graphic.Transform.Parent!.GameObject.Name;
 
+    private static void AssertFits(Text text, UiRect rect) =>
+        Assert.True(WidthOf(text) <= rect.Width && text.FontSize <= rect.Height, NameOf(text) + " \"" + text.Content + "\" overflows " + rect);
+
     [Theory]
     [InlineData(540, 960)]
     [InlineData(720, 1280)]
@@ -46,7 +49,7 @@ public class ScreenLayoutTests
         {
             var rect = text.GetComponent<RectTransform>()!.Rect;
             Assert.InRange(text.FontSize, 28f, 72f);
-            Assert.True(WidthOf(text) <= rect.Width && text.FontSize <= rect.Height, NameOf(text) + " \"" + text.Content + "\" overflows " + rect);
+            AssertFits(text, rect);
         }
     }
 
@@ -71,7 +74,7 @@ public class ScreenLayoutTests
         {
             var rect = text.GetComponent<RectTransform>()!.Rect;
             Assert.True(rect.Y > hudBottom && rect.Max.Y < canvas.Size.Y && rect.X >= 0f && rect.Max.X <= canvas.Size.X, NameOf(text) + " at " + rect);
-            Assert.True(WidthOf(text) <= rect.Width && text.FontSize <= rect.Height, NameOf(text) + " \"" + text.Content + "\" overflows " + rect);
+            AssertFits(text, rect);
         }
     }
 
@@ -102,7 +105,7 @@ public class ScreenLayoutTests
         foreach (var text in texts)
         {
             var rect = text.GetComponent<RectTransform>()!.Rect;
-            Assert.True(WidthOf(text) <= rect.Width && text.FontSize <= rect.Height, NameOf(text) + " \"" + text.Content + "\" overflows " + rect);
+            AssertFits(text, rect);
         }
     }
 
