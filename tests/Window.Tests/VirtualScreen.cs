@@ -24,8 +24,9 @@ internal sealed class VirtualScreen : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        // Xvfb picks a free display itself and writes its number to our end of stdout.
-        foreach (var argument in (string[])["-displayfd", "1", "-screen", "0", "800x1000x24", "-nolisten", "tcp", .. options])
+        // Xvfb picks a free display itself and writes its number to our end of stdout. Without
+        // -noreset it would reset when a test's game ends, and drop the next one connecting meanwhile.
+        foreach (var argument in (string[])["-displayfd", "1", "-screen", "0", "800x1000x24", "-nolisten", "tcp", "-noreset", .. options])
             start.ArgumentList.Add(argument);
         Process server;
         try
