@@ -6,11 +6,11 @@ public sealed class FileLogSinkTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
-    private string[] Read(string name) => File.ReadAllLines(Path.Combine(_folder.Root, "data", name));
+    private string[] Read(string name) => File.ReadAllLines(Path.Combine(_folder.Path, "data", name));
 
     private void RunWith(params (LogLevel Level, string Line)[] lines)
     {
-        using var sink = FileLogSink.Open(Path.Combine(_folder.Root, "data"));
+        using var sink = FileLogSink.Open(Path.Combine(_folder.Path, "data"));
         foreach (var (level, line) in lines) sink.Write(level, line);
     }
 

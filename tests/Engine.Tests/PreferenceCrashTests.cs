@@ -29,19 +29,19 @@ public sealed class PreferenceCrashTests
         var random = new Random(lane);
         for (var kill = 1; kill <= KillsPerLane && failures.IsEmpty; kill++)
         {
-            var (reported, stderr) = RunAndKill(folder.Root, random);
+            var (reported, stderr) = RunAndKill(folder.Path, random);
             var where = $"lane {lane}, kill {kill}";
             if (reported == 0 || stderr.Length > 0)
             {
                 failures.Enqueue($"{where}: the child saved nothing or complained: {stderr}");
                 return;
             }
-            var temps = Directory.GetFiles(folder.Root, "*.tmp").Length;
+            var temps = Directory.GetFiles(folder.Path, "*.tmp").Length;
             var lines = new MemoryLogSink();
             var log = new LogHub();
             log.Add(lines);
-            var saved = PreferenceStore.Open(folder.Root, log).GetInt("saved", 0);
-            var left = Directory.GetFiles(folder.Root).Select(Path.GetFileName).Order().ToList();
+            var saved = PreferenceStore.Open(folder.Path, log).GetInt("saved", 0);
+            var left = Directory.GetFiles(folder.Path).Select(Path.GetFileName).Order().ToList();
 
             if (saved < reported || saved > reported + 1)
                 failures.Enqueue($"{where}: read {saved} after the child reported {reported}");

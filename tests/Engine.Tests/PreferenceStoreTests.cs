@@ -13,11 +13,11 @@ public sealed class PreferenceStoreTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
-    private string PrefsPath => _folder.File("prefs.json");
+    private string PrefsPath => _folder["prefs.json"];
 
-    private PreferenceStore Open(string? folder = null) => PreferenceStore.Open(folder ?? _folder.Root, _log);
+    private PreferenceStore Open(string? folder = null) => PreferenceStore.Open(folder ?? _folder.Path, _log);
 
-    private List<string> Files() => Directory.GetFiles(_folder.Root).Select(f => Path.GetFileName(f)!).Order().ToList();
+    private List<string> Files() => Directory.GetFiles(_folder.Path).Select(f => Path.GetFileName(f)!).Order().ToList();
 
     [DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
     private static extern int MakeFifo(string path, uint mode);
@@ -57,7 +57,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [Fact]
     public void AFreshFolderIsWrittenOnlyAtTheFirstSet()
     {
-        var folder = Path.Combine(_folder.Root, "fresh", "data");
+        var folder = Path.Combine(_folder.Path, "fresh", "data");
         var store = Open(folder);
         store.GetInt("level", 1);
 
@@ -96,7 +96,7 @@ public sealed class PreferenceStoreTests : IDisposable
     {
         Open().SetInt("level", 4);
         foreach (var leftover in new[] { "prefs.json.4242.tmp", "prefs.json.bak.4242.tmp", "prefs.json.tmp" })
-            File.WriteAllText(_folder.File(leftover), "{\"ints\": {\"lev");
+            File.WriteAllText(_folder[leftover], "{\"ints\": {\"lev");
 
         Assert.Equal(4, Open().GetInt("level", 0));
 
@@ -127,7 +127,7 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.True(store.Count == 0, damage);
         var error = Assert.Single(_lines.Lines);
         Assert.Equal(LogLevel.Error, error.Level);
-        var setAside = Assert.Single(Directory.GetFiles(_folder.Root, "prefs.json.bad-*"));
+        var setAside = Assert.Single(Directory.GetFiles(_folder.Path, "prefs.json.bad-*"));
         Assert.Contains(setAside, error.Line);
         Assert.Contains("playing from the defaults", error.Line);
         Assert.Equal(contents, File.ReadAllBytes(setAside));
@@ -152,7 +152,7 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.True(restored.GetInt("level", 0) == 5, damage);
         var error = Assert.Single(_lines.Lines);
         Assert.Contains("playing from the backup", error.Line);
-        Assert.Equal(contents, File.ReadAllBytes(Assert.Single(Directory.GetFiles(_folder.Root, "prefs.json.bad-*"))));
+        Assert.Equal(contents, File.ReadAllBytes(Assert.Single(Directory.GetFiles(_folder.Path, "prefs.json.bad-*"))));
     }
 
     [Fact]
@@ -171,7 +171,7 @@ public sealed class PreferenceStoreTests : IDisposable
 
         Assert.Single(Errors());
         Assert.Contains("\"level\": 7", File.ReadAllText(PrefsPath + ".bak"));
-        Assert.Equal("{\"ints\": {\"level\": 9", File.ReadAllText(Assert.Single(Directory.GetFiles(_folder.Root, "prefs.json.bad-*"))));
+        Assert.Equal("{\"ints\": {\"level\": 9", File.ReadAllText(Assert.Single(Directory.GetFiles(_folder.Path, "prefs.json.bad-*"))));
     }
 
     [Fact]
@@ -197,7 +197,7 @@ public sealed class PreferenceStoreTests : IDisposable
             Open();
         }
 
-        var kept = Directory.GetFiles(_folder.Root, "prefs.json.bad-*").Select(File.ReadAllText).Order();
+        var kept = Directory.GetFiles(_folder.Path, "prefs.json.bad-*").Select(File.ReadAllText).Order();
         Assert.Equal(["damage 3", "damage 4", "damage 5", "damage 6", "damage 7"], kept);
         Assert.Equal(7, Errors().Count);
     }
@@ -212,7 +212,7 @@ public sealed class PreferenceStoreTests : IDisposable
 
         Assert.Equal(0, store.Count);
         Assert.Single(Errors());
-        Assert.Equal(contents, File.ReadAllBytes(Assert.Single(Directory.GetFiles(_folder.Root, "prefs.json.bad-*"))));
+        Assert.Equal(contents, File.ReadAllBytes(Assert.Single(Directory.GetFiles(_folder.Path, "prefs.json.bad-*"))));
     }
 
     public static TheoryData<string> FilesThatCannotBeRead()
@@ -254,8 +254,8 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(backup, File.ReadAllBytes(PrefsPath + ".bak"));
         Assert.Equal(obstacle == "a folder", Directory.Exists(PrefsPath));
         Assert.Equal(obstacle.StartsWith("a link"), new FileInfo(PrefsPath).LinkTarget != null);
-        Assert.Empty(Directory.GetFiles(_folder.Root, "*.tmp"));
-        Assert.Empty(Directory.GetFiles(_folder.Root, "prefs.json.bad-*"));
+        Assert.Empty(Directory.GetFiles(_folder.Path, "*.tmp"));
+        Assert.Empty(Directory.GetFiles(_folder.Path, "prefs.json.bad-*"));
     }
 
     [Fact]
@@ -303,7 +303,7 @@ public sealed class PreferenceStoreTests : IDisposable
             Assert.Equal(LogLevel.Warning, warning.Level);
             Assert.Contains(dropped, warning.Line);
         }
-        Assert.Empty(Directory.GetFiles(_folder.Root, "prefs.json.bad-*"));
+        Assert.Empty(Directory.GetFiles(_folder.Path, "prefs.json.bad-*"));
     }
 
     [Fact]
@@ -338,7 +338,7 @@ public sealed class PreferenceStoreTests : IDisposable
     public void AFolderThatCannotBeWrittenKeepsValuesInMemoryAndSaysSoOnce()
     {
         // A path under a regular file can never be created, not even by root.
-        var blocker = _folder.File("blocker");
+        var blocker = _folder["blocker"];
         File.WriteAllText(blocker, "");
         var folder = Path.Combine(blocker, "data");
 

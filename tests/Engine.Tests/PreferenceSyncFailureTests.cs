@@ -30,16 +30,16 @@ public sealed class PreferenceSyncFailureTests : IDisposable
         }
     }
 
-    private PreferenceStore ReadBack() => PreferenceStore.Open(_folder.Root, new LogHub());
+    private PreferenceStore ReadBack() => PreferenceStore.Open(_folder.Path, new LogHub());
 
     [Fact]
     public void AFailedFileSyncLeavesTheGoodFileInPlaceAndTheNextSaveTriesAgain()
     {
-        var store = PreferenceStore.Open(_folder.Root, _log, _disk);
+        var store = PreferenceStore.Open(_folder.Path, _log, _disk);
         store.SetInt("level", 1);
         store.SetInt("level", 2);
-        var good = File.ReadAllBytes(_folder.File("prefs.json"));
-        var backup = File.ReadAllBytes(_folder.File("prefs.json.bak"));
+        var good = File.ReadAllBytes(_folder["prefs.json"]);
+        var backup = File.ReadAllBytes(_folder["prefs.json.bak"]);
 
         _disk.FilesFail = true;
         store.SetInt("level", 3);
@@ -49,9 +49,9 @@ public sealed class PreferenceSyncFailureTests : IDisposable
         Assert.Equal(LogLevel.Error, error.Level);
         Assert.Contains("Input/output error", error.Line);
         Assert.Equal(3, store.GetInt("level", 0));
-        Assert.Equal(good, File.ReadAllBytes(_folder.File("prefs.json")));
-        Assert.Equal(backup, File.ReadAllBytes(_folder.File("prefs.json.bak")));
-        Assert.Empty(Directory.GetFiles(_folder.Root, "*.tmp"));
+        Assert.Equal(good, File.ReadAllBytes(_folder["prefs.json"]));
+        Assert.Equal(backup, File.ReadAllBytes(_folder["prefs.json.bak"]));
+        Assert.Empty(Directory.GetFiles(_folder.Path, "*.tmp"));
 
         _disk.FilesFail = false;
         store.SetInt("speed", 5);
@@ -66,7 +66,7 @@ public sealed class PreferenceSyncFailureTests : IDisposable
     [Fact]
     public void AFailedFolderSyncIsReportedAndTheNextSaveSyncsAgain()
     {
-        var store = PreferenceStore.Open(_folder.Root, _log, _disk);
+        var store = PreferenceStore.Open(_folder.Path, _log, _disk);
         store.SetInt("level", 1);
 
         _disk.FoldersFail = true;
@@ -75,7 +75,7 @@ public sealed class PreferenceSyncFailureTests : IDisposable
         var report = Assert.Single(_lines.Lines).Line;
         Assert.Contains("No space left on device", report);
         // The rename was done: the file holds the new save, and the log must not say otherwise.
-        Assert.StartsWith($"Preferences were written to {_folder.File("prefs.json")}, but the disk did not confirm it", report);
+        Assert.StartsWith($"Preferences were written to {_folder["prefs.json"]}, but the disk did not confirm it", report);
         Assert.Equal(2, ReadBack().GetInt("level", 0));
         Assert.Equal(2, store.GetInt("level", 0));
 
@@ -84,7 +84,7 @@ public sealed class PreferenceSyncFailureTests : IDisposable
 
         Assert.Equal(2, ReadBack().GetInt("level", 0));
         Assert.Equal(7, ReadBack().GetInt("coins", 0));
-        Assert.Equal(["prefs.json", "prefs.json.bak"], Directory.GetFiles(_folder.Root).Select(Path.GetFileName).Order());
+        Assert.Equal(["prefs.json", "prefs.json.bak"], Directory.GetFiles(_folder.Path).Select(Path.GetFileName).Order());
         Assert.Single(_lines.Lines);
     }
 }

@@ -84,9 +84,9 @@ public sealed class CanvasDrawingTests
     /// </summary>
     private static List<string> Shoot(string path, int width, int height, (int Width, int Height)? resizeTo = null, Action<RaylibHost>? inspect = null)
     {
-        var lines = new List<string>();
+        var sink = new MemoryLogSink();
         var log = new LogHub();
-        log.Add(new ListLogSink(lines));
+        log.Add(sink);
         var options = new EngineOptions(RuntimePlatform.Desktop, 1, log, PreferenceStore.InMemory(log), new TemplateRegistry());
         using var host = RaylibHost.TryOpen(options, new WindowSettings("canvas test", width, height, FramesPerSecond: 0, Glyphs: Label), out var failure);
         Assert.True(host != null, failure);
@@ -99,7 +99,7 @@ public sealed class CanvasDrawingTests
         }
         Assert.True(host.TrySaveScreenshot(path, out failure), failure);
         inspect?.Invoke(host);
-        return lines;
+        return sink.Lines.Select(l => l.Line).ToList();
     }
 
     private static void BuildScene(Scene scene)

@@ -71,13 +71,3 @@ internal static class GameProcess
         throw new InvalidOperationException($"no TowerDive.slnx above {AppContext.BaseDirectory}");
     }
 }
-
-/// <summary>A fresh data folder for one run, removed afterwards.</summary>
-internal sealed class TempFolder : IDisposable
-{
-    public string Path { get; } = Directory.CreateTempSubdirectory("towerdive-test-").FullName;
-
-    public string this[string name] => System.IO.Path.Combine(Path, name);
-
-    public void Dispose() => Directory.Delete(Path, recursive: true);
-}

@@ -66,9 +66,9 @@ public sealed class UiFontTests
     [Fact]
     public void With_no_chinese_font_the_ascii_font_is_used_and_one_line_says_what_to_install()
     {
-        var lines = new List<string>();
+        var sink = new MemoryLogSink();
         var log = new LogHub();
-        log.Add(new ListLogSink(lines));
+        log.Add(sink);
         var glyphs = GlyphSet.For(Known);
 
         var font = UiFontLocator.Locate([], glyphs, []);
@@ -77,7 +77,7 @@ public sealed class UiFontTests
         Assert.Null(font.Data);
         Assert.Equal(Known.Length, font.Missing.Count);
         Assert.Equal('?', font.Glyphs.Codepoints[font.Glyphs.IndexOf('关')]);
-        var line = Assert.Single(lines);
+        var line = Assert.Single(sink.Lines).Line;
         Assert.Contains("No font with Chinese characters was found", line);
         Assert.Contains(OperatingSystem.IsWindows() ? "Chinese (Simplified) Supplemental Fonts" : OperatingSystem.IsMacOS() ? "PingFang SC" : "fonts-noto-cjk", line);
     }
