@@ -87,4 +87,11 @@ public sealed class PreferenceSyncFailureTests : IDisposable
         Assert.Equal(["prefs.json", "prefs.json.bak"], Directory.GetFiles(_folder.Path).Select(Path.GetFileName).Order());
         Assert.Single(_lines.Lines);
     }
+
+    [Fact]
+    public void AClosingTheSystemRefusesIsReportedNotIgnored()
+    {
+        // A descriptor that is not open: close() fails, as it can after a lost write on some file systems.
+        Assert.Throws<IOException>(() => NativeFiles.Close(-1, _folder.Path));
+    }
 }

@@ -118,4 +118,16 @@ public class TowerTests
         layer.GetBlockEntity(2)!.GameObject.SetActive(false);
         Assert.Null(layer.GetBlockEntity(2));
     }
+
+    [Theory]
+    [InlineData("ff6a3d", 1f, 106f / 255f, 61f / 255f)]
+    [InlineData("not a colour", 1f, 1f, 1f)]
+    public void A_scheme_colour_is_read_and_one_that_cannot_be_is_white_with_one_error_line(string rrggbb, float r, float g, float b)
+    {
+        var color = GameMgr.ColorOf(rrggbb);
+
+        Assert.Equal((r, g, b), (color.R, color.G, color.B));
+        var errors = _host.LogLines.Where(l => l.Level == LogLevel.Error).Select(l => l.Line);
+        Assert.Equal(rrggbb == "ff6a3d" ? [] : ["GameMgr Bad Color:" + rrggbb], errors);
+    }
 }

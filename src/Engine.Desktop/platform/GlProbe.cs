@@ -40,6 +40,7 @@ internal static unsafe partial class GlProbe
     private const uint GlVersion = 0x1F02;
     private const uint GlRenderer = 0x1F01;
 
+    // XSync and XFree return nothing of use; the X errors they flush arrive through OnXError.
     [ThreadStatic] private static bool _xError;
 
     public static GlReport Run(nint display)
@@ -68,12 +69,12 @@ internal static unsafe partial class GlProbe
             var configs = glXChooseFBConfig(display, XDefaultScreen(display), configAttributes, &count);
             if (configs == null || count == 0) return default;
             var config = configs[0];
-            XFree(configs);
+            _ = XFree(configs);
 
             int* bufferAttributes = stackalloc int[] { GlxPbufferWidth, 1, GlxPbufferHeight, 1, 0 };
             _xError = false;
             var buffer = glXCreatePbuffer(display, config, bufferAttributes);
-            XSync(display, 0);
+            _ = XSync(display, 0);
             if (buffer == 0 || _xError) return default;
             try
             {
@@ -81,7 +82,7 @@ internal static unsafe partial class GlProbe
                 if (core != 0) return ReadWith(display, buffer, core, found => new GlReport(found.Renderer, null));
                 _xError = false;
                 var legacy = glXCreateNewContext(display, config, GlxRgbaType, 0, 1);
-                XSync(display, 0);
+                _ = XSync(display, 0);
                 if (legacy == 0 || _xError) return new GlReport(null, "OpenGL 3.3 is needed, and the display offers no usable OpenGL context");
                 return ReadWith(display, buffer, legacy, found => TooOld(found.Version)
                     ? new GlReport(found.Renderer, $"OpenGL 3.3 is needed, and the display offers only OpenGL {found.Version} ({found.Renderer})")
@@ -94,7 +95,7 @@ internal static unsafe partial class GlProbe
         }
         finally
         {
-            XSync(display, 0);
+            _ = XSync(display, 0);
             XSetErrorHandler(previousHandler);
         }
     }
@@ -112,7 +113,7 @@ internal static unsafe partial class GlProbe
             };
             _xError = false;
             var context = create(display, config, 0, 1, attributes);
-            XSync(display, 0);
+            _ = XSync(display, 0);
             if (!_xError) return context;
             if (context != 0) glXDestroyContext(display, context);
             return 0;
@@ -125,7 +126,7 @@ internal static unsafe partial class GlProbe
         {
             if (glXMakeContextCurrent(display, buffer, buffer, context) == 0) return default;
             var found = (Text(glGetString(GlVersion)), Text(glGetString(GlRenderer)));
-            glXMakeContextCurrent(display, 0, 0, 0);
+            _ = glXMakeContextCurrent(display, 0, 0, 0);
             return judge(found);
         }
         finally

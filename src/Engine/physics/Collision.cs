@@ -17,6 +17,7 @@ public sealed class Collision
     public GameObject GameObject => Collider.GameObject;
     public Transform Transform => Collider.Transform;
     public Rigidbody? Rigidbody => Collider.AttachedRigidbody;
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "Read from the collision, as a collision's contact count is; this engine reports one point")]
     public int ContactCount => 1;
 
     public ContactPoint GetContact(int index) =>

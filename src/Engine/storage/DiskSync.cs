@@ -42,7 +42,7 @@ internal sealed class SystemDiskSync : IDiskSync
         }
         finally
         {
-            NativeFiles.Close(descriptor);
+            NativeFiles.Close(descriptor, folder);
         }
     }
 }

@@ -30,7 +30,13 @@ internal static class NativeFiles
         };
     }
 
-    public static void Close(int descriptor) => close(descriptor);
+    /// <summary>A close the system refuses (EIO on some network file systems) may have lost a write: it is reported.</summary>
+    public static void Close(int descriptor, string path)
+    {
+        if (close(descriptor) == 0) return;
+        var error = Marshal.GetLastPInvokeError();
+        throw new IOException($"the disk did not confirm closing {path}: {Marshal.GetPInvokeErrorMessage(error)}", error);
+    }
 
     /// <summary>A file system that cannot sync a folder at all (EINVAL) has nothing to wait for.</summary>
     public static void Sync(int descriptor, string path)

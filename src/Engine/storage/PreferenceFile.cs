@@ -122,7 +122,7 @@ internal sealed class PreferenceFile
         }
     }
 
-    private FileRead Read(string path, out PreferenceContents contents)
+    private static FileRead Read(string path, out PreferenceContents contents)
     {
         contents = PreferenceContents.Empty();
         var read = RegularFileReader.Read(path, SizeLimit);

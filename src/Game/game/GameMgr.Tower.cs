@@ -38,10 +38,12 @@ public sealed partial class GameMgr
         layerIndex = 0;
     }
 
+    /// <summary>A scheme's colour; one that cannot be read is an error line and shows white, never black by accident.</summary>
     internal static Color ColorOf(string rrggbb)
     {
-        Color.TryParseHtml("#" + rrggbb, out var color);
-        return color;
+        if (Color.TryParseHtml("#" + rrggbb, out var color)) return color;
+        Log.Error("GameMgr Bad Color:" + rrggbb);
+        return Color.White;
     }
 
     /// <summary>One digit per block, rows split by "|": compact enough for one log line.</summary>

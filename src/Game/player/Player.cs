@@ -184,7 +184,7 @@ public sealed partial class Player : Component
         Main.Find(Scene).ShowAngryLight(false);
     }
 
-    private bool IsPointerOverUIObject() => UiRaycast.IsPointerOverUi();
+    private static bool IsPointerOverUIObject() => UiRaycast.IsPointerOverUi();
 
     private bool IsOutcomeShown()
     {

@@ -5,7 +5,7 @@ using Engine;
 namespace Sdks.Analytics;
 
 /// <summary>One started service: who reports, and where the reports go.</summary>
-internal sealed class AnalyticsSession
+internal sealed class AnalyticsSession : IDisposable
 {
     // The file is read by people and tools, not put in a web page: Chinese reasons stay readable.
     private static readonly JsonWriterOptions JsonOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
@@ -56,5 +56,11 @@ internal sealed class AnalyticsSession
         _json.WriteEndObject();
         _json.Flush();
         Events.Append(System.Text.Encoding.UTF8.GetString(_buffer.GetBuffer(), 0, (int)_buffer.Length));
+    }
+
+    public void Dispose()
+    {
+        _json.Dispose();
+        _buffer.Dispose();
     }
 }
