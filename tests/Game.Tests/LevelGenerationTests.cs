@@ -169,7 +169,7 @@ public class LevelGenerationTests
     {
         var (host, mgr) = Generator(seed: 1, level: 1, layerTotal: 60, blockTotal: 3);
 
-        Assert.Equal(index, mgr.FindBigNumIndex(weight));
+        Assert.Equal(index, GameMgr.FindBigNumIndex(weight));
         Assert.Empty(host.LogLines);
     }
 
@@ -181,7 +181,7 @@ public class LevelGenerationTests
         // A unit draw of exactly 1 lands here too: the weights add up to a little under 1 in single precision.
         var (host, mgr) = Generator(seed: 1, level: 1, layerTotal: 60, blockTotal: 3);
 
-        Assert.Equal(4, mgr.FindBigNumIndex(weight));
+        Assert.Equal(4, GameMgr.FindBigNumIndex(weight));
         Assert.Equal((LogLevel.Error, line), Assert.Single(host.LogLines));
     }
 
@@ -325,5 +325,19 @@ public class LevelGenerationTests
             if (open) return true;
         }
         return false;
+    }
+
+    [Fact]
+    public void TheGeneratorGivesTheSameLayoutForTheSameRandomSourceAsTheSessionDoes()
+    {
+        var host = GameFixture.Engine(seed: 11);
+        var session = GameFixture.UnstartedGame(host, layers: 118, style: 6, blocks: 6);
+
+        var fromSession = session.GenCombatSlices();
+        var fromGenerator = new LevelGenerator(new UniformRandom(11), 118, 6, GameMgr.CurrentLevelId()).Generate();
+        var again = new LevelGenerator(new UniformRandom(11), 118, 6, GameMgr.CurrentLevelId()).Generate();
+
+        Assert.Equal(fromGenerator, again);
+        Assert.Equal(fromGenerator, fromSession);
     }
 }

@@ -2,11 +2,8 @@ using Engine;
 
 namespace Game;
 
-/// <summary>
-/// The rows of one pile: a way down through the whole pile, and stripes of row patterns whose
-/// variety and clumping of solid blocks grow with the level.
-/// </summary>
-public sealed partial class GameMgr
+/// <summary>The rows of one pile: a way down through the whole pile, and stripes of row patterns.</summary>
+public sealed partial class LevelGenerator
 {
     // A pile up to 128 layers of 8 blocks keeps its row patterns on the stack.
     private const int MaxPatternCellsOnStack = 1024;
@@ -32,17 +29,17 @@ public sealed partial class GameMgr
         var end = start + size;
         var enters = DrawEnters(size);
 
-        var cells = size * blockTotal;
+        var cells = size * _blockTotal;
         Span<int> patterns = cells <= MaxPatternCellsOnStack ? stackalloc int[cells] : new int[cells];
         var filled = 0;
         while (filled < size)
         {
-            var e = GameRandom.Range(1, size + 1);
-            var f = GameRandom.Range(1, 5);
+            var e = _random.Range(1, size + 1);
+            var f = _random.Range(1, 5);
             if (e * f > size) f = (int)MathF.Ceiling((float)size / e);
-            var samePattern = GameRandom.Value <= ForCurrentLevel(SamePatternChances);
+            var samePattern = _random.Value <= ForLevel(SamePatternChances);
             var patternCount = samePattern ? 1 : e;
-            for (var u = 0; u < patternCount; u++) GenRandomBlock(enters, patterns.Slice(u * blockTotal, blockTotal));
+            for (var u = 0; u < patternCount; u++) GenRandomBlock(enters, patterns.Slice(u * _blockTotal, _blockTotal));
 
             var runStart = start + filled;
             for (var t = 0; t < f; t++)
@@ -51,8 +48,8 @@ public sealed partial class GameMgr
                 {
                     var row = runStart + t * e + u;
                     if (row >= end) break;
-                    var pattern = samePattern ? 0 : u * blockTotal;
-                    for (var c = 0; c < blockTotal; c++) layers[row, c] = patterns[pattern + c];
+                    var pattern = samePattern ? 0 : u * _blockTotal;
+                    for (var c = 0; c < _blockTotal; c++) layers[row, c] = patterns[pattern + c];
                 }
             }
             filled += e * f;
@@ -65,16 +62,16 @@ public sealed partial class GameMgr
     /// </summary>
     internal int[] DrawEnters(int size)
     {
-        if (size >= SingleEnterPileSize) return new[] { GameRandom.Range(0, blockTotal) };
+        if (size >= SingleEnterPileSize) return new[] { _random.Range(0, _blockTotal) };
 
-        var n = GameRandom.Range(1, (blockTotal + 1) / 2);
-        Span<int> free = blockTotal <= MaxPatternCellsOnStack ? stackalloc int[blockTotal] : new int[blockTotal];
-        for (var i = 0; i < blockTotal; i++) free[i] = i;
-        var left = blockTotal;
+        var n = _random.Range(1, (_blockTotal + 1) / 2);
+        Span<int> free = _blockTotal <= MaxPatternCellsOnStack ? stackalloc int[_blockTotal] : new int[_blockTotal];
+        for (var i = 0; i < _blockTotal; i++) free[i] = i;
+        var left = _blockTotal;
         var enters = new int[n];
         for (var j = 0; j < n; j++)
         {
-            var k = GameRandom.Range(0, left);
+            var k = _random.Range(0, left);
             enters[j] = free[k];
             free[(k + 1)..left].CopyTo(free[k..]);
             left--;
@@ -88,21 +85,21 @@ public sealed partial class GameMgr
     /// </summary>
     internal void GenRandomBlock(int[] enters, Span<int> row)
     {
-        var clumpFactor = ForCurrentLevel(ClumpFactors);
-        var density = GameRandom.Value;
-        for (var i = 0; i < blockTotal; i++)
+        var clumpFactor = ForLevel(ClumpFactors);
+        var density = _random.Value;
+        for (var i = 0; i < _blockTotal; i++)
         {
             if (Array.IndexOf(enters, i) >= 0)
             {
                 row[i] = CombatConst.BlockTagPassable;
                 continue;
             }
-            var x = GameRandom.Value;
+            var x = _random.Value;
             if (i > 0 && row[i - 1] == CombatConst.BlockTagSolid) x *= clumpFactor;
             row[i] = x <= density ? CombatConst.BlockTagSolid : CombatConst.BlockTagPassable;
         }
     }
 
-    /// <summary>The entry of a by-tens table for the saved level; levels past its end take its last.</summary>
-    private static float ForCurrentLevel(float[] byTens) => byTens[Math.Min(CurrentLevelId() / 10, byTens.Length - 1)];
+    /// <summary>The entry of a by-tens table for the level; levels past its end take its last.</summary>
+    private float ForLevel(float[] byTens) => byTens[Math.Min(_levelId / 10, byTens.Length - 1)];
 }
