@@ -3,6 +3,8 @@ using Engine;
 using Engine.UI;
 using static Sdks.Ads.AdBreakParts;
 
+using static Engine.UI.UiParts;
+
 namespace Sdks.Ads;
 
 /// <summary>

@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 
+using static Engine.UI.UiParts;
+
 namespace Sdks.Ads;
 
 /// <summary>The widgets an ad break is built of. Canvas units, y down.</summary>
@@ -23,39 +25,6 @@ internal static class AdBreakParts
     public static readonly Vector2 TopRight = new(1f, 0f);
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
     public static readonly Vector2 BottomCentre = new(0.5f, 1f);
-
-    public static GameObject Element(Scene scene, string name, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size)
-    {
-        var element = scene.CreateObject(name, parent);
-        var rect = element.AddComponent<RectTransform>();
-        rect.AnchorMin = rect.AnchorMax = anchor;
-        rect.AnchoredPosition = offset;
-        rect.SizeDelta = size;
-        return element;
-    }
-
-    /// <summary>A rounded shape that lets the pointer through to the backdrop.</summary>
-    public static Image Shape(Scene scene, string name, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size,
-        Color color, float cornerRadius)
-    {
-        var image = Element(scene, name, parent, anchor, offset, size).AddComponent<Image>();
-        image.Color = color;
-        image.CornerRadius = cornerRadius;
-        image.RaycastTarget = false;
-        return image;
-    }
-
-    public static Text Label(Scene scene, string name, Transform parent, string content, float fontSize, Color color)
-    {
-        var label = scene.CreateObject(name, parent);
-        label.AddComponent<RectTransform>().Stretch();
-        var text = label.AddComponent<Text>();
-        text.Content = content;
-        text.FontSize = fontSize;
-        text.Color = color;
-        text.RaycastTarget = false;
-        return text;
-    }
 
     /// <summary>A pill-shaped button with its label.</summary>
     public static Button Pill(Scene scene, string name, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size,

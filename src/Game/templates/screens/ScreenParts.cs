@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 
+using static Engine.UI.UiParts;
+
 namespace Game;
 
 /// <summary>The pieces the screens are built of, and the colours they share. Canvas units, y down.</summary>
@@ -39,28 +41,6 @@ internal static class ScreenParts
         return root;
     }
 
-    /// <summary>An element whose centre sits at the offset from an anchor point of its parent.</summary>
-    public static GameObject Element(Scene scene, string name, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size)
-    {
-        var element = scene.CreateObject(name, parent);
-        var rect = element.AddComponent<RectTransform>();
-        rect.AnchorMin = rect.AnchorMax = anchor;
-        rect.AnchoredPosition = offset;
-        rect.SizeDelta = size;
-        return element;
-    }
-
-    /// <summary>A filled, rounded shape; only buttons and shades catch the pointer.</summary>
-    public static Image Shape(Scene scene, string name, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size,
-        Color color, float cornerRadius)
-    {
-        var image = Element(scene, name, parent, anchor, offset, size).AddComponent<Image>();
-        image.Color = color;
-        image.CornerRadius = cornerRadius;
-        image.RaycastTarget = false;
-        return image;
-    }
-
     public static Image FullScreen(Scene scene, string name, Transform parent, Color color, bool catchesPointer)
     {
         var shade = scene.CreateObject(name, parent);
@@ -72,20 +52,6 @@ internal static class ScreenParts
     }
 
     /// <summary>A line of text filling its parent, less the margins.</summary>
-    public static Text Label(Scene scene, string name, Transform parent, string content, float fontSize, Color color,
-        TextAnchor alignment = TextAnchor.MiddleCenter, float left = 0f, float right = 0f)
-    {
-        var label = scene.CreateObject(name, parent);
-        label.AddComponent<RectTransform>().Stretch(left: left, right: right);
-        var text = label.AddComponent<Text>();
-        text.Content = content;
-        text.FontSize = fontSize;
-        text.Color = color;
-        text.Alignment = alignment;
-        text.RaycastTarget = false;
-        return text;
-    }
-
     /// <summary>A rounded button standing on its shadow, with a centred label that sinks while pressed.</summary>
     public static (Button Button, Text Label) Button(Scene scene, string name, Transform parent, Vector2 anchor, Vector2 offset,
         Vector2 size, Color color, Color labelColor, float fontSize, Action onClick)

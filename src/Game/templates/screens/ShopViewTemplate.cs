@@ -3,6 +3,8 @@ using Engine;
 using Engine.UI;
 using static Game.ScreenParts;
 
+using static Engine.UI.UiParts;
+
 namespace Game;
 
 /// <summary>

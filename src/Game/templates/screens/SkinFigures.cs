@@ -26,7 +26,7 @@ internal static class SkinFigures
     /// <summary>The picture of a skin, by id, under the parent's middle.</summary>
     public static void Build(Scene scene, Transform parent, int skin)
     {
-        var figure = ScreenParts.Element(scene, "Figure", parent, ScreenParts.Centre, Vector2.Zero, new Vector2(100f, 136f)).Transform;
+        var figure = UiParts.Element(scene, "Figure", parent, ScreenParts.Centre, Vector2.Zero, new Vector2(100f, 136f)).Transform;
         var parts = new Painter(scene, figure);
         switch (skin)
         {
@@ -162,7 +162,7 @@ internal static class SkinFigures
         public void Add(string name, float x, float y, float width, float height, Color color, float corner = -1f)
         {
             var radius = corner >= 0f ? corner : MathF.Min(width, height) * 0.5f;
-            ScreenParts.Shape(_scene, name, _figure, ScreenParts.Centre, new Vector2(x, y), new Vector2(width, height), color, radius);
+            UiParts.Shape(_scene, name, _figure, ScreenParts.Centre, new Vector2(x, y), new Vector2(width, height), color, radius);
         }
     }
 }
