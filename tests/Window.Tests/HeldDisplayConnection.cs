@@ -1,5 +1,5 @@
 using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
+using Engine.Desktop;
 
 namespace Window.Tests;
 
@@ -11,23 +11,10 @@ namespace Window.Tests;
 /// </summary>
 internal static class HeldDisplayConnection
 {
-    // Never closed: the process's end closes it.
-    private static nint _connection;
-
     [ModuleInitializer]
     internal static void Open()
     {
-        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
-        try
-        {
-            _connection = XOpenDisplay(0);
-        }
-        catch (DllNotFoundException)
-        {
-            // The tests then report the missing library themselves.
-        }
+        // Never released: the process's end closes it. Without a display the tests report that themselves.
+        _ = DisplayCheck.Problem(out _);
     }
-
-    [DllImport("libX11.so.6")]
-    private static extern nint XOpenDisplay(nint name);
 }

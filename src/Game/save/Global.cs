@@ -1,4 +1,3 @@
-using System.Globalization;
 using GameSaveData;
 using Engine;
 
@@ -35,7 +34,7 @@ public sealed class Global
         _ownSkins = PlayerSaver.GetSkins();
         curSkin = PlayerSaver.GetCurSkin();
         if (IsOwnSkin(curSkin)) return;
-        Log.Error("Global 不拥有当前皮肤：" + Decimal(curSkin));
+        Log.Error("Global 不拥有当前皮肤：" + InvariantText.Decimal(curSkin));
         PlayerSaver.SetCurSkin(MainConst.SkinDefault);
         curSkin = PlayerSaver.GetCurSkin();
     }
@@ -59,12 +58,12 @@ public sealed class Global
     {
         if (skinId < MainConst.SkinId1 || skinId > MainConst.SkinTotalCount)
         {
-            Log.Error("错误皮肤ID:" + Decimal(skinId));
+            Log.Error("错误皮肤ID:" + InvariantText.Decimal(skinId));
             return false;
         }
         if (IsOwnSkin(skinId))
         {
-            Log.Error("重复添加皮肤:" + Decimal(skinId));
+            Log.Error("重复添加皮肤:" + InvariantText.Decimal(skinId));
             return false;
         }
         var skins = new int[_ownSkins.Length + 1];
@@ -79,12 +78,10 @@ public sealed class Global
     {
         if (!IsOwnSkin(skinId))
         {
-            Log.Error("不拥有此皮肤：" + Decimal(skinId));
+            Log.Error("不拥有此皮肤：" + InvariantText.Decimal(skinId));
             return;
         }
         curSkin = skinId;
         PlayerSaver.SetCurSkin(skinId);
     }
-
-    private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -21,27 +21,25 @@ public sealed class TalkingDataMgr : Component
         account.SetAccountType(AccountType.Anonymous);
     }
 
-    public static void OnMissionBegin(int missionId) => AnalyticsService.MissionBegun(Decimal(missionId));
+    public static void OnMissionBegin(int missionId) => AnalyticsService.MissionBegun(InvariantText.Decimal(missionId));
 
-    public static void OnMissionCompleted(int missionId) => AnalyticsService.MissionCompleted(Decimal(missionId));
+    public static void OnMissionCompleted(int missionId) => AnalyticsService.MissionCompleted(InvariantText.Decimal(missionId));
 
     public static void OnMissionFailed(int missionId, int layer) =>
-        AnalyticsService.MissionFailed(Decimal(missionId), "layer:" + Decimal(layer));
+        AnalyticsService.MissionFailed(InvariantText.Decimal(missionId), "layer:" + InvariantText.Decimal(layer));
 
     public static void OnReward(int count, string reason)
     {
         AnalyticsService.CurrencyRewarded(count, reason);
-        Log.Info("TD 获得金币：" + reason + " 数量：" + Decimal(count));
+        Log.Info("TD 获得金币：" + reason + " 数量：" + InvariantText.Decimal(count));
     }
 
     public static void OnPurchase(string item, int count, double price)
     {
         AnalyticsService.ItemPurchased(item, count, price);
-        Log.Info("TD 购买皮肤：" + item + " 数量：" + Decimal(count) + " 价格：" + price.ToString(CultureInfo.InvariantCulture));
+        Log.Info("TD 购买皮肤：" + item + " 数量：" + InvariantText.Decimal(count) + " 价格：" + price.ToString(CultureInfo.InvariantCulture));
     }
 
     public static void OnEvent(string eventId, string value) =>
         AnalyticsService.CustomEvent(eventId, new Dictionary<string, string> { ["Value"] = value });
-
-    private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 using Engine;
 using Engine.UI;
@@ -96,7 +95,7 @@ public sealed class ShopView : Component, IAdResultListener
     public void OnSkinCallback(SkinButtonInfo info)
     {
         if (_isDraw) return;
-        Log.Info("Skin Info:" + Decimal(info.index));
+        Log.Info("Skin Info:" + InvariantText.Decimal(info.index));
         Global.Instance.UseSkin(info.index + 1);
         ShowWornSkin();
         ShowAllSkinButtons();
@@ -117,7 +116,7 @@ public sealed class ShopView : Component, IAdResultListener
         }
         _isDraw = true;
         PlayerSaver.SetCoin(PlayerSaver.GetCoin() - price);
-        TalkingDataMgr.OnPurchase(LanConst.Skin + Decimal(Global.Instance.OwnSkinCount() + 1), 1, price);
+        TalkingDataMgr.OnPurchase(LanConst.Skin + InvariantText.Decimal(Global.Instance.OwnSkinCount() + 1), 1, price);
         StartDraw(true);
     }
 
@@ -217,11 +216,11 @@ public sealed class ShopView : Component, IAdResultListener
             return;
         }
         var line = new StringBuilder("轮盘索引: ");
-        for (var i = 0; i < count; i++) line.Append(Decimal(_drawBtnIndexes[i])).Append(' ');
+        for (var i = 0; i < count; i++) line.Append(InvariantText.Decimal(_drawBtnIndexes[i])).Append(' ');
         Log.Info(line.ToString());
 
         _drawSkinIndex = PrizePosition(unitDraw(), count);
-        Log.Info("抽中索引：" + Decimal(_drawSkinIndex) + " ID: " + Decimal(_drawBtnIndexes[_drawSkinIndex]));
+        Log.Info("抽中索引：" + InvariantText.Decimal(_drawSkinIndex) + " ID: " + InvariantText.Decimal(_drawBtnIndexes[_drawSkinIndex]));
         Main.FindGameView()?.ShowCoin();
         if (!Global.Instance.BuySkin(_drawBtnIndexes[_drawSkinIndex] + 1))
         {
@@ -290,7 +289,7 @@ public sealed class ShopView : Component, IAdResultListener
         var affordable = PlayerSaver.GetCoin() >= price;
         Show(_drawGroup, affordable);
         Show(_poorGroup, !affordable);
-        drawCoinTxt.Content = poorCoinTxt.Content = Decimal(price);
+        drawCoinTxt.Content = poorCoinTxt.Content = InvariantText.Decimal(price);
     }
 
     /// <summary>Every skin owned: nothing to draw, and nothing to pay for.</summary>
@@ -329,6 +328,4 @@ public sealed class ShopView : Component, IAdResultListener
         for (var i = 0; i < images.Length; i++) groups[i] = images[i].GetComponent<CanvasGroup>()!;
         return groups;
     }
-
-    private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
 }
