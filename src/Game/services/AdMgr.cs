@@ -19,6 +19,9 @@ public sealed partial class AdMgr : Component
 
     private AdLoader? _adLoader;
 
+    /// <summary>The scene's bridge; none when it was destroyed, or when the one set is another engine's on this thread.</summary>
+    public static AdMgr? Of(Scene scene) => Instance is { } ads && !ads.GameObject.IsDestroyed && ads.Scene == scene ? ads : null;
+
     /// <summary>Whether an ad covers the game now.</summary>
     public static bool IsAdShowing => AdNetwork.IsAdShowing;
 

@@ -166,7 +166,7 @@ public sealed class BalanceView : Component, IAdResultListener
         }
         main.StartGame();
         if (!FullScreenAdChance.Roll()) return;
-        if (AdMgr.Instance is not { } ads || ads.GameObject.IsDestroyed || ads.Scene != Scene)
+        if (AdMgr.Of(Scene) is not { } ads)
         {
             Log.Error("BalanceView no AdMgr, the full-screen ad is skipped");
             return;

@@ -126,8 +126,7 @@ public sealed class ShopView : Component, IAdResultListener
         if (_isDraw || _isAdAwaited) return;
         AudioMgr.PlayEffect(AudioConst.AudioClick);
         if (!HasCandidates()) return;
-        var ads = AdMgr.Instance;
-        if (ads == null || ads.Scene != Scene || ads.GameObject.IsDestroyed)
+        if (AdMgr.Of(Scene) is not { } ads)
         {
             Log.Error("AdMgr 不存在，无法播放广告");
             return;
