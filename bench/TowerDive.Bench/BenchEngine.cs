@@ -6,12 +6,14 @@ namespace TowerDive.Bench;
 /// <summary>A headless engine that logs nowhere, so figures measure the game and not the console.</summary>
 internal static class BenchEngine
 {
-    public static HeadlessHost Create(int seed = 1)
+    /// <summary>With a data folder, saves and reports go to disk as in a player's run; without one, to memory.</summary>
+    public static HeadlessHost Create(int seed = 1, string? dataFolder = null)
     {
         var log = new LogHub();
         var templates = new TemplateRegistry();
         GameBoot.RegisterTemplates(templates);
-        return new HeadlessHost(new EngineOptions(RuntimePlatform.Desktop, seed, log, PreferenceStore.InMemory(log), templates));
+        var prefs = dataFolder == null ? PreferenceStore.InMemory(log) : PreferenceStore.Open(dataFolder, log);
+        return new HeadlessHost(new EngineOptions(RuntimePlatform.Desktop, seed, log, prefs, templates, dataFolder));
     }
 
     /// <summary>The first level with the tallest tower and eight blocks per layer.</summary>

@@ -30,10 +30,7 @@ internal static class SoakRounds
 
     private static void Soak(string folder)
     {
-        var log = new LogHub();
-        var templates = new TemplateRegistry();
-        GameBoot.RegisterTemplates(templates);
-        var host = new HeadlessHost(new EngineOptions(RuntimePlatform.Desktop, 3, log, PreferenceStore.Open(folder, log), templates, folder));
+        var host = BenchEngine.Create(seed: 3, dataFolder: folder);
         GameBoot.BuildScene(host.Scene, autoplay: true);
         GameMgr? last = null;
         var rounds = 0;
