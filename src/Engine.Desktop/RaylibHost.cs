@@ -139,6 +139,22 @@ public sealed class RaylibHost : IDisposable
         return frames;
     }
 
+    /// <summary>Shows recorded frames, with their own steps and input, until they end, the window is closed or the limit is reached; returns the frames run.</summary>
+    public int Replay(InputFrame[] frames, int? frameLimit)
+    {
+        var count = 0;
+        while (count < frames.Length && !Runtime.QuitRequested && (frameLimit == null || count < frameLimit) && !Raylib.WindowShouldClose())
+        {
+            Runtime.RunFrame(frames[count]);
+            _audio?.Update();
+            count++;
+            Raylib.BeginDrawing();
+            DrawFrame();
+            Raylib.EndDrawing();
+        }
+        return count;
+    }
+
     /// <summary>
     /// Saves the last frame as a PNG, as the window shows it (smoothed). The shown frame is gone
     /// from the back buffer, so the unchanged scene is drawn once more, which gives the same picture,

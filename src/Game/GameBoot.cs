@@ -26,8 +26,23 @@ public static class GameBoot
     {
         scene.Build(BuildPermanentObjects);
         AdNetwork.Start(scene, adFill);
+        // Rounds are recorded wherever there is a data folder to keep them in.
+        if (EngineRuntime.Current.DataPath != null) scene.CreateObject("RoundRecorder").AddComponent<RoundRecorder>();
         if (autoplay) scene.CreateObject("AutoPlayer").AddComponent<AutoPlayer>();
     }
+
+    /// <summary>The scene of a replay: the same permanent objects, the ad network answering as it did, and the round's own input.</summary>
+    public static RoundReplay BuildReplayScene(Scene scene, RoundRecording round)
+    {
+        scene.Build(BuildPermanentObjects);
+        AdNetwork.Start(scene, round.Ads);
+        var replay = scene.CreateObject("RoundReplay").AddComponent<RoundReplay>();
+        replay.Round = round;
+        return replay;
+    }
+
+    /// <summary>What the game does as its host closes: the round still running is recorded.</summary>
+    public static void Finish(Scene scene) => scene.FindComponent<RoundRecorder>()?.Finish();
 
     private static void BuildPermanentObjects(Scene scene)
     {

@@ -79,17 +79,30 @@ internal static class CommandLine
                 return 0;
             },
         };
+        var replay = new Option<string>("--replay")
+        {
+            Description = "Play back a recorded round (a file in the data folder's replays/), in the window or with --headless",
+            HelpName = "FILE",
+        };
         RefuseEmpty(dataDir, "a folder name");
+        RefuseEmpty(replay, "a file name");
         RefuseEmpty(screenshot, "a file name");
 
         var root = new RootCommand("TowerDive: smash down the tower, layer by layer.")
         {
-            dataDir, headless, frames, seed, screenshot, autoplay, platform, fps, ads, verbose,
+            dataDir, headless, frames, seed, screenshot, autoplay, platform, fps, ads, verbose, replay,
         };
         root.Validators.Add(result =>
         {
             if (result.GetValue(headless) && result.GetResult(screenshot) != null)
                 result.AddError("--screenshot needs the window and cannot be used with --headless.");
+            if (result.GetResult(replay) == null) return;
+            // A replay's round runs as it was recorded: its seed, platform, ads and input are the recording's own.
+            foreach (var option in new Option[] { seed, autoplay, platform, ads, dataDir })
+            {
+                if (result.GetResult(option) is { Implicit: false })
+                    result.AddError($"--replay plays the round as it was recorded and cannot be used with {option.Name}.");
+            }
         });
         root.SetAction(parsed => launch(new LaunchOptions(
             parsed.GetValue(dataDir),
@@ -101,7 +114,8 @@ internal static class CommandLine
             ToPlatform(parsed.GetValue(platform)!),
             parsed.GetValue(fps),
             ToAdFill(parsed.GetValue(ads)!),
-            parsed.GetValue(verbose))));
+            parsed.GetValue(verbose),
+            parsed.GetValue(replay))));
 
         var parse = root.Parse(args);
         if (parse.Errors.Count == 0) return InvokePrinting(parse, new InvocationConfiguration { EnableDefaultExceptionHandler = false }, ExitCodes.Ok);

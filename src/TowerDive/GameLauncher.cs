@@ -13,6 +13,7 @@ internal static class GameLauncher
     {
         var log = new LogHub();
         log.Add(new ConsoleLogSink(options.Verbose));
+        if (options.Replay != null) return RunReplay(options, options.Replay, log);
         DataFolder? dataFolder = null;
         try
         {
@@ -21,9 +22,7 @@ internal static class GameLauncher
             if (dataFolder == null) return ExitCodes.DataFolderInUse;
             var seed = options.Seed ?? SeedFromClock();
             log.Notice($"TowerDive starting on {options.Platform}, seed {seed}, data folder {dataPath ?? "none (in memory)"}");
-            var templates = new TemplateRegistry();
-            GameBoot.RegisterTemplates(templates);
-            var engine = new EngineOptions(options.Platform, seed, log, dataFolder.Prefs, templates, dataFolder.Path);
+            var engine = new EngineOptions(options.Platform, seed, log, dataFolder.Prefs, RegisterTemplates(), dataFolder.Path);
             return options.Headless ? RunHeadless(engine, options) : RunWindow(engine, options, log);
         }
         catch (Exception e)
@@ -48,15 +47,61 @@ internal static class GameLauncher
         return DataFolder.InMemory(log);
     }
 
-    private static int RunHeadless(EngineOptions engine, LaunchOptions options)
+    /// <summary>
+    /// Plays a recorded round back. It runs on the recording's saved progress, in memory, and
+    /// without the data folder: a replay never changes the player's own progress or reports.
+    /// </summary>
+    private static int RunReplay(LaunchOptions options, string path, LogHub log)
+    {
+        try
+        {
+            if (!RoundRecording.TryRead(path, out var round, out var failure))
+            {
+                log.Error("Replay refused: " + failure);
+                return ExitCodes.Usage;
+            }
+            log.Notice($"TowerDive replaying a round of level {round!.Level} on {round.Platform}: {round.Frames.Length} frames, session seed {round.Seed}");
+            var engine = new EngineOptions(round.Platform, round.Seed, log, round.OpenPrefs(log), RegisterTemplates(), null);
+            return options.Headless ? RunHeadless(engine, options, round) : RunWindow(engine, options, log, round);
+        }
+        catch (Exception e)
+        {
+            TryWrite(() => Console.Error.WriteLine($"TowerDive stopped on an unexpected fault: {e.GetType().Name}: {DataFolder.OneLine(e.Message)}"));
+            return ExitCodes.Fault;
+        }
+    }
+
+    private static TemplateRegistry RegisterTemplates()
+    {
+        var templates = new TemplateRegistry();
+        GameBoot.RegisterTemplates(templates);
+        return templates;
+    }
+
+    private static int RunHeadless(EngineOptions engine, LaunchOptions options, RoundRecording? round = null)
     {
         var host = new HeadlessHost(engine);
-        GameBoot.BuildScene(host.Scene, options.Autoplay, options.Ads);
-        host.Run(options.Frames);
+        var replay = Build(host.Scene, options, round);
+        var frames = round == null ? host.Run(options.Frames) : host.Replay(round.Frames, options.Frames);
+        Finish(host.Scene, replay, frames);
         return ExitCodes.Ok;
     }
 
-    private static int RunWindow(EngineOptions engine, LaunchOptions options, LogHub log)
+    /// <summary>The game played live, or the recorded round's scene.</summary>
+    private static RoundReplay? Build(Scene scene, LaunchOptions options, RoundRecording? round)
+    {
+        if (round != null) return GameBoot.BuildReplayScene(scene, round);
+        GameBoot.BuildScene(scene, options.Autoplay, options.Ads);
+        return null;
+    }
+
+    private static void Finish(Scene scene, RoundReplay? replay, int frames)
+    {
+        replay?.Report(frames);
+        GameBoot.Finish(scene);
+    }
+
+    private static int RunWindow(EngineOptions engine, LaunchOptions options, LogHub log, RoundRecording? round = null)
     {
         using var host = RaylibHost.TryOpen(engine, new WindowSettings(Title, FramesPerSecond: options.FramesPerSecond, Glyphs: ScreenGlyphs.All()), out var failure);
         if (host == null)
@@ -64,8 +109,9 @@ internal static class GameLauncher
             log.Error($"{Title} cannot open its window: {failure}");
             return ExitCodes.NoWindow;
         }
-        GameBoot.BuildScene(host.Scene, options.Autoplay, options.Ads);
-        host.Run(options.Frames);
+        var replay = Build(host.Scene, options, round);
+        var frames = round == null ? host.Run(options.Frames) : host.Replay(round.Frames, options.Frames);
+        Finish(host.Scene, replay, frames);
         if (options.Screenshot is { } path && !host.TrySaveScreenshot(path, out var reason))
         {
             log.Error($"Cannot save the screenshot to {path}: {reason}");

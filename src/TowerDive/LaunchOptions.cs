@@ -14,4 +14,5 @@ internal sealed record LaunchOptions(
     RuntimePlatform Platform,
     int FramesPerSecond,
     AdFill Ads,
-    bool Verbose);
+    bool Verbose,
+    string? Replay = null);

@@ -15,6 +15,8 @@ public sealed class CommandLineTests
     [InlineData("--fps needs a whole number: frames per second, or 0 for uncapped.", "--fps", "fast")]
     [InlineData("--screenshot needs the window", "--headless", "--screenshot", "shot.png")]
     [InlineData("--screenshot needs a file name, not an empty text.", "--screenshot", "")]
+    [InlineData("--replay plays the round as it was recorded and cannot be used with --seed.", "--replay", "round.replay", "--seed", "3")]
+    [InlineData("--replay plays the round as it was recorded and cannot be used with --autoplay.", "--replay", "round.replay", "--autoplay")]
     public void A_bad_flag_or_value_says_why_prints_the_usage_and_exits_with_2(string reason, params string[] args)
     {
         using var data = new TempFolder();
@@ -26,6 +28,27 @@ public sealed class CommandLineTests
         Assert.Contains("Usage:", run.Stderr);
         Assert.DoesNotContain("System.", run.Stderr);
         Assert.False(File.Exists(data["log.txt"]), "the game started");
+    }
+
+    [Fact]
+    public void A_recorded_round_plays_back_from_the_command_line_and_a_damaged_one_is_refused_in_one_line()
+    {
+        using var data = new TempFolder();
+        var played = GameProcess.Run("--headless", "--autoplay", "--frames", "1500", "--seed", "4", "--data-dir", data.Path);
+        Assert.True(played.ExitCode == 0, played.ToString());
+        var file = Directory.GetFiles(data["replays"]).Order(StringComparer.Ordinal).First();
+
+        var replayed = GameProcess.Run("--headless", "--replay", file);
+
+        Assert.True(replayed.ExitCode == 0, replayed.ToString());
+        Assert.Contains("level 1 won, as recorded.", replayed.Stdout);
+
+        var bytes = File.ReadAllBytes(file);
+        File.WriteAllBytes(file, bytes[..^40]);
+        var refused = GameProcess.Run("--headless", "--replay", file);
+
+        Assert.True(refused.ExitCode == 2, refused.ToString());
+        Assert.Equal([$"ERROR Replay refused: the replay {file} is damaged (cut short or changed since it was recorded)"], refused.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
 
     [Fact]

@@ -12,6 +12,7 @@ public sealed class EngineRuntime
     public EngineRuntime(EngineOptions options)
     {
         Platform = options.Platform;
+        Seed = options.Seed;
         Log = options.Log;
         Random = new UniformRandom(options.Seed);
         Prefs = options.Prefs;
@@ -40,12 +41,18 @@ public sealed class EngineRuntime
     internal UI.UiSystem Ui { get; }
     public RuntimePlatform Platform { get; }
 
+    /// <summary>What the random draws were seeded with at the start.</summary>
+    public int Seed { get; }
+
     /// <summary>The host's sound device; null is silence.</summary>
     public IAudioOutput? AudioOutput { get; set; }
 
     /// <summary>The folder for the game's own files beside the preferences; null when nothing is kept on disk.</summary>
     public string? DataPath { get; }
     public bool QuitRequested { get; private set; }
+
+    /// <summary>When set, keeps every frame run from a host's devices, for replays.</summary>
+    public FrameRecorder? Recorder { get; set; }
 
     public void RequestQuit() => QuitRequested = true;
 
@@ -61,6 +68,20 @@ public sealed class EngineRuntime
     {
         _current = this;
         Input.Capture(input);
+        Recorder?.Add(Input.Snapshot(deltaTime));
+        Step(deltaTime);
+    }
+
+    /// <summary>A frame with the step and input a recording kept, in place of the devices'.</summary>
+    public void RunFrame(in InputFrame recorded)
+    {
+        _current = this;
+        Input.Restore(recorded);
+        Step(recorded.DeltaTime);
+    }
+
+    private void Step(float deltaTime)
+    {
         Time.Advance(deltaTime);
         Ui.RoutePointer(Input);
         Scene.RunStartHooks();

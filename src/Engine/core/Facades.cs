@@ -12,6 +12,8 @@ public static class Time
 public static class Log
 {
     public static void Info(string line) => EngineRuntime.Current.Log.Write(LogLevel.Info, line);
+    /// <summary>A line the player sees on the console even without --verbose.</summary>
+    public static void Notice(string line) => EngineRuntime.Current.Log.Write(LogLevel.Notice, line);
     public static void Warning(string line) => EngineRuntime.Current.Log.Write(LogLevel.Warning, line);
     public static void Error(string line) => EngineRuntime.Current.Log.Write(LogLevel.Error, line);
 }

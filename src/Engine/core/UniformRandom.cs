@@ -18,6 +18,13 @@ public sealed class UniformRandom
         _s3 = SplitMix(ref x);
     }
 
+    /// <summary>Where the sequence stands; set back, the same draws follow as after it was read.</summary>
+    public RandomState State
+    {
+        get => new(_s0, _s1, _s2, _s3);
+        set => (_s0, _s1, _s2, _s3) = (value.S0, value.S1, value.S2, value.S3);
+    }
+
     /// <summary>From 0 to 1, both included: 2^24 evenly spaced values.</summary>
     public float Value => UnitFromBits(NextUInt());
 
@@ -82,3 +89,6 @@ public sealed class UniformRandom
         return z ^ (z >> 16);
     }
 }
+
+/// <summary>The whole state of a <see cref="UniformRandom"/>.</summary>
+public readonly record struct RandomState(uint S0, uint S1, uint S2, uint S3);

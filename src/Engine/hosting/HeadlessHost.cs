@@ -56,11 +56,26 @@ public sealed class HeadlessHost : IInputSource
 
     bool IInputSource.KeyPressed(Key key) => _keysThisFrame[(int)key];
 
-    public void RunFrame()
+    public void RunFrame() => RunFrame(FrameTime);
+
+    /// <summary>One frame of the given length, as a window's uneven frames are.</summary>
+    public void RunFrame(float deltaTime)
     {
         Array.Copy(_keysForNextFrame, _keysThisFrame, _keysThisFrame.Length);
         Array.Clear(_keysForNextFrame);
-        Runtime.RunFrame(FrameTime, this);
+        Runtime.RunFrame(deltaTime, this);
+    }
+
+    /// <summary>Runs recorded frames, with their own steps and input, until they end, the limit is reached or the game quits; returns the frames run.</summary>
+    public int Replay(InputFrame[] frames, int? frameLimit)
+    {
+        var count = 0;
+        while (count < frames.Length && !Runtime.QuitRequested && (frameLimit == null || count < frameLimit))
+        {
+            Runtime.RunFrame(frames[count]);
+            count++;
+        }
+        return count;
     }
 
     /// <summary>Runs frames until the count is reached or the game quits; returns the frames run.</summary>

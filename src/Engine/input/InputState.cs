@@ -71,4 +71,27 @@ public sealed class InputState
         }
         for (var i = 0; i < KeyCount; i++) _keysDown[i] = source.KeyPressed((Key)i);
     }
+
+    /// <summary>This frame's input with its step, as a recording keeps it.</summary>
+    internal InputFrame Snapshot(float deltaTime)
+    {
+        var flags = (PointerHeld ? PointerState.Held : 0)
+            | (PointerDown ? PointerState.Down : 0)
+            | (PointerUp ? PointerState.Up : 0);
+        var keys = 0u;
+        for (var i = 0; i < KeyCount; i++) if (_keysDown[i]) keys |= 1u << i;
+        return new InputFrame(deltaTime, flags, PointerPosition, PointerScreenPosition, ScreenSize, keys);
+    }
+
+    /// <summary>Sets the input a recorded frame had, in place of reading devices.</summary>
+    internal void Restore(in InputFrame frame)
+    {
+        PointerHeld = frame.Has(PointerState.Held);
+        PointerDown = frame.Has(PointerState.Down);
+        PointerUp = frame.Has(PointerState.Up);
+        PointerPosition = frame.PointerPosition;
+        PointerScreenPosition = frame.PointerScreenPosition;
+        ScreenSize = frame.ScreenSize;
+        for (var i = 0; i < KeyCount; i++) _keysDown[i] = (frame.KeysDown & (1u << i)) != 0;
+    }
 }

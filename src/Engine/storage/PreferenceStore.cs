@@ -34,7 +34,14 @@ public sealed class PreferenceStore
         return new PreferenceStore(values, writable ? file : null, log);
     }
 
+    /// <summary>A store in memory holding what <see cref="ToJson"/> wrote; throws <see cref="InvalidDataException"/> or <see cref="System.Text.Json.JsonException"/> on anything else.</summary>
+    public static PreferenceStore InMemoryFrom(ReadOnlyMemory<byte> json, LogHub log) =>
+        new(PreferenceJson.Parse(json).Values, null, log);
+
     public int Count => _values.Count;
+
+    /// <summary>Every value, in the file's format.</summary>
+    public byte[] ToJson() => PreferenceJson.Write(_values, []);
 
     public bool HasKey(string key) => _values.ContainsKey(key);
 

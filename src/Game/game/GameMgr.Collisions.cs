@@ -110,6 +110,7 @@ public sealed partial class GameMgr
         PlayerSaver.SetLevelId(levelId + 1);
         PlayerSaver.SetCoin(PlayerSaver.GetCoin() + layerTotal);
         OpenBalanceView()?.ShowWin(levelId, layerTotal);
+        Scene.FindComponent<IRoundWatcher>()?.RoundEnded(levelId, won: true);
         Main.Find(Scene).ShowAngryLight(false);
         AudioMgr.PlayEffect(AudioConst.AudioWin);
         TalkingDataMgr.OnReward(layerTotal, RewardReason(levelId, layerTotal, "胜利获得"));
@@ -167,6 +168,7 @@ public sealed partial class GameMgr
         var levelId = PlayerSaver.GetLevelId();
         PlayerSaver.SetCoin(PlayerSaver.GetCoin() + layerIndex);
         OpenBalanceView()?.ShowFail(levelId, layerIndex);
+        Scene.FindComponent<IRoundWatcher>()?.RoundEnded(levelId, won: false);
         var dizziness = Tween.Sequence().SetLink(GameObject);
         dizziness.AppendInterval(DizzinessDelay);
         dizziness.AppendCallback(ShowDizziness);

@@ -21,7 +21,9 @@ public sealed class Main : Component
     {
         Global.Instance.Init();
         UIMgr.Instance.Push(GameViewName)?.GameObject.GetComponent<GameView>()?.HideShader();
-        StartGame();
+        // A replay of a later round begins where that round began: right after a result.
+        if (Scene.FindComponent<RoundReplay>() is { Round.AfterResult: true }) StartNextGame();
+        else StartGame();
     }
 
     protected override void OnUpdate()
@@ -30,8 +32,25 @@ public sealed class Main : Component
     }
 
     /// <summary>Sweeps up what the last round threw loose, throws the round away at once and instantiates a fresh game.</summary>
-    public void StartGame()
+    public void StartGame() => StartGame(afterResult: false);
+
+    /// <summary>After a result: a fresh game, and now and then a full-screen ad over its start screen.</summary>
+    public void StartNextGame()
     {
+        StartGame(afterResult: true);
+        if (!FullScreenAdChance.Roll()) return;
+        if (AdMgr.Of(Scene) is not { } ads)
+        {
+            Log.Error("BalanceView no AdMgr, the full-screen ad is skipped");
+            return;
+        }
+        // The bridge gets a listener of its own: the result screen is gone by the time the ad answers.
+        ads.ShowAd(AdType.FullScreen, FullScreenAdListener.Instance);
+    }
+
+    private void StartGame(bool afterResult)
+    {
+        Scene.FindComponent<IRoundWatcher>()?.RoundStarting(afterResult);
         var loose = Scene.FindComponents<Split>();
         for (var i = 0; i < loose.Count; i++) Scene.Destroy(loose[i].GameObject);
         if (_gameObject is { IsDestroyed: false }) Scene.DestroyImmediate(_gameObject);

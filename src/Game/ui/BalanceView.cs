@@ -164,15 +164,7 @@ public sealed class BalanceView : Component, IAdResultListener
             Log.Error("BalanceView no Main, no next game");
             return;
         }
-        main.StartGame();
-        if (!FullScreenAdChance.Roll()) return;
-        if (AdMgr.Of(Scene) is not { } ads)
-        {
-            Log.Error("BalanceView no AdMgr, the full-screen ad is skipped");
-            return;
-        }
-        // The bridge gets a listener of its own: this screen is gone by the time the ad answers.
-        ads.ShowAd(AdType.FullScreen, FullScreenAdListener.Instance);
+        main.StartNextGame();
     }
 
     public void OnAdShow()

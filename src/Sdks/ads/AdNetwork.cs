@@ -25,9 +25,10 @@ public sealed class AdNetwork : Component
 
     private readonly List<PendingLoad> _loads = new();
     private readonly List<AdBreak> _breaks = new();
-    private int _requestCount;
-
     public AdFill Fill { get; set; }
+
+    /// <summary>Loads asked for so far; the next answer's wait follows from it, so a replay sets it back.</summary>
+    public int RequestCount { get; set; }
 
     /// <summary>True while an ad break covers the running scene.</summary>
     public static bool IsAdShowing => Running()?._breaks.Count > 0;
@@ -63,8 +64,8 @@ public sealed class AdNetwork : Component
 
     internal void Request(PendingLoad load)
     {
-        load.Remaining = FirstAnswerSeconds + AnswerSecondsStep * (_requestCount % AnswerSteps);
-        _requestCount++;
+        load.Remaining = FirstAnswerSeconds + AnswerSecondsStep * (RequestCount % AnswerSteps);
+        RequestCount++;
         _loads.Add(load);
     }
 

@@ -1,0 +1,179 @@
+using System.IO.Compression;
+using System.Numerics;
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Engine;
+
+/// <summary>
+/// The file format of a <see cref="FrameRecording"/>: a mark, the format's version, the
+/// program's version, the notes, the frames (deflated, each value only when it changed), then a
+/// SHA-256 of everything before it, so a cut or changed byte is found before anything is used.
+/// </summary>
+public static class FrameRecordingFile
+{
+    private const int FormatVersion = 1;
+    private const int HashLength = 32;
+    /// <summary>Hours of frames fit well below it; anything larger is not one of ours.</summary>
+    private const long MaxFileBytes = 64L << 20;
+    private static ReadOnlySpan<byte> Mark => "FRAMEREC"u8;
+
+    [Flags]
+    private enum Changes : byte
+    {
+        None = 0,
+        PointerPosition = 1,
+        PointerScreenPosition = 2,
+        ScreenSize = 4,
+        Keys = 8,
+    }
+
+    public static byte[] Write(FrameRecording recording)
+    {
+        var body = new MemoryStream();
+        using (var writer = new BinaryWriter(body, Encoding.UTF8, leaveOpen: true))
+        {
+            writer.Write(Mark);
+            writer.Write(FormatVersion);
+            writer.Write(recording.AppVersion);
+            writer.Write(recording.Notes.Count);
+            foreach (var (key, value) in recording.Notes)
+            {
+                writer.Write(key);
+                writer.Write(value);
+            }
+            writer.Write(recording.Frames.Length);
+            var frames = Deflate(recording.Frames);
+            writer.Write(frames.Length);
+            writer.Write(frames);
+        }
+        body.Write(SHA256.HashData(body.GetBuffer().AsSpan(0, (int)body.Length)));
+        return body.ToArray();
+    }
+
+    /// <summary>
+    /// Reads a recording made by this version of the program; otherwise false, and a failure that
+    /// says what is wrong ("… was made by X 1.2; this is X 1.3").
+    /// </summary>
+    public static bool TryRead(string path, string appName, string appVersion, out FrameRecording? recording, out string failure)
+    {
+        recording = null;
+        byte[] bytes;
+        try
+        {
+            var size = new FileInfo(path).Length;
+            if (size > MaxFileBytes)
+            {
+                failure = $"{path} is not a {appName} replay (it is {size} bytes, far larger than any recording)";
+                return false;
+            }
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            failure = $"cannot read the replay {path}: {e.Message}";
+            return false;
+        }
+        return TryParse(bytes, path, appName, appVersion, out recording, out failure);
+    }
+
+    internal static bool TryParse(byte[] bytes, string path, string appName, string appVersion, out FrameRecording? recording, out string failure)
+    {
+        recording = null;
+        if (bytes.Length < Mark.Length || !bytes.AsSpan(0, Mark.Length).SequenceEqual(Mark))
+        {
+            failure = $"{path} is not a {appName} replay";
+            return false;
+        }
+        var damaged = $"the replay {path} is damaged (cut short or changed since it was recorded)";
+        if (bytes.Length < Mark.Length + HashLength
+            || !SHA256.HashData(bytes.AsSpan(0, bytes.Length - HashLength)).AsSpan().SequenceEqual(bytes.AsSpan(bytes.Length - HashLength)))
+        {
+            failure = damaged;
+            return false;
+        }
+        try
+        {
+            using var reader = new BinaryReader(new MemoryStream(bytes, Mark.Length, bytes.Length - Mark.Length - HashLength), Encoding.UTF8);
+            var format = reader.ReadInt32();
+            var version = format == FormatVersion ? reader.ReadString() : $"(an unknown recording format {format})";
+            if (format != FormatVersion || version != appVersion)
+            {
+                failure = $"the replay {path} was made by {appName} {version}; this is {appName} {appVersion}, which cannot play it back";
+                return false;
+            }
+            var notes = new Dictionary<string, string>(StringComparer.Ordinal);
+            var noteCount = reader.ReadInt32();
+            for (var i = 0; i < noteCount; i++) notes[reader.ReadString()] = reader.ReadString();
+            var frameCount = reader.ReadInt32();
+            var deflated = reader.ReadBytes(reader.ReadInt32());
+            recording = new FrameRecording(version, notes, Inflate(deflated, frameCount));
+            failure = "";
+            return true;
+        }
+        catch (Exception e) when (e is EndOfStreamException or InvalidDataException or ArgumentOutOfRangeException or OverflowException)
+        {
+            // The hash matched, so the writer itself made this: still refused, never thrown.
+            failure = damaged;
+            return false;
+        }
+    }
+
+    private static byte[] Deflate(InputFrame[] frames)
+    {
+        var packed = new MemoryStream();
+        using (var deflate = new DeflateStream(packed, CompressionLevel.SmallestSize, leaveOpen: true))
+        using (var writer = new BinaryWriter(deflate))
+        {
+            var last = default(InputFrame);
+            foreach (var frame in frames)
+            {
+                var changes = (frame.PointerPosition != last.PointerPosition ? Changes.PointerPosition : 0)
+                    | (frame.PointerScreenPosition != last.PointerScreenPosition ? Changes.PointerScreenPosition : 0)
+                    | (frame.ScreenSize != last.ScreenSize ? Changes.ScreenSize : 0)
+                    | (frame.KeysDown != 0 ? Changes.Keys : 0);
+                writer.Write(frame.DeltaTime);
+                writer.Write((byte)frame.PointerState);
+                writer.Write((byte)changes);
+                if ((changes & Changes.PointerPosition) != 0) Write(writer, frame.PointerPosition);
+                if ((changes & Changes.PointerScreenPosition) != 0) Write(writer, frame.PointerScreenPosition);
+                if ((changes & Changes.ScreenSize) != 0) Write(writer, frame.ScreenSize);
+                if ((changes & Changes.Keys) != 0) writer.Write(frame.KeysDown);
+                last = frame;
+            }
+        }
+        return packed.ToArray();
+    }
+
+    private static InputFrame[] Inflate(byte[] deflated, int frameCount)
+    {
+        if (frameCount < 0) throw new InvalidDataException("a negative frame count");
+        var frames = new List<InputFrame>(Math.Min(frameCount, 1 << 20));
+        using var reader = new BinaryReader(new DeflateStream(new MemoryStream(deflated), CompressionMode.Decompress));
+        var last = default(InputFrame);
+        for (var i = 0; i < frameCount; i++)
+        {
+            var deltaTime = reader.ReadSingle();
+            var pointer = (PointerState)reader.ReadByte();
+            var changes = (Changes)reader.ReadByte();
+            var frame = new InputFrame(
+                deltaTime,
+                pointer,
+                (changes & Changes.PointerPosition) != 0 ? ReadVector(reader) : last.PointerPosition,
+                (changes & Changes.PointerScreenPosition) != 0 ? ReadVector(reader) : last.PointerScreenPosition,
+                (changes & Changes.ScreenSize) != 0 ? ReadVector(reader) : last.ScreenSize,
+                (changes & Changes.Keys) != 0 ? reader.ReadUInt32() : 0u);
+            frames.Add(frame);
+            last = frame;
+        }
+        return frames.ToArray();
+    }
+
+    private static void Write(BinaryWriter writer, Vector2 value)
+    {
+        writer.Write(value.X);
+        writer.Write(value.Y);
+    }
+
+    private static Vector2 ReadVector(BinaryReader reader) => new(reader.ReadSingle(), reader.ReadSingle());
+}

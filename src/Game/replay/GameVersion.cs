@@ -1,0 +1,10 @@
+using System.Reflection;
+
+namespace Game;
+
+/// <summary>The game's version as the build stamped it (with its source revision where the build knew it): a replay plays back only on the build that made it.</summary>
+public static class GameVersion
+{
+    public static string Text { get; } =
+        typeof(GameVersion).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
+}

@@ -1,0 +1,10 @@
+namespace Game;
+
+/// <summary>Told when a round starts and ends: the recorder and the replay of the scene, whichever it has.</summary>
+public interface IRoundWatcher
+{
+    /// <summary>Called as a fresh game is about to be made; after a result, before the full-screen ad is offered.</summary>
+    void RoundStarting(bool afterResult);
+
+    void RoundEnded(int level, bool won);
+}

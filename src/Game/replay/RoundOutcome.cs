@@ -1,0 +1,3 @@
+namespace Game;
+
+public enum RoundOutcome { Unfinished, Won, Lost }

@@ -1,0 +1,98 @@
+using System.Globalization;
+using System.Text;
+using Engine;
+using Sdks.Ads;
+
+namespace Game;
+
+/// <summary>
+/// One round as a replay file keeps it: what the game held in memory as the round's fresh game
+/// was made (the saved progress, where the random draws stood, the ad network's count), how the
+/// round began and ended, and every frame from then to the next round.
+/// </summary>
+public sealed record RoundRecording(
+    int Seed,
+    int Level,
+    RuntimePlatform Platform,
+    AdFill Ads,
+    bool AfterResult,
+    RandomState Random,
+    int AdRequests,
+    string Prefs,
+    RoundOutcome Outcome,
+    InputFrame[] Frames)
+{
+    public const string FileExtension = ".replay";
+    private const string AppName = "TowerDive";
+
+    public FrameRecording ToFile() => new(GameVersion.Text, new Dictionary<string, string>(StringComparer.Ordinal)
+    {
+        ["seed"] = Text(Seed),
+        ["level"] = Text(Level),
+        ["platform"] = Platform.ToString(),
+        ["ads"] = Ads.ToString(),
+        ["start"] = AfterResult ? "after-result" : "launch",
+        ["random"] = string.Join(' ', Text(Random.S0), Text(Random.S1), Text(Random.S2), Text(Random.S3)),
+        ["ad-requests"] = Text(AdRequests),
+        ["prefs"] = Prefs,
+        ["outcome"] = Outcome.ToString(),
+    }, Frames);
+
+    /// <summary>The recording in the file, or false and one line that says why it cannot be played back.</summary>
+    public static bool TryRead(string path, out RoundRecording? round, out string failure)
+    {
+        round = null;
+        if (!FrameRecordingFile.TryRead(path, AppName, GameVersion.Text, out var file, out failure)) return false;
+        var notes = file!.Notes;
+        if (Int(notes, "seed") is { } seed && Int(notes, "level") is { } level && Int(notes, "ad-requests") is { } adRequests
+            && Enum.TryParse<RuntimePlatform>(Note(notes, "platform"), out var platform)
+            && Enum.TryParse<AdFill>(Note(notes, "ads"), out var ads)
+            && Enum.TryParse<RoundOutcome>(Note(notes, "outcome"), out var outcome)
+            && Note(notes, "start") is "launch" or "after-result"
+            && ParseRandom(Note(notes, "random")) is { } random
+            && notes.TryGetValue("prefs", out var prefs) && IsPreferenceFile(prefs))
+        {
+            round = new RoundRecording(seed, level, platform, ads, Note(notes, "start") == "after-result", random, adRequests, prefs, outcome, file.Frames);
+            return true;
+        }
+        failure = $"the replay {path} is not a recording of a {AppName} round (its notes are incomplete)";
+        return false;
+    }
+
+    /// <summary>The saved progress as it stood, in memory: the replay never touches the player's own.</summary>
+    public PreferenceStore OpenPrefs(LogHub log) => PreferenceStore.InMemoryFrom(Encoding.UTF8.GetBytes(Prefs), log);
+
+    private static bool IsPreferenceFile(string prefs)
+    {
+        try
+        {
+            PreferenceStore.InMemoryFrom(Encoding.UTF8.GetBytes(prefs), new LogHub());
+            return true;
+        }
+        catch (Exception e) when (e is InvalidDataException or System.Text.Json.JsonException)
+        {
+            return false;
+        }
+    }
+
+    private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static string Text(uint value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static string Note(IReadOnlyDictionary<string, string> notes, string key) => notes.TryGetValue(key, out var value) ? value : "";
+
+    private static int? Int(IReadOnlyDictionary<string, string> notes, string key) =>
+        int.TryParse(Note(notes, key), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) ? value : null;
+
+    private static RandomState? ParseRandom(string text)
+    {
+        var parts = text.Split(' ');
+        if (parts.Length != 4) return null;
+        var words = new uint[4];
+        for (var i = 0; i < 4; i++)
+        {
+            if (!uint.TryParse(parts[i], NumberStyles.None, CultureInfo.InvariantCulture, out words[i])) return null;
+        }
+        return new RandomState(words[0], words[1], words[2], words[3]);
+    }
+}

@@ -1,0 +1,120 @@
+using Engine;
+
+namespace Game.Tests;
+
+public sealed class ReplayTests
+{
+    private const string RoundStart = "UIMgr Push UI Path:UI/Prefabs/StartView";
+    private const string RecordedLine = "Round recorded: ";
+
+    /// <summary>The built-in player plays rounds at window-like uneven frames until three rounds are on disk.</summary>
+    private static (List<string> Lines, string[] Files) RecordRounds(TempFolder data, int startLevel)
+    {
+        var host = HeadlessHost.ForTests(seed: 11, dataPath: data.Path);
+        GameBoot.RegisterTemplates(host.Runtime.Templates);
+        Prefs.SetInt("LevelId", startLevel);
+        GameBoot.BuildScene(host.Scene, autoplay: true);
+        var steps = new UniformRandom(5);
+        var folder = data[ReplayFolder.Name];
+        for (var frame = 0; frame < 40_000 && Recorded(folder).Length < 3; frame++) host.RunFrame(steps.Range(1f / 240f, 1f / 30f));
+        var lines = host.LogLines.Select(l => l.Line).Where(l => !l.StartsWith(RecordedLine, StringComparison.Ordinal)).ToList();
+        return (lines, Recorded(folder));
+    }
+
+    private static string[] Recorded(string folder) =>
+        Directory.Exists(folder) ? Directory.GetFiles(folder, "*" + RoundRecording.FileExtension).Order(StringComparer.Ordinal).ToArray() : [];
+
+    private static (List<string> Lines, RoundRecording Round) Replay(string file)
+    {
+        Assert.True(RoundRecording.TryRead(file, out var round, out var failure), failure);
+        var host = HeadlessHost.ForTests(seed: round!.Seed, platform: round.Platform, prefs: round.OpenPrefs(new LogHub()));
+        GameBoot.RegisterTemplates(host.Runtime.Templates);
+        var replay = GameBoot.BuildReplayScene(host.Scene, round);
+        replay.Report(host.Replay(round.Frames, null));
+        return (host.LogLines.Select(l => l.Line).ToList(), round);
+    }
+
+    [Theory]
+    [InlineData(1, false)]
+    // From level 21 a full-screen ad follows most results and covers the next start screen.
+    [InlineData(25, true)]
+    public void Each_recorded_round_replays_with_the_same_log_line_for_line(int startLevel, bool withAds)
+    {
+        using var data = new TempFolder();
+        var (lines, files) = RecordRounds(data, startLevel);
+        Assert.Equal(3, files.Length);
+        Assert.Equal(withAds, lines.Contains("fullScreenVideoAd show"));
+        var starts = lines.Select((line, i) => (line, i)).Where(x => x.line == RoundStart).Select(x => x.i).ToList();
+
+        for (var n = 0; n < 3; n++)
+        {
+            var (replayed, round) = Replay(files[n]);
+
+            Assert.Equal(startLevel + n, round.Level);
+            Assert.NotEqual(RoundOutcome.Unfinished, round.Outcome);
+            var from = replayed.IndexOf(RoundStart);
+            Assert.Equal(lines[starts[n]..starts[n + 1]], replayed[from..^1]);
+            Assert.EndsWith(", as recorded.", replayed[^1]);
+        }
+    }
+
+    [Fact]
+    public void Only_the_newest_rounds_are_kept()
+    {
+        using var data = new TempFolder();
+        HeadlessHost.ForTests();
+        var folder = new ReplayFolder(data["replays"]);
+        var round = new RoundRecording(1, 4, RuntimePlatform.Desktop, Sdks.Ads.AdFill.Fill, false, default, 0, "{}", RoundOutcome.Won,
+            [new InputFrame(1f / 60f, PointerState.None, default, default, default, 0)]);
+
+        for (var i = 0; i < ReplayFolder.Kept + 2; i++) folder.Add(round);
+
+        var names = Directory.GetFiles(folder.Path).Select(Path.GetFileName).Order(StringComparer.Ordinal).ToList();
+        Assert.Equal(ReplayFolder.Kept, names.Count);
+        Assert.Equal("000003-level4.replay", names[0]);
+        Assert.Equal("000022-level4.replay", names[^1]);
+    }
+
+    public static TheoryData<string, Func<byte[], byte[]>> DamagedFiles => new()
+    {
+        { "is damaged", bytes => bytes[..^9] },
+        { "is damaged", bytes => Flip(bytes, bytes.Length / 2) },
+        { "is damaged", bytes => Flip(bytes, 12) },
+        { "is not a TowerDive replay", _ => "{\"ints\":{}}"u8.ToArray() },
+        { "is not a TowerDive replay", _ => [] },
+        { "was made by TowerDive 0.0.1-elsewhere; this is TowerDive " + GameVersion.Text, bytes => FrameRecordingFile.Write(new FrameRecording("0.0.1-elsewhere", new Dictionary<string, string>(), [])) },
+        { "is not a recording of a TowerDive round", _ => FrameRecordingFile.Write(new FrameRecording(GameVersion.Text, new Dictionary<string, string> { ["level"] = "3" }, [])) },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void A_damaged_or_foreign_file_is_refused_with_the_reason(string reason, Func<byte[], byte[]> damage)
+    {
+        using var data = new TempFolder();
+        var good = new RoundRecording(1, 4, RuntimePlatform.Desktop, Sdks.Ads.AdFill.Fill, false, default, 0, "{}", RoundOutcome.Won,
+            [new InputFrame(1f / 60f, PointerState.Held | PointerState.Down, new(1f, 2f), new(3f, 4f), new(540f, 960f), 1)]);
+        var path = data["round.replay"];
+        File.WriteAllBytes(path, damage(FrameRecordingFile.Write(good.ToFile())));
+
+        Assert.False(RoundRecording.TryRead(path, out var round, out var failure));
+        Assert.Null(round);
+        Assert.Contains(reason, failure);
+        Assert.Contains(path, failure);
+    }
+
+    [Fact]
+    public void A_missing_file_is_refused_with_the_reason()
+    {
+        using var data = new TempFolder();
+
+        Assert.False(RoundRecording.TryRead(data["none.replay"], out _, out var failure));
+        Assert.StartsWith("cannot read the replay", failure);
+    }
+
+    private static byte[] Flip(byte[] bytes, int at)
+    {
+        var copy = bytes.ToArray();
+        copy[at] ^= 0x20;
+        return copy;
+    }
+}
