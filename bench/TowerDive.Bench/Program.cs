@@ -5,7 +5,7 @@ using Engine.Desktop;
 using TowerDive.Bench;
 
 // Figures only, never pass or fail. "frames" runs the quick per-frame harness alone, "drawn" the
-// drawn-frame figures alone, "ui" the UI's, "dive" what flying blocks hide of the character and
+// drawn-frame figures alone, "ui" the UI's, "replay" how fast a recorded round plays back, "dive" what flying blocks hide of the character and
 // what the effects cost (all three need a display) and "soak" 200 rounds of play; any other arguments go to BenchmarkDotNet
 // (for example --filter *Generation*).
 if (args is [DrawnFrames.ChildCommand, var level, var width, var height, var antialiasing, var play])
@@ -17,6 +17,11 @@ if (args is [UiFigures.ShotCommand, var shot, var shotWidth, var shotHeight]) re
 if (args is ["ui"])
 {
     UiFigures.Run();
+    return 0;
+}
+if (args is ["replay"])
+{
+    ReplayFigures.Run();
     return 0;
 }
 if (args is ["soak"])
@@ -46,6 +51,7 @@ if (args is ["frames"]) return 0;
 if (args.Length == 0)
 {
     SoakRounds.Run();
+    ReplayFigures.Run();
     DrawnFrames.Run();
     UiFigures.Run();
     BenchmarkRunner.Run(typeof(Program).Assembly, DefaultConfig.Instance);
