@@ -1,8 +1,8 @@
 namespace Engine.Desktop;
 
 /// <summary>
-/// The window's title, its size at opening (the player may resize it), its frame cap (0:
-/// uncapped), how its edges are smoothed, every character beyond ASCII that the UI can show
+/// The window's title, its default size (fitted to the screen it opens on; the player may resize
+/// it, and a data folder remembers it), its frame cap (null: the display's rate; 0: uncapped), how its edges are smoothed, every character beyond ASCII that the UI can show
 /// (the texts of the game, in any order; ASCII letters, digits and signs are always there), and
 /// the step each frame advances the game by (0: the measured frame time; a fixed one makes a
 /// run repeatable whatever the machine's speed).
@@ -11,12 +11,11 @@ public sealed record WindowSettings(
     string Title,
     int Width = WindowSettings.DefaultWidth,
     int Height = WindowSettings.DefaultHeight,
-    int FramesPerSecond = WindowSettings.DefaultFramesPerSecond,
+    int? FramesPerSecond = null,
     Antialiasing Antialiasing = Antialiasing.Auto,
     string Glyphs = "",
     float FixedFrameTime = 0f)
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
-    public const int DefaultFramesPerSecond = 60;
 }

@@ -12,6 +12,6 @@ internal sealed record LaunchOptions(
     string? Screenshot,
     bool Autoplay,
     RuntimePlatform Platform,
-    int FramesPerSecond,
+    int? FramesPerSecond,
     AdFill Ads,
     bool Verbose);
