@@ -127,7 +127,7 @@ public sealed class RaylibHost : IDisposable
         var (uiFont, notes) = font.Result;
         foreach (var note in notes) options.Log.Warning(note);
         UiFontReport.Write(uiFont, glyphs, options.Log);
-        var placed = DesktopWindow.Place(window.Width, window.Height, options.DataPath, options.Log);
+        var placed = DesktopWindow.Place(window, options.DataPath, options.Log);
         return new RaylibHost(options, window, placed, pacing, shaders, smoothing, gl.IsSoftware ? new EarlyFlush() : null, new CanvasRenderer(uiFont, glyphs, options.Log));
     }
 

@@ -21,21 +21,16 @@ public sealed class WindowPlacementTests
         Assert.Equal((fittedWidth, fittedHeight), WindowPlacement.Fit(width, height, new PixelRect(0, 0, areaWidth, areaHeight)));
     }
 
-    [Fact]
-    public void The_default_window_fits_below_the_panels_and_title_bar_and_is_centred()
+    [Theory]
+    [InlineData(0, 1f, false, 40, 487, 40, 391, 696)]
+    [InlineData(1, 2f, false, 0, 1366, 0, 1080, 1920)]
+    [InlineData(0, 2f, true, 40, 413, -92, 540, 960)]
+    public void The_default_window_is_scaled_with_the_desktop_fitted_below_the_panels_and_title_bar_and_centred(
+        int monitor, float scale, bool exactSize, int titleBar, int x, int y, int width, int height)
     {
-        var start = WindowPlacement.Choose(default, Both, 0, (540, 960), 1f, titleBar: 40);
+        var start = WindowPlacement.Choose(default, Both, monitor, (540, 960), scale, titleBar, exactSize);
 
-        // 736 of work area less 40 of title bar: 696 high, centred across the 1366.
-        Assert.Equal(new WindowStart(new PixelRect(487, 40, 391, 696), false, null), start);
-    }
-
-    [Fact]
-    public void The_default_size_grows_with_the_desktop_scale_and_still_fits()
-    {
-        var start = WindowPlacement.Choose(default, Both, 1, (540, 960), 2f, titleBar: 0);
-
-        Assert.Equal(new PixelRect(1366, 0, 1080, 1920), start.Windowed);
+        Assert.Equal(new WindowStart(new PixelRect(x, y, width, height), false, null), start);
     }
 
     [Fact]

@@ -37,13 +37,13 @@ internal sealed class DesktopWindow
     /// Sizes and places the hidden window just opened (remembered, or the default fitted to its
     /// monitor and centred), then shows it. Without a data folder nothing is read or written.
     /// </summary>
-    public static DesktopWindow Place(int width, int height, string? dataFolder, LogHub log)
+    public static DesktopWindow Place(WindowSettings settings, string? dataFolder, LogHub log)
     {
         var file = dataFolder == null ? null : new WindowStateFile(dataFolder);
         var saved = file?.Read() ?? default;
         var scale = Raylib.GetWindowScaleDPI();
-        var start = WindowPlacement.Choose(saved, DesktopMonitors.Read(), Raylib.GetCurrentMonitor(), (width, height),
-            MathF.Max(1f, MathF.Min(scale.X, scale.Y)), DesktopMonitors.TitleBarAllowance());
+        var start = WindowPlacement.Choose(saved, DesktopMonitors.Read(), Raylib.GetCurrentMonitor(), (settings.Width, settings.Height),
+            MathF.Max(1f, MathF.Min(scale.X, scale.Y)), DesktopMonitors.TitleBarAllowance(), settings.ExactSize);
         if (start.Problem != null) log.Warning($"Window settings {file!.Path} {start.Problem}; the window opens at its default size, centred.");
         var window = new DesktopWindow(file, log, start.Windowed);
         Raylib.SetWindowSize(start.Windowed.Width, start.Windowed.Height);

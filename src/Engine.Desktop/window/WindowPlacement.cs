@@ -43,11 +43,11 @@ internal static class WindowPlacement
 
     /// <summary>
     /// The window to open: the remembered one when it is whole and its monitor is still there and
-    /// shows it, else the default size (times the desktop's scale, fitted) centred on the current
-    /// monitor, with the reason the remembered one was not used.
+    /// shows it, else the default size (times the desktop's scale, fitted; or exactly as given)
+    /// centred on the current monitor, with the reason the remembered one was not used.
     /// </summary>
     public static WindowStart Choose(SavedWindowRead saved, IReadOnlyList<MonitorInfo> monitors, int currentMonitor,
-        (int Width, int Height) defaultSize, float scale, int titleBar)
+        (int Width, int Height) defaultSize, float scale, int titleBar, bool exactSize = false)
     {
         var problem = saved.Problem is { } damage ? $"are damaged ({damage})" : null;
         if (saved.Window is { } window && monitors.Count > 0)
@@ -69,10 +69,10 @@ internal static class WindowPlacement
         }
 
         var monitor = monitors.Count == 0 ? (MonitorInfo?)null : monitors[Math.Clamp(currentMonitor, 0, monitors.Count - 1)];
-        var scaled = ((int)MathF.Round(defaultSize.Width * scale), (int)MathF.Round(defaultSize.Height * scale));
+        var scaled = exactSize ? defaultSize : ((int)MathF.Round(defaultSize.Width * scale), (int)MathF.Round(defaultSize.Height * scale));
         if (monitor is not { } on) return new WindowStart(new PixelRect(0, 0, scaled.Item1, scaled.Item2), false, problem);
         var area = Usable(on.WorkArea, titleBar);
-        var (fittedWidth, fittedHeight) = Fit(scaled.Item1, scaled.Item2, area);
+        var (fittedWidth, fittedHeight) = exactSize ? scaled : Fit(scaled.Item1, scaled.Item2, area);
         return new WindowStart(Centred(fittedWidth, fittedHeight, area), false, problem);
     }
 
