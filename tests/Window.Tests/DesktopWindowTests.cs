@@ -28,16 +28,30 @@ public sealed class DesktopWindowTests
 
             Press(screen, window, "F11");
             Assert.True(Poll.Until(() => Geometry(screen, window) == "0,0 800x1000", seconds: 10), $"full screen is {Geometry(screen, window)}");
+            Assert.True(Poll.Until(() => Poll.FileHolds(data["window.json"], "\"fullScreen\": true"), seconds: 10), "full screen was not remembered while the game ran");
             Press(screen, window, "F12");
-            Assert.True(Poll.Until(() => Poll.FileHolds(data["log.txt"], "Screenshot saved to " + Path.Combine(data.Path, "screenshots", "TowerDive-")), seconds: 10),
+            var screenshots = Path.Combine(data.Path, "screenshots");
+            Assert.True(Poll.Until(() => Poll.FileHolds(data["log.txt"], "Screenshot saved to " + Path.Combine(screenshots, "TowerDive-")), seconds: 10),
                 "F12 did not say where it saved");
             Press(screen, window, "alt+Return");
             Assert.True(Poll.Until(() => Geometry(screen, window) == DefaultPlace, seconds: 10), $"back from full screen, the window is {Geometry(screen, window)}");
 
-            var shot = Assert.Single(Directory.GetFiles(Path.Combine(data.Path, "screenshots")));
-            var image = PngImage.Read(shot);
+            var image = PngImage.Read(Assert.Single(Directory.GetFiles(screenshots)));
             Assert.Equal((800, 1000), (image.Width, image.Height));
             Assert.True(strayBefore || !File.Exists(strayShot), "the window library saved a screenshot of its own into the working folder");
+
+            // Moved by the player: written once it rests, not only at exit.
+            Xdotool(screen, "windowmove", "--sync", window, "60", "30");
+            Assert.True(Poll.Until(() => Poll.FileHolds(data["window.json"], "\"x\": 60,") && Poll.FileHolds(data["window.json"], "\"y\": 30,"), seconds: 10),
+                "the moved window was not remembered while the game ran");
+
+            // A folder that cannot take the picture: one line, and the game runs on.
+            Directory.Delete(screenshots, recursive: true);
+            File.WriteAllText(screenshots, "a file where the folder should be");
+            Press(screen, window, "F12");
+            Assert.True(Poll.Until(() => Poll.FileHolds(data["log.txt"], "ERROR Cannot save the screenshot to " + screenshots), seconds: 10),
+                "a screenshot that could not be saved was not reported");
+            Assert.False(game.HasExited, "the game ended on a screenshot it could not save");
         }
         finally
         {
