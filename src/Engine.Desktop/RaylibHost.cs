@@ -42,9 +42,6 @@ public sealed class RaylibHost : IDisposable
     /// <summary>What the last drawn frame sent to the GPU.</summary>
     public DrawStats LastFrame => _renderer.Stats;
 
-    /// <summary>The window's size, place and full screen, for tests to switch and read.</summary>
-    internal DesktopWindow Window => _window;
-
     /// <summary>The canvas drawing, for tests to see which atlases it made.</summary>
     internal CanvasRenderer Canvas => _canvas;
 

@@ -39,6 +39,7 @@ internal static unsafe partial class X11ScreenshotKey
                 return false;
             }
             _keycode = keycode;
+            _pressed = _down = false;
             _convertPress = press;
             _convertRelease = release;
             return true;

@@ -16,6 +16,7 @@ internal sealed class DesktopWindow
 
     private readonly WindowStateFile? _file;
     private readonly LogHub _log;
+    /// <summary>The windowed size and place, kept while full screen for the way back.</summary>
     private PixelRect _windowed;
     private long _changedAt;
     private bool _writeFailed;
@@ -28,10 +29,7 @@ internal sealed class DesktopWindow
     }
 
     /// <summary>Whether the window covers its monitor.</summary>
-    public static bool IsFullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
-
-    /// <summary>The windowed size and place, kept while full screen for the way back.</summary>
-    public PixelRect Windowed => _windowed;
+    private static bool IsFullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
     /// <summary>
     /// Sizes and places the hidden window just opened (remembered, or the default fitted to its
@@ -72,13 +70,13 @@ internal sealed class DesktopWindow
     }
 
     /// <summary>Full screen over the window's monitor, or back to the windowed size and place it had before.</summary>
-    public void ToggleFullScreen()
+    private void ToggleFullScreen()
     {
         var leaving = IsFullScreen;
         Raylib.ToggleBorderlessWindowed();
         if (leaving)
         {
-            // The window library's own way back can land a few pixels off; the kept place is exact.
+            // The window library goes back to a place it noted itself; this one is where the player last left the window.
             Raylib.SetWindowSize(_windowed.Width, _windowed.Height);
             Raylib.SetWindowPosition(_windowed.X, _windowed.Y);
         }
