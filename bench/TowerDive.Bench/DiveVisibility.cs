@@ -53,7 +53,7 @@ internal static class DiveVisibility
         var templates = new TemplateRegistry();
         GameBoot.RegisterTemplates(templates);
         using var host = RaylibHost.TryOpen(new EngineOptions(RuntimePlatform.Desktop, 1, log, prefs, templates),
-            new WindowSettings("TowerDive bench", Width, Height, FramesPerSecond: 0, FixedFrameTime: 1f / 60f), out var failure);
+            new WindowSettings("TowerDive bench", Width, Height, FramesPerSecond: 0, FixedFrameTime: 1f / 60f, ExactSize: true), out var failure);
         if (host == null)
         {
             Console.WriteLine($"no window: {failure}");

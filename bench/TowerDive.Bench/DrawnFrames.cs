@@ -62,7 +62,7 @@ internal static class DrawnFrames
         var templates = new TemplateRegistry();
         GameBoot.RegisterTemplates(templates);
         using var host = RaylibHost.TryOpen(new EngineOptions(RuntimePlatform.Desktop, 1, log, prefs, templates),
-            new WindowSettings("TowerDive bench", width, height, FramesPerSecond: 0, antialiasing), out var failure);
+            new WindowSettings("TowerDive bench", width, height, FramesPerSecond: 0, antialiasing, ExactSize: true), out var failure);
         if (host == null)
         {
             Console.WriteLine($"no window: {failure}");

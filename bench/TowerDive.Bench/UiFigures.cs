@@ -124,7 +124,7 @@ internal static class UiFigures
         var templates = new TemplateRegistry();
         GameBoot.RegisterTemplates(templates);
         var host = RaylibHost.TryOpen(new EngineOptions(RuntimePlatform.Desktop, 1, log, prefs, templates),
-            new WindowSettings("TowerDive bench", width, height, FramesPerSecond: 0, Glyphs: UiSample.Glyphs), out var failure);
+            new WindowSettings("TowerDive bench", width, height, FramesPerSecond: 0, Glyphs: UiSample.Glyphs, ExactSize: true), out var failure);
         if (host == null)
         {
             Console.WriteLine($"no window: {failure}");

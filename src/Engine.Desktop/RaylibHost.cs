@@ -18,12 +18,18 @@ public sealed class RaylibHost : IDisposable
     private readonly RaylibInput _input = new();
     private readonly RaylibAudio? _audio;
     private readonly float _fixedFrameTime;
+    private readonly DesktopWindow _window;
+    private readonly FramePacing _pacing;
+    private readonly PlayerScreenshots _screenshots;
     private bool _disposed;
 
-    private RaylibHost(EngineOptions options, float fixedFrameTime, SceneShaders shaders, EdgeSmoothingPass? smoothing, EarlyFlush? earlyFlush, CanvasRenderer canvas)
+    private RaylibHost(EngineOptions options, WindowSettings settings, DesktopWindow window, FramePacing pacing, SceneShaders shaders, EdgeSmoothingPass? smoothing, EarlyFlush? earlyFlush, CanvasRenderer canvas)
     {
         Runtime = new EngineRuntime(options);
-        _fixedFrameTime = fixedFrameTime;
+        _fixedFrameTime = settings.FixedFrameTime;
+        _window = window;
+        _pacing = pacing;
+        _screenshots = new PlayerScreenshots(options.DataPath, settings.Title, options.Log);
         _renderer = new SceneRenderer(shaders, options.Log, earlyFlush);
         _smoothing = smoothing;
         Runtime.AudioOutput = _audio = RaylibAudio.TryOpen(options.Log);
@@ -82,7 +88,10 @@ public sealed class RaylibHost : IDisposable
         var antialiasing = window.Antialiasing != Antialiasing.Auto ? window.Antialiasing
             : gl.IsSoftware ? Antialiasing.EdgeSmoothing : Antialiasing.Msaa4x;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(antialiasing == Antialiasing.Msaa4x ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
+        var pacing = new FramePacing(window.FramesPerSecond);
+        // Hidden until it has its size and place: the default may not fit the screen.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | pacing.WindowFlags;
+        Raylib.SetConfigFlags(antialiasing == Antialiasing.Msaa4x ? flags | ConfigFlags.Msaa4xHint : flags);
         WindowStartWatch.OpenWindow(window.Width, window.Height, window.Title, options.Log, reason =>
         {
             options.Log.Error($"{window.Title} cannot open its window: {reason}");
@@ -111,16 +120,17 @@ public sealed class RaylibHost : IDisposable
         options.Log.Notice($"Graphics: {gl.Renderer ?? "renderer not probed"}; antialiasing: {(smoothing != null ? "edge smoothing" : "4x MSAA")}");
         // Escape belongs to the game (it is the back key), not to raylib's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(Math.Max(0, window.FramesPerSecond));
+        pacing.Start();
         var (uiFont, notes) = font.Result;
         foreach (var note in notes) options.Log.Warning(note);
         UiFontReport.Write(uiFont, glyphs, options.Log);
-        return new RaylibHost(options, window.FixedFrameTime, shaders, smoothing, gl.IsSoftware ? new EarlyFlush() : null, new CanvasRenderer(uiFont, glyphs, options.Log));
+        var placed = DesktopWindow.Place(window, options.DataPath, options.Log);
+        return new RaylibHost(options, window, placed, pacing, shaders, smoothing, gl.IsSoftware ? new EarlyFlush() : null, new CanvasRenderer(uiFont, glyphs, options.Log));
     }
 
     /// <summary>The step for a measured frame time: capped, and never zero (raylib reports 0 before the first frame).</summary>
     public static float StepTime(float measured) =>
-        measured > 0f ? MathF.Min(measured, MaxFrameTime) : 1f / WindowSettings.DefaultFramesPerSecond;
+        measured > 0f ? MathF.Min(measured, MaxFrameTime) : 1f / FramePacing.FallbackRate;
 
     /// <summary>Runs until the window is closed, the game quits or the frame limit is reached; returns the frames run.</summary>
     public int Run(int? frameLimit)
@@ -129,11 +139,15 @@ public sealed class RaylibHost : IDisposable
         while (!Runtime.QuitRequested && (frameLimit == null || frames < frameLimit) && !Raylib.WindowShouldClose())
         {
             _input.BeginFrame();
+            _window.Update();
+            _pacing.Observe(Raylib.GetFrameTime(), Runtime.Log);
             Runtime.RunFrame(_fixedFrameTime > 0f ? _fixedFrameTime : StepTime(Raylib.GetFrameTime()), _input);
             _audio?.Update();
             frames++;
+            var screenshot = _screenshots.Requested();
             Raylib.BeginDrawing();
             DrawFrame();
+            if (screenshot) _screenshots.Save(multisampled: _smoothing == null);
             Raylib.EndDrawing();
         }
         return frames;
@@ -197,6 +211,7 @@ public sealed class RaylibHost : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        _window.Close();
         _input.Dispose();
         _canvas.Dispose();
         _renderer.Dispose();

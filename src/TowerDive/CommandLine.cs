@@ -1,7 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
 using Engine;
-using Engine.Desktop;
 using Sdks.Ads;
 
 namespace TowerDive;
@@ -66,17 +65,16 @@ internal static class CommandLine
             DefaultValueFactory = static _ => AdFillNames[0],
         };
         ads.AcceptOnlyFromAmong(AdFillNames);
-        var fps = new Option<int>("--fps")
+        var fps = new Option<int?>("--fps")
         {
-            Description = "Window only: cap the frame rate at N; 0 draws uncapped",
+            Description = "Window only: cap the frame rate at N; 0 draws uncapped (default: the display's rate)",
             HelpName = "N",
-            DefaultValueFactory = static _ => WindowSettings.DefaultFramesPerSecond,
             CustomParser = static result =>
             {
                 if (result.Tokens.Count == 1
                     && int.TryParse(result.Tokens[0].Value, NumberStyles.None, CultureInfo.InvariantCulture, out var rate)) return rate;
                 result.AddError("--fps needs a whole number: frames per second, or 0 for uncapped.");
-                return 0;
+                return null;
             },
         };
         var replay = new Option<string>("--replay")

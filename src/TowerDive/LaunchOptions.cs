@@ -12,7 +12,7 @@ internal sealed record LaunchOptions(
     string? Screenshot,
     bool Autoplay,
     RuntimePlatform Platform,
-    int FramesPerSecond,
+    int? FramesPerSecond,
     AdFill Ads,
     bool Verbose,
     string? Replay = null);

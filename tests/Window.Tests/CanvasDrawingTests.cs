@@ -88,7 +88,7 @@ public sealed class CanvasDrawingTests
         var log = new LogHub();
         log.Add(sink);
         var options = new EngineOptions(RuntimePlatform.Desktop, 1, log, PreferenceStore.InMemory(log), new TemplateRegistry());
-        using var host = RaylibHost.TryOpen(options, new WindowSettings("canvas test", width, height, FramesPerSecond: 0, Glyphs: Label), out var failure);
+        using var host = RaylibHost.TryOpen(options, new WindowSettings("canvas test", width, height, FramesPerSecond: 0, Glyphs: Label, ExactSize: true), out var failure);
         Assert.True(host != null, failure);
         BuildScene(host.Scene);
         host.Run(5);

@@ -13,7 +13,7 @@ internal static class GameInWindow
         var templates = new TemplateRegistry();
         GameBoot.RegisterTemplates(templates);
         var options = new EngineOptions(RuntimePlatform.Desktop, 5, log, PreferenceStore.InMemory(log), templates);
-        var host = RaylibHost.TryOpen(options, new WindowSettings(title, width, height, FramesPerSecond: 0, Glyphs: ScreenGlyphs.All(), FixedFrameTime: 1f / 60f), out var failure);
+        var host = RaylibHost.TryOpen(options, new WindowSettings(title, width, height, FramesPerSecond: 0, Glyphs: ScreenGlyphs.All(), FixedFrameTime: 1f / 60f, ExactSize: true), out var failure);
         Assert.True(host != null, failure);
         GameBoot.BuildScene(host.Scene);
         return host;

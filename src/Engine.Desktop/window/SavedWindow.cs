@@ -1,0 +1,83 @@
+using System.Text;
+using System.Text.Json;
+
+namespace Engine.Desktop;
+
+/// <summary>What window.json remembers: the windowed size and place, full screen or not, and the monitor (name and size) it was on.</summary>
+internal sealed record SavedWindow(PixelRect Windowed, bool FullScreen, string MonitorName, int MonitorWidth, int MonitorHeight)
+{
+    /// <summary>Far beyond any desktop; a bigger number is not one this game wrote.</summary>
+    private const int MaxCoordinate = 1 << 16;
+
+    public byte[] ToJson()
+    {
+        var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            json.WriteStartObject();
+            json.WriteNumber("x", Windowed.X);
+            json.WriteNumber("y", Windowed.Y);
+            json.WriteNumber("width", Windowed.Width);
+            json.WriteNumber("height", Windowed.Height);
+            json.WriteBoolean("fullScreen", FullScreen);
+            json.WriteStartObject("monitor");
+            json.WriteString("name", MonitorName);
+            json.WriteNumber("width", MonitorWidth);
+            json.WriteNumber("height", MonitorHeight);
+            json.WriteEndObject();
+            json.WriteEndObject();
+        }
+        buffer.WriteByte((byte)'\n');
+        return buffer.ToArray();
+    }
+
+    /// <summary>The remembered window, or what is wrong with the bytes.</summary>
+    public static SavedWindowRead Parse(ReadOnlySpan<byte> bytes)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(bytes.ToArray());
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object) return SavedWindowRead.Damaged("not a JSON object");
+            if (!root.TryGetProperty("monitor", out var monitor) || monitor.ValueKind != JsonValueKind.Object)
+                return SavedWindowRead.Damaged("no monitor");
+            if (!monitor.TryGetProperty("name", out var name) || name.ValueKind != JsonValueKind.String)
+                return SavedWindowRead.Damaged("no monitor name");
+            if (!root.TryGetProperty("fullScreen", out var fullScreen) || fullScreen.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
+                return SavedWindowRead.Damaged("no fullScreen");
+            string? problem = null;
+            var x = Number(root, "x", -MaxCoordinate, ref problem);
+            var y = Number(root, "y", -MaxCoordinate, ref problem);
+            var width = Number(root, "width", 1, ref problem);
+            var height = Number(root, "height", 1, ref problem);
+            var monitorWidth = Number(monitor, "width", 1, ref problem);
+            var monitorHeight = Number(monitor, "height", 1, ref problem);
+            if (problem != null) return SavedWindowRead.Damaged(problem);
+            return new SavedWindowRead(new SavedWindow(new PixelRect(x, y, width, height), fullScreen.GetBoolean(),
+                name.GetString()!, monitorWidth, monitorHeight), null);
+        }
+        catch (Exception e) when (e is JsonException or DecoderFallbackException or ArgumentException or InvalidOperationException)
+        {
+            return SavedWindowRead.Damaged("not JSON: " + e.Message.ReplaceLineEndings(" "));
+        }
+    }
+
+    /// <summary>The whole number under the name; a missing or wrong one sets the problem, unless an earlier one did.</summary>
+    private static int Number(JsonElement owner, string name, int least, ref string? problem)
+    {
+        if (!owner.TryGetProperty(name, out var element) || element.ValueKind != JsonValueKind.Number)
+        {
+            problem ??= $"no whole number {name}";
+            return 0;
+        }
+        if (element.TryGetInt32(out var value) && value >= least && value <= MaxCoordinate) return value;
+        problem ??= $"{name} {element.GetRawText()} is out of range";
+        return 0;
+    }
+}
+
+/// <summary>A read of window.json: the window, or the problem, or neither when there was no file.</summary>
+internal readonly record struct SavedWindowRead(SavedWindow? Window, string? Problem)
+{
+    public static SavedWindowRead Damaged(string problem) => new(null, problem);
+}

@@ -1,0 +1,81 @@
+namespace Engine.Desktop;
+
+/// <summary>
+/// window.json in the data folder: the window's own file, apart from the saved progress. Written
+/// whole to a temp file, flushed to the disk and renamed over the old one, so a cut-off write
+/// never leaves half a file; losing the last move of a window to a power cut costs nothing more.
+/// </summary>
+internal sealed class WindowStateFile(string folder)
+{
+    public const string FileName = "window.json";
+
+    /// <summary>A real one is a few hundred bytes.</summary>
+    private const int SizeLimit = 64 * 1024;
+
+    public string Path { get; } = System.IO.Path.Combine(folder, FileName);
+    private string TempPath => $"{Path}.{Environment.ProcessId}.tmp";
+
+    /// <summary>The remembered window; neither window nor problem when there is no file.</summary>
+    public SavedWindowRead Read()
+    {
+        RemoveTempFilesOfEarlierRuns();
+        try
+        {
+            var info = new FileInfo(Path);
+            if (!info.Exists) return default;
+            if (info.Length > SizeLimit) return SavedWindowRead.Damaged($"{info.Length} bytes, more than a window's settings take");
+            return SavedWindow.Parse(File.ReadAllBytes(Path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return SavedWindowRead.Damaged("cannot be read: " + e.Message.ReplaceLineEndings(" "));
+        }
+    }
+
+    /// <summary>False, with the reason, when the file could not be written; the old one is then left as it was.</summary>
+    public bool TryWrite(SavedWindow window, out string failure)
+    {
+        try
+        {
+            using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(window.ToJson());
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(TempPath, Path, overwrite: true);
+            failure = "";
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(TempPath);
+            failure = e.Message.ReplaceLineEndings(" ");
+            return false;
+        }
+    }
+
+    /// <summary>A run killed mid-write leaves its temp file; nothing in it is missing from the file beside it.</summary>
+    private void RemoveTempFilesOfEarlierRuns()
+    {
+        try
+        {
+            foreach (var temp in Directory.EnumerateFiles(folder, FileName + ".*.tmp")) TryDelete(temp);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // An unreadable folder fails the read itself, which says so.
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Removed at the next start.
+        }
+    }
+}
