@@ -133,7 +133,12 @@ public sealed class RaylibHost : IDisposable
         measured > 0f ? MathF.Min(measured, MaxFrameTime) : 1f / FramePacing.FallbackRate;
 
     /// <summary>Runs until the window is closed, the game quits or the frame limit is reached; returns the frames run.</summary>
-    public int Run(int? frameLimit)
+    public int Run(int? frameLimit) => Loop(frameLimit, null);
+
+    /// <summary>Shows recorded frames, with their own steps and input, until they end, the window is closed or the limit is reached; returns the frames run.</summary>
+    public int Replay(InputFrame[] frames, int? frameLimit) => Loop(Math.Min(frameLimit ?? int.MaxValue, frames.Length), frames);
+
+    private int Loop(int? frameLimit, InputFrame[]? recorded)
     {
         var frames = 0;
         while (!Runtime.QuitRequested && (frameLimit == null || frames < frameLimit) && !Raylib.WindowShouldClose())
@@ -141,7 +146,8 @@ public sealed class RaylibHost : IDisposable
             _input.BeginFrame();
             _window.Update();
             _pacing.Observe(Raylib.GetFrameTime(), Runtime.Log);
-            Runtime.RunFrame(_fixedFrameTime > 0f ? _fixedFrameTime : StepTime(Raylib.GetFrameTime()), _input);
+            if (recorded != null) Runtime.RunFrame(recorded[frames]);
+            else Runtime.RunFrame(_fixedFrameTime > 0f ? _fixedFrameTime : StepTime(Raylib.GetFrameTime()), _input);
             _audio?.Update();
             frames++;
             var screenshot = _screenshots.Requested();
@@ -151,22 +157,6 @@ public sealed class RaylibHost : IDisposable
             Raylib.EndDrawing();
         }
         return frames;
-    }
-
-    /// <summary>Shows recorded frames, with their own steps and input, until they end, the window is closed or the limit is reached; returns the frames run.</summary>
-    public int Replay(InputFrame[] frames, int? frameLimit)
-    {
-        var count = 0;
-        while (count < frames.Length && !Runtime.QuitRequested && (frameLimit == null || count < frameLimit) && !Raylib.WindowShouldClose())
-        {
-            Runtime.RunFrame(frames[count]);
-            _audio?.Update();
-            count++;
-            Raylib.BeginDrawing();
-            DrawFrame();
-            Raylib.EndDrawing();
-        }
-        return count;
     }
 
     /// <summary>
