@@ -5,10 +5,12 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// The primary pointer is the left mouse button or the first touch, in window pixels from the
-/// top-left corner. Escape is the back key. Made once the window is open.
+/// top-left corner; keys and the first gamepad are read as held. Made once the window is open.
 /// </summary>
 internal sealed class RaylibInput : IInputSource, IDisposable
 {
+    private const int FirstGamepad = 0;
+
     private readonly PointerPresses _presses = new();
     private readonly bool _buttonEvents;
     private bool _held;
@@ -29,11 +31,34 @@ internal sealed class RaylibInput : IInputSource, IDisposable
 
     public Vector2 ScreenSize => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-    public bool KeyPressed(Key key) => Raylib.IsKeyPressed(key switch
+    public bool HasFocus => Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+
+    public bool KeyHeld(Key key) => key switch
     {
-        Key.Escape => KeyboardKey.Escape,
-        Key.Space => KeyboardKey.Space,
-        _ => KeyboardKey.Null,
+        Key.Escape => Raylib.IsKeyDown(KeyboardKey.Escape),
+        Key.Space => Raylib.IsKeyDown(KeyboardKey.Space),
+        Key.Up => Raylib.IsKeyDown(KeyboardKey.Up),
+        Key.Down => Raylib.IsKeyDown(KeyboardKey.Down),
+        Key.Left => Raylib.IsKeyDown(KeyboardKey.Left),
+        Key.Right => Raylib.IsKeyDown(KeyboardKey.Right),
+        // Alt+Enter belongs to the window (full screen), not to the game.
+        Key.Enter => (Raylib.IsKeyDown(KeyboardKey.Enter) || Raylib.IsKeyDown(KeyboardKey.KpEnter))
+            && !Raylib.IsKeyDown(KeyboardKey.LeftAlt) && !Raylib.IsKeyDown(KeyboardKey.RightAlt),
+        Key.P => Raylib.IsKeyDown(KeyboardKey.P),
+        _ => false,
+    };
+
+    /// <summary>An unplugged pad reads as nothing held, so a press it held ends.</summary>
+    public bool ButtonHeld(PadButton button) => Raylib.IsGamepadAvailable(FirstGamepad) && Raylib.IsGamepadButtonDown(FirstGamepad, button switch
+    {
+        PadButton.South => GamepadButton.RightFaceDown,
+        PadButton.East => GamepadButton.RightFaceRight,
+        PadButton.Start => GamepadButton.MiddleRight,
+        PadButton.Up => GamepadButton.LeftFaceUp,
+        PadButton.Down => GamepadButton.LeftFaceDown,
+        PadButton.Left => GamepadButton.LeftFaceLeft,
+        PadButton.Right => GamepadButton.LeftFaceRight,
+        _ => GamepadButton.Unknown,
     });
 
     public void Dispose() => X11ButtonEvents.Unhook(_presses);
