@@ -149,7 +149,7 @@ internal sealed class UiSystem
                 if (handler?.GetComponent<Button>() is not { } button || !button.IsInteractable() || Contains(_candidates, button)) continue;
                 var rect = handler.GetComponent<RectTransform>()?.Rect ?? elements[i].Rect;
                 if (rect.Width >= canvasSize.X && rect.Height >= canvasSize.Y) continue;
-                var radius = handler.GetComponent<Image>()?.CornerRadius ?? 0f;
+                var radius = (handler.GetComponent<Image>() ?? elements[i].Graphic as Image)?.CornerRadius ?? 0f;
                 _candidates.Add(new FocusTarget(button, rect, radius));
             }
         }
