@@ -12,6 +12,7 @@ internal sealed class RaylibInput : IInputSource, IDisposable
     private const int FirstGamepad = 0;
 
     private readonly PointerPresses _presses = new();
+    private readonly bool[] _tapped = new bool[InputState.KeyCount];
     private readonly bool _buttonEvents;
     private bool _held;
 
@@ -23,7 +24,35 @@ internal sealed class RaylibInput : IInputSource, IDisposable
         // Without the button's own events, its polled state is the best there is.
         if (!_buttonEvents) _presses.Record(Raylib.IsMouseButtonDown(MouseButton.Left));
         _held = _presses.NextFrame() || Raylib.GetTouchPointCount() > 0;
+        NoteKeyTaps();
     }
+
+    /// <summary>
+    /// A key pressed and let go between two frames is down in neither, but it is in raylib's queue
+    /// of the frame's presses: such a tap shows as held for this one frame.
+    /// </summary>
+    private void NoteKeyTaps()
+    {
+        Array.Clear(_tapped);
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
+            var tapped = ToKey((KeyboardKey)key);
+            if (tapped != null && !(tapped == Key.Enter && AltHeld())) _tapped[(int)tapped.Value] = true;
+        }
+    }
+
+    private static Key? ToKey(KeyboardKey key) => key switch
+    {
+        KeyboardKey.Escape => (Key?)Key.Escape,
+        KeyboardKey.Space => Key.Space,
+        KeyboardKey.Up => Key.Up,
+        KeyboardKey.Down => Key.Down,
+        KeyboardKey.Left => Key.Left,
+        KeyboardKey.Right => Key.Right,
+        KeyboardKey.Enter or KeyboardKey.KpEnter => Key.Enter,
+        KeyboardKey.P => Key.P,
+        _ => null,
+    };
 
     public bool PointerHeld => _held;
 
@@ -33,7 +62,9 @@ internal sealed class RaylibInput : IInputSource, IDisposable
 
     public bool HasFocus => Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
 
-    public bool KeyHeld(Key key) => key switch
+    public bool KeyHeld(Key key) => _tapped[(int)key] || IsDown(key);
+
+    private static bool IsDown(Key key) => key switch
     {
         Key.Escape => Raylib.IsKeyDown(KeyboardKey.Escape),
         Key.Space => Raylib.IsKeyDown(KeyboardKey.Space),
@@ -42,11 +73,12 @@ internal sealed class RaylibInput : IInputSource, IDisposable
         Key.Left => Raylib.IsKeyDown(KeyboardKey.Left),
         Key.Right => Raylib.IsKeyDown(KeyboardKey.Right),
         // Alt+Enter belongs to the window (full screen), not to the game.
-        Key.Enter => (Raylib.IsKeyDown(KeyboardKey.Enter) || Raylib.IsKeyDown(KeyboardKey.KpEnter))
-            && !Raylib.IsKeyDown(KeyboardKey.LeftAlt) && !Raylib.IsKeyDown(KeyboardKey.RightAlt),
+        Key.Enter => (Raylib.IsKeyDown(KeyboardKey.Enter) || Raylib.IsKeyDown(KeyboardKey.KpEnter)) && !AltHeld(),
         Key.P => Raylib.IsKeyDown(KeyboardKey.P),
         _ => false,
     };
+
+    private static bool AltHeld() => Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
 
     /// <summary>An unplugged pad reads as nothing held, so a press it held ends.</summary>
     public bool ButtonHeld(PadButton button) => Raylib.IsGamepadAvailable(FirstGamepad) && Raylib.IsGamepadButtonDown(FirstGamepad, button switch
