@@ -89,7 +89,7 @@ public class FocusTests : SceneTest
     }
 
     [Fact]
-    public void ACoveredButtonHandsOnTheFocusAndWithNothingLeftToFocusTheKeysAreTheFingerAgain()
+    public void ACoveredButtonHandsOnTheFocusAndWithNothingLeftToFocusUpIsTheFingerAgainAndShowsNone()
     {
         Press(Key.Left);
         Assert.Equal("left", Focused());
@@ -110,9 +110,11 @@ public class FocusTests : SceneTest
         _top.Interactable = false;
         Host.RunFrame();
         Assert.Null(Focused());
+        _top.Interactable = true;
         Host.HoldKey(Key.Up, true);
         Host.RunFrame();
         Assert.True(Input.PointerDown);
+        Assert.Null(Focused());
         Assert.Empty(_clicks);
     }
 }

@@ -63,12 +63,15 @@ public sealed class InputState
     /// <summary>Enter or south pressed this frame while a focus shows.</summary>
     internal bool ConfirmDown => FocusShown && (KeyDown(Key.Enter) || ButtonDown(PadButton.South));
 
-    /// <summary>The direction an arrow or the d-pad was pressed this frame (canvas axes, y down), or zero.</summary>
+    /// <summary>
+    /// The direction an arrow or the d-pad was pressed this frame (canvas axes, y down), or zero.
+    /// Up on the keyboard moves a focus that shows; with none, it is the finger and shows none.
+    /// </summary>
     internal Vector2 NavigationDown
     {
         get
         {
-            if (KeyDown(Key.Up) || ButtonDown(PadButton.Up)) return new Vector2(0f, -1f);
+            if ((KeyDown(Key.Up) && FocusShown) || ButtonDown(PadButton.Up)) return new Vector2(0f, -1f);
             if (KeyDown(Key.Down) || ButtonDown(PadButton.Down)) return new Vector2(0f, 1f);
             if (KeyDown(Key.Left) || ButtonDown(PadButton.Left)) return new Vector2(-1f, 0f);
             if (KeyDown(Key.Right) || ButtonDown(PadButton.Right)) return new Vector2(1f, 0f);
