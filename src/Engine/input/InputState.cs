@@ -38,9 +38,6 @@ public sealed class InputState
 
     public InputDevice LastDevice { get; private set; }
 
-    /// <summary>The window has the focus and is not minimised.</summary>
-    public bool HasFocus { get; private set; } = true;
-
     /// <summary>The game stands still: frames capture input and nothing else.</summary>
     public bool Paused => _pause.Paused;
 
@@ -84,7 +81,6 @@ public sealed class InputState
     internal void Capture(IInputSource source)
     {
         ScreenSize = source.ScreenSize;
-        HasFocus = source.HasFocus;
         ReadKeys(source);
         ReadButtons(source);
         var pointer = source.PointerHeld;
@@ -97,7 +93,7 @@ public sealed class InputState
         var freshPress = deviceFinger && !_deviceFingerBefore;
         _deviceFingerBefore = deviceFinger;
         var toggled = KeyDown(Key.P) || ButtonDown(PadButton.Start);
-        var held = _pause.Step(HasFocus, toggled, freshPress, Driver?.PointerHeld ?? deviceFinger);
+        var held = _pause.Step(source.HasFocus, toggled, freshPress, Driver?.PointerHeld ?? deviceFinger);
         PointerDown = held && !PointerHeld;
         PointerUp = !held && PointerHeld;
         PointerHeld = held;
