@@ -15,7 +15,8 @@ public sealed class RaylibHost : IDisposable
     private readonly SceneRenderer _renderer;
     private readonly CanvasRenderer _canvas;
     private readonly EdgeSmoothingPass? _smoothing;
-    private readonly RaylibInput _input = new();
+    private readonly KeyPresses _keys = new();
+    private readonly RaylibInput _input;
     private readonly RaylibAudio? _audio;
     private readonly float _fixedFrameTime;
     private readonly DesktopWindow _window;
@@ -28,6 +29,7 @@ public sealed class RaylibHost : IDisposable
         Runtime = new EngineRuntime(options);
         _fixedFrameTime = settings.FixedFrameTime;
         _window = window;
+        _input = new RaylibInput(_keys);
         _pacing = pacing;
         _screenshots = new PlayerScreenshots(options.DataPath, settings.Title, options.Log);
         _renderer = new SceneRenderer(shaders, options.Log, earlyFlush);
@@ -143,14 +145,15 @@ public sealed class RaylibHost : IDisposable
         var frames = 0;
         while (!Runtime.QuitRequested && (frameLimit == null || frames < frameLimit) && !Raylib.WindowShouldClose())
         {
+            _keys.Drain();
             _input.BeginFrame();
-            _window.Update();
+            _window.Update(_keys);
             _pacing.Observe(Raylib.GetFrameTime(), Runtime.Log);
             if (recorded != null) Runtime.RunFrame(recorded[frames]);
             else Runtime.RunFrame(_fixedFrameTime > 0f ? _fixedFrameTime : StepTime(Raylib.GetFrameTime()), _input);
             _audio?.Update();
             frames++;
-            var screenshot = _screenshots.Requested();
+            var screenshot = _screenshots.Requested(_keys);
             Raylib.BeginDrawing();
             DrawFrame();
             if (screenshot) _screenshots.Save(multisampled: _smoothing == null);

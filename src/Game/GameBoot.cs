@@ -19,8 +19,8 @@ public static class GameBoot
     public static void RegisterTemplates(TemplateRegistry templates) => GameTemplates.Register(templates);
 
     /// <summary>
-    /// The objects that outlive every round: the shell, the camera with the backdrop, and the
-    /// lights; with autoplay, the built-in player too. The ad network answers as told.
+    /// The objects that outlive every round: the shell, the camera with the backdrop, the
+    /// lights and the pause card; with autoplay, the built-in player too. The ad network answers as told.
     /// </summary>
     public static void BuildScene(Scene scene, bool autoplay = false, AdFill adFill = AdFill.Fill)
     {
@@ -76,6 +76,7 @@ public static class GameBoot
         scene.CreateObject("AdMgr").AddComponent<AdMgr>();
         scene.CreateObject("TalkingDataMgr").AddComponent<TalkingDataMgr>();
         scene.CreateObject(UIMgr.CanvasName).AddComponent<Engine.UI.Canvas>();
+        PauseViewTemplate.Build(scene);
 
         var main = scene.CreateObject(Main.ObjectName).AddComponent<Main>();
         main.gamePrefab = Resources.Load(GameTemplates.GamePath)!;

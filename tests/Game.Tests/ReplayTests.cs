@@ -7,16 +7,23 @@ public sealed class ReplayTests
     private const string RoundStart = "UIMgr Push UI Path:UI/Prefabs/StartView";
     private const string RecordedLine = "Round recorded: ";
 
-    /// <summary>The built-in player plays rounds at window-like uneven frames until three rounds are on disk.</summary>
-    private static (List<string> Lines, string[] Files) RecordRounds(TempFolder data, int startLevel)
+    /// <summary>
+    /// Plays rounds at window-like uneven frames until three rounds are on disk: the built-in
+    /// player, or, given a script, the script's keys each frame.
+    /// </summary>
+    private static (List<string> Lines, string[] Files) RecordRounds(TempFolder data, int startLevel, Action<HeadlessHost, int>? keys = null)
     {
         var host = HeadlessHost.ForTests(seed: 11, dataPath: data.Path);
         GameBoot.RegisterTemplates(host.Runtime.Templates);
         Prefs.SetInt("LevelId", startLevel);
-        GameBoot.BuildScene(host.Scene, autoplay: true);
+        GameBoot.BuildScene(host.Scene, autoplay: keys == null);
         var steps = new UniformRandom(5);
         var folder = data[ReplayFolder.Name];
-        for (var frame = 0; frame < 40_000 && Recorded(folder).Length < 3; frame++) host.RunFrame(steps.Range(1f / 240f, 1f / 30f));
+        for (var frame = 0; frame < 40_000 && Recorded(folder).Length < 3; frame++)
+        {
+            keys?.Invoke(host, frame);
+            host.RunFrame(steps.Range(1f / 240f, 1f / 30f));
+        }
         var lines = host.LogLines.Select(l => l.Line).Where(l => !l.StartsWith(RecordedLine, StringComparison.Ordinal)).ToList();
         return (lines, Recorded(folder));
     }
@@ -42,20 +49,47 @@ public sealed class ReplayTests
     {
         using var data = new TempFolder();
         var (lines, files) = RecordRounds(data, startLevel);
-        Assert.Equal(3, files.Length);
         Assert.Equal(withAds, lines.Contains("fullScreenVideoAd show"));
+        var rounds = AssertReplaysMatch(lines, files);
+        Assert.Equal([startLevel, startLevel + 1, startLevel + 2], rounds.Select(r => r.Level));
+    }
+
+    /// <summary>Space held in bursts, P pressed now and then, and the window's focus lost and given back.</summary>
+    private static void KeysWithPauses(HeadlessHost host, int frame)
+    {
+        host.HoldKey(Key.Space, frame % 90 < 50);
+        if (frame % 700 == 300) host.PressKey(Key.P);
+        host.HasFocus = frame % 1100 is < 1000 or > 1060;
+    }
+
+    [Fact]
+    public void A_keyboard_round_with_pauses_replays_with_the_same_log()
+    {
+        using var data = new TempFolder();
+        var (lines, files) = RecordRounds(data, 1, KeysWithPauses);
+        Assert.Contains("Game paused", lines);
+        Assert.Contains("Game resumed", lines);
+        AssertReplaysMatch(lines, files);
+    }
+
+    /// <summary>Each of the three files replays to its round's part of the recording run's log.</summary>
+    private static List<RoundRecording> AssertReplaysMatch(List<string> lines, string[] files)
+    {
+        Assert.Equal(3, files.Length);
+        var rounds = new List<RoundRecording>();
         var starts = lines.Select((line, i) => (line, i)).Where(x => x.line == RoundStart).Select(x => x.i).ToList();
 
         for (var n = 0; n < 3; n++)
         {
             var (replayed, round) = Replay(files[n]);
 
-            Assert.Equal(startLevel + n, round.Level);
+            rounds.Add(round);
             Assert.NotEqual(RoundOutcome.Unfinished, round.Outcome);
             var from = replayed.IndexOf(RoundStart);
             Assert.Equal(lines[starts[n]..starts[n + 1]], replayed[from..^1]);
             Assert.EndsWith(", as recorded.", replayed[^1]);
         }
+        return rounds;
     }
 
     [Fact]
@@ -65,7 +99,7 @@ public sealed class ReplayTests
         HeadlessHost.ForTests();
         var folder = new ReplayFolder(data["replays"]);
         var round = new RoundRecording(1, 4, RuntimePlatform.Desktop, Sdks.Ads.AdFill.Fill, false, default, 0, "{}", RoundOutcome.Won,
-            [new InputFrame(1f / 60f, PointerState.None, default, default, default, 0)]);
+            [new InputFrame(1f / 60f, FrameState.None, default, default, default, default, 0, 0, 0, 0)]);
 
         for (var i = 0; i < ReplayFolder.Kept + 2; i++) folder.Add(round);
 
@@ -92,7 +126,7 @@ public sealed class ReplayTests
     {
         using var data = new TempFolder();
         var good = new RoundRecording(1, 4, RuntimePlatform.Desktop, Sdks.Ads.AdFill.Fill, false, default, 0, "{}", RoundOutcome.Won,
-            [new InputFrame(1f / 60f, PointerState.Held | PointerState.Down, new(1f, 2f), new(3f, 4f), new(540f, 960f), 1)]);
+            [new InputFrame(1f / 60f, FrameState.PointerHeld | FrameState.PointerDown, InputDevice.Keyboard, new(1f, 2f), new(3f, 4f), new(540f, 960f), 2, 2, 0, 0)]);
         var path = data["round.replay"];
         File.WriteAllBytes(path, damage(FrameRecordingFile.Write(good.ToFile())));
 

@@ -116,6 +116,10 @@ internal sealed class ShopFixture
     {
         public List<string> Played { get; } = new();
 
+        public bool Paused { get; private set; }
+
+        public void SetPaused(bool paused) => Paused = paused;
+
         public void Play(AudioSource source) => Played.Add(source.Clip!.Name);
 
         public void Stop(AudioSource source)

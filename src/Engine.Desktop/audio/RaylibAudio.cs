@@ -11,6 +11,8 @@ internal sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
     private readonly Dictionary<AudioClip, Sound> _clips = new();
     private readonly Dictionary<AudioSource, (AudioClip Clip, Sound Alias)> _voices = new();
     private readonly List<AudioSource> _looping = new();
+    private readonly List<Sound> _held = new();
+    private bool _paused;
 
     private RaylibAudio()
     {
@@ -48,17 +50,37 @@ internal sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
         if (_voices.TryGetValue(source, out var voice)) Raylib.SetSoundVolume(voice.Alias, volume);
     }
 
+    public void SetPaused(bool paused)
+    {
+        if (paused == _paused) return;
+        _paused = paused;
+        if (!paused)
+        {
+            for (var i = 0; i < _held.Count; i++) Raylib.ResumeSound(_held[i]);
+            _held.Clear();
+            return;
+        }
+        foreach (var voice in _voices.Values)
+        {
+            if (!Raylib.IsSoundPlaying(voice.Alias)) continue;
+            Raylib.PauseSound(voice.Alias);
+            _held.Add(voice.Alias);
+        }
+    }
+
     public void Release(AudioSource source)
     {
         _looping.Remove(source);
         if (!_voices.Remove(source, out var voice)) return;
+        _held.Remove(voice.Alias);
         Raylib.StopSound(voice.Alias);
         Raylib.UnloadSoundAlias(voice.Alias);
     }
 
-    /// <summary>Once a frame: a looping source whose sound came to its end starts again.</summary>
+    /// <summary>Once a frame: a looping source whose sound came to its end starts again; a paused one waits.</summary>
     public void Update()
     {
+        if (_paused) return;
         for (var i = 0; i < _looping.Count; i++)
         {
             var voice = _voices[_looping[i]].Alias;

@@ -21,6 +21,9 @@ internal sealed class CanvasRenderer : IDisposable
     /// <summary>The size whose atlas images draw from when no text has been drawn yet.</summary>
     private const float FirstAtlasFontSize = 32f;
 
+    /// <summary>Segments of each rounded corner of a frame: smooth at a button's size.</summary>
+    private const int FrameSegments = 16;
+
     private readonly List<UiDrawItem> _items = new();
     private readonly Dictionary<Text, TextLayout> _layouts = new();
     private readonly List<Text> _unused = new();
@@ -62,6 +65,11 @@ internal sealed class CanvasRenderer : IDisposable
             var atlas = _atlases.Current ?? _atlases.For(FirstAtlasFontSize);
             if (atlas == null) return;
             var radius = image.CornerRadius * scale * MathF.Min(itemScale.X, itemScale.Y);
+            if (image.OutlineWidth > 0f)
+            {
+                DrawFrame(box, radius, image.OutlineWidth * scale, color);
+                return;
+            }
             RoundedImage.Draw(new UiQuads(atlas.Texture), atlas, box, radius, image.FillAmount, color);
         }
         else if (item.Graphic is Text text && text.Content.Length > 0 && text.FontSize > 0f)
@@ -73,6 +81,18 @@ internal sealed class CanvasRenderer : IDisposable
             var pixelsPerTexel = text.FontSize * scale / atlas.LineHeight;
             layout.Draw(new UiQuads(atlas.Texture), box, pixelsPerTexel * itemScale.X, pixelsPerTexel * itemScale.Y, text.Alignment, color);
         }
+    }
+
+    /// <summary>A band of the given width inside the box, along its rounded edge; raylib's own lines, as the atlas holds no rings.</summary>
+    private static void DrawFrame(Rectangle box, float radius, float width, RlColor color)
+    {
+        width = MathF.Min(width, MathF.Min(box.Width, box.Height) * 0.5f);
+        // raylib lays the band outside the rectangle it is given.
+        var inner = new Rectangle(box.X + width, box.Y + width, box.Width - 2f * width, box.Height - 2f * width);
+        var innerRadius = MathF.Max(0f, MathF.Min(radius, MathF.Min(box.Width, box.Height) * 0.5f) - width);
+        var shortSide = MathF.Min(inner.Width, inner.Height);
+        var roundness = shortSide > 0f ? Math.Clamp(2f * innerRadius / shortSide, 0f, 1f) : 0f;
+        Raylib.DrawRectangleRoundedLinesEx(inner, roundness, FrameSegments, width, color);
     }
 
     private TextLayout LayoutFor(Text text, GlyphAtlas atlas)

@@ -52,10 +52,9 @@ internal sealed class DesktopWindow
     }
 
     /// <summary>Once a frame, after the frame's input was read: the window's keys, and its changes noted for saving.</summary>
-    public void Update()
+    public void Update(KeyPresses keys)
     {
-        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) ToggleFullScreen();
+        if (keys.Pressed(KeyboardKey.F11) || (keys.AltHeld() && (keys.Pressed(KeyboardKey.Enter) || keys.Pressed(KeyboardKey.KpEnter)))) ToggleFullScreen();
         if (!IsFullScreen && !Raylib.IsWindowMinimized())
         {
             var position = Raylib.GetWindowPosition();

@@ -9,7 +9,7 @@ internal sealed class PlayerScreenshots(string? dataFolder, string prefix, LogHu
     private readonly bool _keyHooked = X11ScreenshotKey.TryHook();
 
     /// <summary>Whether F12 went down since the last frame.</summary>
-    public bool Requested() => _keyHooked ? X11ScreenshotKey.TakePress() : Raylib.IsKeyPressed(KeyboardKey.F12);
+    public bool Requested(KeyPresses keys) => _keyHooked ? X11ScreenshotKey.TakePress() : keys.Pressed(KeyboardKey.F12);
 
     /// <summary>Saves what has been drawn of the frame so far; call before it is shown.</summary>
     public void Save(bool multisampled)

@@ -13,6 +13,9 @@ public interface IAudioOutput
 
     void SetVolume(AudioSource source, float volume);
 
+    /// <summary>The game paused (true) or resumed: what plays holds still, and goes on where it stopped.</summary>
+    void SetPaused(bool paused);
+
     /// <summary>The source is gone for good: whatever the output holds for it can go too.</summary>
     void Release(AudioSource source);
 }

@@ -56,39 +56,66 @@ public sealed class EngineRuntime
 
     public void RequestQuit() => QuitRequested = true;
 
+    /// <summary>The game stands still (see <see cref="InputState.Paused"/>).</summary>
+    public bool Paused => Input.Paused;
+
+    /// <summary>Raised with the new state when the game pauses (true) or resumes; components do not update while paused, so a pause screen listens here.</summary>
+    public event Action<bool>? PauseChanged;
+
     /// <summary>Makes this engine the one the facades of this thread speak to.</summary>
     public void MakeCurrent() => _current = this;
 
     /// <summary>
-    /// Steps 1 to 7 of a frame: 1 input snapshot, then the UI's pointer events; 2 start hooks;
-    /// 3 physics steps and contact callbacks; 4 updates; 5 tweens; 6 late updates; 7 destruction.
-    /// Drawing, step 8, is the host's.
+    /// Steps 1 to 7 of a frame: 1 input snapshot, then the UI's pointer events and button focus;
+    /// 2 start hooks; 3 physics steps and contact callbacks; 4 updates; 5 tweens; 6 late updates;
+    /// 7 destruction. Drawing, step 8, is the host's. While paused only the snapshot is taken; the
+    /// frame a pause begins runs whole, so the game sees a held press let go.
     /// </summary>
     public void RunFrame(float deltaTime, IInputSource input)
     {
         _current = this;
+        var wasPaused = Input.Paused;
         Input.Capture(input);
         Recorder?.Add(Input.Snapshot(deltaTime));
-        Step(deltaTime);
+        Step(deltaTime, wasPaused);
     }
 
     /// <summary>A frame with the step and input a recording kept, in place of the devices'.</summary>
     public void RunFrame(in InputFrame recorded)
     {
         _current = this;
+        var wasPaused = Input.Paused;
         Input.Restore(recorded);
-        Step(recorded.DeltaTime);
+        Step(recorded.DeltaTime, wasPaused);
     }
 
-    private void Step(float deltaTime)
+    private void Step(float deltaTime, bool wasPaused)
     {
+        if (Input.Paused != wasPaused) ReportPause(Input.Paused);
+        if (wasPaused) return;
         Time.Advance(deltaTime);
         Ui.RoutePointer(Input);
+        Ui.MoveFocus(Input, Scene);
         Scene.RunStartHooks();
         Physics.RunFrame(deltaTime);
         Scene.RunUpdateHooks(late: false);
         Tweens.Update(deltaTime);
         Scene.RunUpdateHooks(late: true);
         Scene.RunDestruction();
+    }
+
+    private void ReportPause(bool paused)
+    {
+        Log.Write(LogLevel.Info, paused ? "Game paused" : "Game resumed");
+        AudioOutput?.SetPaused(paused);
+        if (PauseChanged == null) return;
+        try
+        {
+            PauseChanged(paused);
+        }
+        catch (Exception e)
+        {
+            Log.Write(LogLevel.Error, $"A pause listener threw: {e}");
+        }
     }
 }

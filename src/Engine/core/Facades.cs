@@ -53,7 +53,14 @@ public static class Input
 
     /// <summary>Window pixels.</summary>
     public static System.Numerics.Vector2 PointerScreenPosition => EngineRuntime.Current.Input.PointerScreenPosition;
+    /// <summary>Pressed this frame.</summary>
     public static bool GetKeyDown(Key key) => EngineRuntime.Current.Input.KeyDown(key);
+
+    /// <summary>Escape or the gamepad's east button, pressed this frame.</summary>
+    public static bool BackDown => EngineRuntime.Current.Input.BackDown;
+
+    /// <summary>Where the last press came from.</summary>
+    public static InputDevice LastDevice => EngineRuntime.Current.Input.LastDevice;
 
     /// <summary>From the next frame on the pointer is the driver's; null gives it back to the host.</summary>
     public static void Drive(IPointerDriver? driver) => EngineRuntime.Current.Input.Driver = driver;

@@ -4,8 +4,8 @@ using Engine.UI;
 namespace Engine;
 
 /// <summary>
-/// Runs the engine with no window and no sound, at a fixed frame time, with pointer and keys
-/// scripted by the caller. Tests, benchmarks and --headless runs use it.
+/// Runs the engine with no window and no sound, at a fixed frame time, with pointer, keys, gamepad
+/// and window focus scripted by the caller. Tests, benchmarks and --headless runs use it.
 /// </summary>
 public sealed class HeadlessHost : IInputSource
 {
@@ -14,6 +14,8 @@ public sealed class HeadlessHost : IInputSource
     // Flags by key rather than sets: copying a set each frame allocates.
     private readonly bool[] _keysForNextFrame = new bool[InputState.KeyCount];
     private readonly bool[] _keysThisFrame = new bool[InputState.KeyCount];
+    private readonly bool[] _keysHeld = new bool[InputState.KeyCount];
+    private readonly bool[] _buttonsHeld = new bool[InputState.ButtonCount];
 
     public HeadlessHost(EngineOptions options, float frameTime = DefaultFrameTime)
     {
@@ -51,10 +53,21 @@ public sealed class HeadlessHost : IInputSource
     /// <summary>Puts the pointer over a point of the canvas, in canvas units, for the current window size.</summary>
     public void PointAtCanvas(Vector2 canvasPoint) => PointerPosition = canvasPoint * CanvasScaling.ScaleFor(ScreenSize);
 
-    /// <summary>The key reads as pressed in the next frame only.</summary>
+    /// <summary>The simulated window has the focus; a test takes it away to pause the game.</summary>
+    public bool HasFocus { get; set; } = true;
+
+    /// <summary>The key reads as held in the next frame only: pressed, then released.</summary>
     public void PressKey(Key key) => _keysForNextFrame[(int)key] = true;
 
-    bool IInputSource.KeyPressed(Key key) => _keysThisFrame[(int)key];
+    /// <summary>The key stays held, from the next frame, until it is let go.</summary>
+    public void HoldKey(Key key, bool held) => _keysHeld[(int)key] = held;
+
+    /// <summary>The gamepad's button stays held, from the next frame, until it is let go.</summary>
+    public void HoldButton(PadButton button, bool held) => _buttonsHeld[(int)button] = held;
+
+    bool IInputSource.KeyHeld(Key key) => _keysHeld[(int)key] || _keysThisFrame[(int)key];
+
+    bool IInputSource.ButtonHeld(PadButton button) => _buttonsHeld[(int)button];
 
     public void RunFrame() => RunFrame(FrameTime);
 

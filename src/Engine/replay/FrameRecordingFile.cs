@@ -26,6 +26,7 @@ public static class FrameRecordingFile
         PointerScreenPosition = 2,
         ScreenSize = 4,
         Keys = 8,
+        Buttons = 16,
     }
 
     public static byte[] Write(FrameRecording recording)
@@ -131,14 +132,25 @@ public static class FrameRecordingFile
                 var changes = (frame.PointerPosition != last.PointerPosition ? Changes.PointerPosition : 0)
                     | (frame.PointerScreenPosition != last.PointerScreenPosition ? Changes.PointerScreenPosition : 0)
                     | (frame.ScreenSize != last.ScreenSize ? Changes.ScreenSize : 0)
-                    | (frame.KeysDown != 0 ? Changes.Keys : 0);
+                    | (frame.KeysHeld != last.KeysHeld || frame.KeysDown != 0 ? Changes.Keys : 0)
+                    | (frame.ButtonsHeld != last.ButtonsHeld || frame.ButtonsDown != 0 ? Changes.Buttons : 0);
                 writer.Write(frame.DeltaTime);
-                writer.Write((byte)frame.PointerState);
+                writer.Write((byte)frame.State);
+                writer.Write((byte)frame.LastDevice);
                 writer.Write((byte)changes);
                 if ((changes & Changes.PointerPosition) != 0) Write(writer, frame.PointerPosition);
                 if ((changes & Changes.PointerScreenPosition) != 0) Write(writer, frame.PointerScreenPosition);
                 if ((changes & Changes.ScreenSize) != 0) Write(writer, frame.ScreenSize);
-                if ((changes & Changes.Keys) != 0) writer.Write(frame.KeysDown);
+                if ((changes & Changes.Keys) != 0)
+                {
+                    writer.Write(frame.KeysHeld);
+                    writer.Write(frame.KeysDown);
+                }
+                if ((changes & Changes.Buttons) != 0)
+                {
+                    writer.Write(frame.ButtonsHeld);
+                    writer.Write(frame.ButtonsDown);
+                }
                 last = frame;
             }
         }
@@ -154,15 +166,15 @@ public static class FrameRecordingFile
         for (var i = 0; i < frameCount; i++)
         {
             var deltaTime = reader.ReadSingle();
-            var pointer = (PointerState)reader.ReadByte();
+            var flags = (FrameState)reader.ReadByte();
+            var device = (InputDevice)reader.ReadByte();
             var changes = (Changes)reader.ReadByte();
-            var frame = new InputFrame(
-                deltaTime,
-                pointer,
-                (changes & Changes.PointerPosition) != 0 ? ReadVector(reader) : last.PointerPosition,
-                (changes & Changes.PointerScreenPosition) != 0 ? ReadVector(reader) : last.PointerScreenPosition,
-                (changes & Changes.ScreenSize) != 0 ? ReadVector(reader) : last.ScreenSize,
-                (changes & Changes.Keys) != 0 ? reader.ReadUInt32() : 0u);
+            var pointer = (changes & Changes.PointerPosition) != 0 ? ReadVector(reader) : last.PointerPosition;
+            var pointerOnScreen = (changes & Changes.PointerScreenPosition) != 0 ? ReadVector(reader) : last.PointerScreenPosition;
+            var screen = (changes & Changes.ScreenSize) != 0 ? ReadVector(reader) : last.ScreenSize;
+            var (keysHeld, keysDown) = (changes & Changes.Keys) != 0 ? (reader.ReadUInt32(), reader.ReadUInt32()) : (last.KeysHeld, 0u);
+            var (buttonsHeld, buttonsDown) = (changes & Changes.Buttons) != 0 ? (reader.ReadUInt32(), reader.ReadUInt32()) : (last.ButtonsHeld, 0u);
+            var frame = new InputFrame(deltaTime, flags, device, pointer, pointerOnScreen, screen, keysHeld, keysDown, buttonsHeld, buttonsDown);
             frames.Add(frame);
             last = frame;
         }

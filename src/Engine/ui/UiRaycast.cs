@@ -12,5 +12,8 @@ public static class UiRaycast
     /// <summary>The top-most graphic that catches the pointer there, or null.</summary>
     public static Graphic? TopHit(Vector2 canvasPosition) => EngineRuntime.Current.Ui.TopHit(canvasPosition);
 
+    /// <summary>The button the keyboard's or gamepad's focus is on, while a focus shows.</summary>
+    public static Button? FocusedButton => EngineRuntime.Current.Ui.Focused;
+
     public static bool IsPointerOverUi() => TopHit(Input.PointerPosition) != null;
 }

@@ -3,13 +3,16 @@ using System.Numerics;
 namespace Engine.UI;
 
 /// <summary>
-/// The canvases of one engine: lays out their trees top-down on request, answers raycasts and
-/// routes the primary pointer's press and release to the handlers under it.
+/// The canvases of one engine: lays out their trees top-down on request, answers raycasts,
+/// routes the primary pointer's press and release to the handlers under it and keeps the
+/// keyboard's button focus.
 /// </summary>
 internal sealed class UiSystem
 {
     private readonly List<Canvas> _canvases = new();
     private readonly List<UiElement> _elements = new();
+    private readonly List<FocusTarget> _candidates = new();
+    private readonly FocusNavigator _focus = new();
     private readonly PointerEventData _event = new();
     private readonly LogHub _log;
     private GameObject? _pressed;
@@ -87,7 +90,8 @@ internal sealed class UiSystem
     /// <summary>
     /// A press goes to the nearest object, from the top-most element up through its parents, with
     /// a down handler (or failing that a click handler); that object hears the release, and the
-    /// click when the release is over it too.
+    /// click when the release is over it too. A release the pause forces is no click: the player
+    /// let go of nothing.
     /// </summary>
     public void RoutePointer(InputState input)
     {
@@ -110,8 +114,69 @@ internal sealed class UiSystem
         _pressed = null;
         if (pressed == null || pressed.IsDestroyed) return;
         Execute(pressed, PointerKind.Up);
-        if (top != null && !pressed.IsDestroyed && FindHandler(top.GameObject, PointerKind.Click) == pressed)
+        if (top != null && !input.Paused && !pressed.IsDestroyed && FindHandler(top.GameObject, PointerKind.Click) == pressed)
             Execute(pressed, PointerKind.Click);
+    }
+
+    /// <summary>The focused button, while a focus shows.</summary>
+    public Button? Focused => _focus.Focused;
+
+    public void MoveFocus(InputState input, Scene scene) => _focus.Step(this, input, scene);
+
+    /// <summary>The middle of the top-most canvas, or of the reference when there is none.</summary>
+    public Vector2 CanvasCentre()
+    {
+        SortCanvasesTopFirst();
+        return (_canvases.Count > 0 ? _canvases[0].Size : CanvasScaling.Reference) * 0.5f;
+    }
+
+    /// <summary>
+    /// Fills the list with the buttons a press could reach now, by the pointer's own rules: an
+    /// interactable button whose middle is not covered by anything that catches the pointer. A
+    /// button over the whole canvas (a backdrop that closes its screen) is not one to focus.
+    /// </summary>
+    public void CollectReachableButtons(List<FocusTarget> results)
+    {
+        _candidates.Clear();
+        SortCanvasesTopFirst();
+        for (var c = 0; c < _canvases.Count; c++)
+        {
+            var canvasSize = _canvases[c].Size;
+            var elements = Collect(_canvases[c]);
+            for (var i = 0; i < elements.Count; i++)
+            {
+                if (!elements[i].Raycastable) continue;
+                var handler = FindHandler(elements[i].Graphic.GameObject, PointerKind.Click);
+                if (handler?.GetComponent<Button>() is not { } button || !button.IsInteractable() || Contains(_candidates, button)) continue;
+                var rect = handler.GetComponent<RectTransform>()?.Rect ?? elements[i].Rect;
+                if (rect.Width >= canvasSize.X && rect.Height >= canvasSize.Y) continue;
+                var radius = (handler.GetComponent<Image>() ?? elements[i].Graphic as Image)?.CornerRadius ?? 0f;
+                _candidates.Add(new FocusTarget(button, rect, radius));
+            }
+        }
+        results.Clear();
+        for (var i = 0; i < _candidates.Count; i++)
+        {
+            var top = TopHit(_candidates[i].Rect.Center);
+            if (top != null && FindHandler(top.GameObject, PointerKind.Click) == _candidates[i].Button.GameObject) results.Add(_candidates[i]);
+        }
+    }
+
+    /// <summary>A click on the object, as a press and release over that canvas point would give.</summary>
+    public void Click(GameObject target, Vector2 position)
+    {
+        _event.Position = _event.PressPosition = position;
+        _event.Target = null;
+        Execute(target, PointerKind.Click);
+    }
+
+    private static bool Contains(List<FocusTarget> targets, Button button)
+    {
+        for (var i = 0; i < targets.Count; i++)
+        {
+            if (targets[i].Button == button) return true;
+        }
+        return false;
     }
 
     private void Visit(Transform transform, UiFrame frame, float alpha, bool raycastable, bool isRoot)

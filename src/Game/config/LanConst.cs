@@ -4,6 +4,12 @@ namespace Game;
 public static class LanConst
 {
     public const string LongTouchRun = "长按冲刺";
+    public const string HoldSpaceRun = "按住空格键冲刺";
+    public const string HoldPadRun = "按住 A 键冲刺";
+    public const string Paused = "已暂停";
+    public const string TapToResume = "点击继续";
+    public const string SpaceToResume = "按空格键继续";
+    public const string PadToResume = "按 A 键继续";
     public const string Setting = "设置";
     public const string Skin = "皮肤";
     public const string SoundOn = "音效：开";

@@ -26,9 +26,16 @@ public sealed class Main : Component
         else StartGame();
     }
 
+    /// <summary>
+    /// The back key quits on a phone, as its players expect; on the desktop the window's close
+    /// button quits, and back closes the top screen when that screen can be closed.
+    /// </summary>
     protected override void OnUpdate()
     {
-        if (Platform.Current == RuntimePlatform.Android && Input.GetKeyDown(Key.Escape)) App.Quit();
+        if (!Input.BackDown) return;
+        if (Platform.Current == RuntimePlatform.Android) App.Quit();
+        // Under an ad the screens cannot be reached, by back no more than by the pointer.
+        else if (Platform.Current == RuntimePlatform.Desktop && !AdMgr.IsAdShowing) UIMgr.Instance.Top?.GetComponent<IClosedByBack>()?.OnBack();
     }
 
     /// <summary>Sweeps up what the last round threw loose, throws the round away at once and instantiates a fresh game.</summary>

@@ -8,7 +8,7 @@ namespace Game;
 /// The sound and vibration switches. Each switch is two buttons in one place, of which only the
 /// one for the stored setting is visible; the setting itself lives only in the saved settings.
 /// </summary>
-public sealed class SettingView : Component
+public sealed class SettingView : Component, IClosedByBack
 {
     public Image shader = null!;
     public Text audioOpenTxt = null!;
@@ -50,6 +50,8 @@ public sealed class SettingView : Component
         SettingSaver.SetVibrateOpen(!SettingSaver.IsVibrateOpen());
         ShowVibrate();
     }
+
+    public void OnBack() => OnCloseUI();
 
     public void OnCloseUI()
     {

@@ -10,7 +10,7 @@ namespace Game;
 /// coins or, when the balance is short, by a rewarded video. The prize is decided and saved at
 /// once; the roulette that follows only shows it.
 /// </summary>
-public sealed class ShopView : Component, IAdResultListener
+public sealed class ShopView : Component, IAdResultListener, IClosedByBack
 {
     private const float SingleCandidateWait = 0.05f;
     private const float FastWait = 0.05f;
@@ -163,6 +163,8 @@ public sealed class ShopView : Component, IAdResultListener
         AudioMgr.PlayEffect(AudioConst.AudioClick);
         UIMgr.Instance.Pop();
     }
+
+    public void OnBack() => OnCloseClick();
 
     public void OnCloseUI()
     {

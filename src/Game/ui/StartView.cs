@@ -1,23 +1,53 @@
+using System.Numerics;
 using Engine;
 using Engine.UI;
 
 namespace Game;
 
-/// <summary>The start screen over the HUD before every game: the hold hint, the settings and the skin shop.</summary>
+/// <summary>
+/// The start screen over the HUD before every game: the hold hint, the settings and the skin
+/// shop. The hint names the key or the gamepad button that holds once the last press came from one.
+/// </summary>
 public sealed class StartView : Component
 {
     public const string SettingViewName = "SettingView";
     public const string ShopViewName = "ShopView";
 
+    /// <summary>The hint's backing, canvas units: as wide as the touch hint needs, and as the longer key hints need.</summary>
+    public static readonly Vector2 TouchHintSize = new(380f, 104f);
+    public static readonly Vector2 KeyHintSize = new(480f, 104f);
+
+    public RectTransform longTouchBack = null!;
     public Text longTouchTxt = null!;
     public Text btnSettingTxt = null!;
     public Text btnSkinTxt = null!;
 
+    private InputDevice _hintFor;
+
+    protected override int UpdateOrder => FrameOrder.Screens;
+
     protected override void OnStart()
     {
-        longTouchTxt.Content = LanConst.LongTouchRun;
+        ShowHint(Input.LastDevice);
         btnSettingTxt.Content = LanConst.Setting;
         btnSkinTxt.Content = LanConst.Skin;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (Input.LastDevice != _hintFor) ShowHint(Input.LastDevice);
+    }
+
+    private void ShowHint(InputDevice device)
+    {
+        _hintFor = device;
+        longTouchTxt.Content = device switch
+        {
+            InputDevice.Keyboard => LanConst.HoldSpaceRun,
+            InputDevice.Gamepad => LanConst.HoldPadRun,
+            _ => LanConst.LongTouchRun,
+        };
+        longTouchBack.SizeDelta = device == InputDevice.MouseOrTouch ? TouchHintSize : KeyHintSize;
     }
 
     public void OnSettingClick()

@@ -87,6 +87,9 @@ public sealed class UIMgr
         return true;
     }
 
+    /// <summary>The root of the top screen, or null when none is open.</summary>
+    public GameObject? Top => _uiList.Count > 0 ? _uiList[^1].ui.GameObject : null;
+
     public bool HasUI(string uiName) => FindUI(uiName) != null;
 
     public bool IsOnTop(string uiName) => _uiList.Count > 0 && string.Equals(_uiList[^1].name, uiName, StringComparison.Ordinal);

@@ -28,7 +28,8 @@ public static class StartViewTemplate
         var root = ScreenRoot(scene, Main.StartViewName);
         var view = root.AddComponent<StartView>();
 
-        var hint = Shape(scene, "LongTouch", root.Transform, TopCentre, new Vector2(0f, 330f), new Vector2(380f, 104f), HintBack, 52f);
+        var hint = Shape(scene, "LongTouch", root.Transform, TopCentre, new Vector2(0f, 330f), StartView.TouchHintSize, HintBack, 52f);
+        view.longTouchBack = hint.GetComponent<RectTransform>()!;
         view.longTouchTxt = Label(scene, "Text", hint.Transform, "", 52f, Color.White);
 
         var fromCorner = ButtonMargin + ButtonSize.X * 0.5f;

@@ -1,0 +1,31 @@
+using Raylib_cs;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// The keys pressed since the last frame, from raylib's queue of presses. A key pressed and let go
+/// between two frames (a slow frame, a quick tap) is down in neither poll, yet it was pressed.
+/// Drained once a frame, before anyone asks.
+/// </summary>
+internal sealed class KeyPresses
+{
+    private const int KeyCodes = 512;
+
+    private readonly bool[] _pressed = new bool[KeyCodes];
+
+    public void Drain()
+    {
+        Array.Clear(_pressed);
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
+            if ((uint)key < KeyCodes) _pressed[key] = true;
+        }
+    }
+
+    public bool Pressed(KeyboardKey key) => _pressed[(int)key];
+
+    /// <summary>Down now, or pressed since the last frame: a tap counts as held for one frame.</summary>
+    public bool Held(KeyboardKey key) => _pressed[(int)key] || Raylib.IsKeyDown(key);
+
+    public bool AltHeld() => Held(KeyboardKey.LeftAlt) || Held(KeyboardKey.RightAlt);
+}

@@ -1,0 +1,37 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using static Game.ScreenParts;
+
+using static Engine.UI.UiParts;
+
+namespace Game;
+
+/// <summary>The pause card in the middle of a dimmed picture, on a canvas of its own over every screen and ad.</summary>
+public static class PauseViewTemplate
+{
+    public const string ObjectName = "PauseView";
+
+    /// <summary>Over the screens, the ads and the button focus.</summary>
+    public const int CanvasSortOrder = 3000;
+
+    private static readonly Color Dim = Color.Black with { A = 0.45f };
+    private const float CardUp = -180f;
+
+    public static PauseView Build(Scene scene)
+    {
+        var root = scene.CreateObject(ObjectName);
+        root.AddComponent<Canvas>().SortOrder = CanvasSortOrder;
+        var view = root.AddComponent<PauseView>();
+        var shade = FullScreen(scene, "Shade", root.Transform, Dim, catchesPointer: false);
+        view.panel = shade.GameObject;
+
+        // Above the middle, clear of the character, which stands low on the screen.
+        var card = Shape(scene, "Card", shade.Transform, Centre, new Vector2(0f, CardUp), new Vector2(440f, 260f), Card, 40f).Transform;
+        var title = Element(scene, "Title", card, TopCentre, new Vector2(0f, 90f), new Vector2(380f, 90f));
+        view.titleTxt = Label(scene, "Text", title.Transform, "", 68f, Ink);
+        var hint = Element(scene, "Hint", card, TopCentre, new Vector2(0f, 185f), new Vector2(380f, 60f));
+        view.hintTxt = Label(scene, "Text", hint.Transform, "", 40f, Ink);
+        return view;
+    }
+}

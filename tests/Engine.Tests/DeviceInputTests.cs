@@ -1,0 +1,67 @@
+using System.Numerics;
+using Engine.UI;
+
+namespace Engine.Tests;
+
+/// <summary>Every device's press, hold, release and back key, as the game sees them.</summary>
+public class DeviceInputTests
+{
+    private static readonly Vector2 MousePixels = new(100f, 200f);
+    private static readonly Vector2 ScreenMiddle = CanvasScaling.Reference * 0.5f;
+
+    private static readonly Dictionary<string, Action<HeadlessHost, bool>> Fingers = new()
+    {
+        ["mouse"] = (h, held) => h.PointerHeld = held,
+        ["space"] = (h, held) => h.HoldKey(Key.Space, held),
+        ["up"] = (h, held) => h.HoldKey(Key.Up, held),
+        ["enter"] = (h, held) => h.HoldKey(Key.Enter, held),
+        ["pad south"] = (h, held) => h.HoldButton(PadButton.South, held),
+    };
+
+    [Theory]
+    [InlineData("mouse", InputDevice.MouseOrTouch, false)]
+    [InlineData("space", InputDevice.Keyboard, true)]
+    [InlineData("up", InputDevice.Keyboard, true)]
+    [InlineData("enter", InputDevice.Keyboard, true)]
+    [InlineData("pad south", InputDevice.Gamepad, true)]
+    public void EachDeviceHoldsTheSameFingerAndKeysPressTheMiddleOfTheScreen(string device, InputDevice expected, bool atMiddle)
+    {
+        var host = HeadlessHost.ForTests();
+        host.PointerPosition = MousePixels;
+        bool[] held = [false, true, true, true, false, false];
+        bool[] down = [false, true, false, false, false, false];
+        bool[] up = [false, false, false, false, true, false];
+
+        for (var frame = 0; frame < held.Length; frame++)
+        {
+            Fingers[device](host, held[frame]);
+            host.RunFrame();
+
+            Assert.Equal((held[frame], down[frame], up[frame]), (Input.PointerHeld, Input.PointerDown, Input.PointerUp));
+            Assert.False(Input.BackDown);
+            if (held[frame] || up[frame]) Assert.Equal(atMiddle ? ScreenMiddle : MousePixels, Input.PointerScreenPosition);
+        }
+        Assert.Equal(expected, Input.LastDevice);
+    }
+
+    [Theory]
+    [InlineData(false, InputDevice.Keyboard)]
+    [InlineData(true, InputDevice.Gamepad)]
+    public void EscapeAndThePadsEastButtonAreTheBackKeyForTheFrameTheyGoDown(bool pad, InputDevice expected)
+    {
+        var host = HeadlessHost.ForTests();
+        bool[] held = [false, true, true, false];
+        bool[] back = [false, true, false, false];
+
+        for (var frame = 0; frame < held.Length; frame++)
+        {
+            if (pad) host.HoldButton(PadButton.East, held[frame]);
+            else host.HoldKey(Key.Escape, held[frame]);
+            host.RunFrame();
+
+            Assert.Equal(back[frame], Input.BackDown);
+            Assert.False(Input.PointerHeld);
+        }
+        Assert.Equal(expected, Input.LastDevice);
+    }
+}

@@ -1,0 +1,102 @@
+using System.Numerics;
+
+namespace Engine.Tests;
+
+public class PauseTests : SceneTest
+{
+    private readonly Counter _counter;
+    private readonly Transform _moved;
+    private readonly PauseHeard _audio = new();
+    private readonly List<bool> _events = new();
+
+    public PauseTests()
+    {
+        _counter = Scene.CreateObject("counter").AddComponent<Counter>();
+        _moved = Scene.CreateObject("moved").Transform;
+        Tween.Move(_moved, new Vector3(0f, 0f, 10f), 2f);
+        Host.Runtime.AudioOutput = _audio;
+        Host.Runtime.PauseChanged += _events.Add;
+        Host.RunFrame();
+    }
+
+    private sealed class Counter : Component
+    {
+        public int Updates;
+
+        protected internal override void OnUpdate() => Updates++;
+    }
+
+    private sealed class PauseHeard : IAudioOutput
+    {
+        public bool Paused;
+
+        public void Play(AudioSource source) { }
+        public void Stop(AudioSource source) { }
+        public void SetVolume(AudioSource source, float volume) { }
+        public void SetPaused(bool paused) => Paused = paused;
+        public void Release(AudioSource source) { }
+    }
+
+    private (long, float, int, Vector3) Snapshot() => (Time.FrameCount, Time.TimeSinceStart, _counter.Updates, _moved.Position);
+
+    [Fact]
+    public void LosingTheFocusLetsGoOfThePressHoldsEverythingStillAndOnlyAFreshPressResumesUnseen()
+    {
+        Host.PointerHeld = true;
+        Host.RunFrame();
+        Assert.True(Input.PointerDown);
+
+        Host.HasFocus = false;
+        Host.RunFrame();
+        Assert.True(Input.PointerUp, "the game sees the release on the frame the pause begins");
+        Assert.True(Host.Runtime.Paused && _audio.Paused);
+        var before = Snapshot();
+
+        Host.PointerHeld = false;
+        Host.Run(600);
+        Host.HasFocus = true;
+        Host.Run(10);
+        Assert.Equal(before, Snapshot());
+        Assert.True(Host.Runtime.Paused);
+
+        Host.PointerHeld = true;
+        Host.RunFrame();
+        Assert.False(Host.Runtime.Paused || _audio.Paused);
+        Assert.Equal(before, Snapshot());
+        Host.RunFrame();
+        Assert.False(Input.PointerHeld, "the press that resumed is not the game's");
+        Assert.Equal(before.Item3 + 1, _counter.Updates);
+
+        Host.PointerHeld = false;
+        Host.RunFrame();
+        Host.PointerHeld = true;
+        Host.RunFrame();
+        Assert.True(Input.PointerDown);
+        Assert.Equal([true, false], _events);
+        Assert.Equal(["Game paused", "Game resumed"], Host.LogLines.Select(l => l.Line).Where(l => l.StartsWith("Game ")));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void PAndThePadsStartButtonPauseAndResume(bool pad)
+    {
+        void Toggle()
+        {
+            if (pad) Host.HoldButton(PadButton.Start, true);
+            else Host.PressKey(Key.P);
+            Host.RunFrame();
+            Host.HoldButton(PadButton.Start, false);
+            Host.RunFrame();
+        }
+
+        Toggle();
+        Assert.True(Host.Runtime.Paused);
+        var before = Snapshot();
+        Host.Run(30);
+        Assert.Equal(before, Snapshot());
+        Toggle();
+        Assert.False(Host.Runtime.Paused);
+        Assert.Equal(before.Item3 + 1, _counter.Updates);
+    }
+}

@@ -1,0 +1,203 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using GameSaveData;
+
+namespace Game.Tests;
+
+/// <summary>The screens and a round by keyboard and gamepad: the focus, the back key, the hint and the pause.</summary>
+public class KeyboardPlayTests
+{
+    /// <summary>A frame with nothing held, so a press right after another is a press of its own, then the key down for a frame.</summary>
+    private static void Press(RoundFixture round, Key key)
+    {
+        round.Frames(1);
+        round.Host.PressKey(key);
+        round.Frames(1);
+    }
+
+    private static GameObject? Focused() => UiRaycast.FocusedButton?.GameObject;
+
+    private static bool IsUnder(GameObject gameObject, string screen)
+    {
+        var root = UIMgr.Instance.FindUI(screen);
+        for (var t = gameObject.Transform; t != null; t = t.Parent)
+        {
+            if (t == root) return true;
+        }
+        return false;
+    }
+
+    [Fact]
+    public void TheArrowsAndEnterOpenTheShopWalkItsButtonsWearASkinAndDraw()
+    {
+        var shop = new ShopFixture(ownedSkins: 2, coins: 5000);
+        var round = shop.Round;
+        shop.Shop.OnCloseClick();
+        round.Frames(1);
+
+        Press(round, Key.Right);
+        Assert.Equal("BtnSkin", Focused()!.Name);
+        Press(round, Key.Enter);
+        Assert.True(round.Logged(LogLevel.Info, "StartView Shop Click..."));
+        round.Frames(1);
+        Assert.True(IsUnder(Focused()!, "ShopView"), "the focus went into the shop, off the covered start screen");
+
+        // Down to the draw button, the lowest; up to the bottom row of skins.
+        for (var i = 0; i < 6; i++) Press(round, Key.Down);
+        Assert.Equal(shop.Shop.drawBtn.GameObject, Focused());
+        Press(round, Key.Up);
+        var tile = Array.IndexOf(shop.Shop.skinBtns, Focused()!.GetComponent<Button>());
+        Assert.True(tile >= 4, "a skin of the bottom row is focused, not " + Focused()!.Name);
+        Press(round, Key.Left);
+        Press(round, Key.Left);
+        Press(round, Key.Left);
+        Press(round, Key.Up);
+        Assert.Equal(shop.Shop.skinBtns[0].GameObject, Focused());
+        Press(round, Key.Right);
+        Press(round, Key.Enter);
+        Assert.True(round.Logged(LogLevel.Info, "Skin Info:1"));
+        Assert.True(shop.Wears(2));
+
+        for (var i = 0; i < 6; i++) Press(round, Key.Down);
+        shop.FixPrize(0, 6);
+        Assert.Equal(shop.Shop.drawBtn.GameObject, Focused());
+        Press(round, Key.Enter);
+        Assert.Equal(1, round.Count(ShopFixture.StartLine + "True"));
+        Assert.False(round.Game.isStart);
+    }
+
+    public static readonly TheoryData<string, RuntimePlatform, string?, bool> BackCases = new()
+    {
+        { "closes the shop", RuntimePlatform.Desktop, "ShopView", false },
+        { "closes the settings", RuntimePlatform.Desktop, "SettingView", false },
+        { "leaves the start screen", RuntimePlatform.Desktop, null, false },
+        { "quits on a phone", RuntimePlatform.Android, null, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(BackCases))]
+    public void TheBackKey(string _, RuntimePlatform platform, string? screen, bool quits)
+    {
+        var host = GameFixture.Booted(platform: platform);
+        if (screen != null) UIMgr.Instance.Push(screen);
+        host.RunFrame();
+        var open = UIMgr.Instance.Count;
+
+        host.HoldButton(PadButton.East, true);
+        host.RunFrame();
+        host.RunFrame();
+
+        Assert.Equal(quits, host.Runtime.QuitRequested);
+        Assert.Equal(screen == null ? open : open - 1, UIMgr.Instance.Count);
+        Assert.True(UIMgr.Instance.IsOnTop("StartView"));
+        Assert.False(GameMgr.Instance!.isStart);
+    }
+
+    [Fact]
+    public void BackLeavesARoundAndAScreenUnderAnAdAlone()
+    {
+        var shop = new ShopFixture(ownedSkins: 1, coins: 0, ads: Sdks.Ads.AdFill.Fill);
+        shop.Tap(shop.Shop.poorBtn);
+        shop.Round.Until(() => AdMgr.IsAdShowing);
+        Press(shop.Round, Key.Escape);
+        Assert.NotNull(shop.View);
+
+        var round = new RoundFixture();
+        round.Host.HoldKey(Key.Space, true);
+        round.Frames(5);
+        Assert.True(round.Game.isStart);
+        var open = UIMgr.Instance.Count;
+        Press(round, Key.Escape);
+        Assert.Equal(open, UIMgr.Instance.Count);
+        Assert.False(round.Host.Runtime.QuitRequested);
+    }
+
+    [Fact]
+    public void TheAdBreaksControlsTakeTheFocusAndEnterSkipsTheVideo()
+    {
+        var shop = new ShopFixture(ownedSkins: 1, coins: 0, ads: Sdks.Ads.AdFill.Fill);
+        shop.Tap(shop.Shop.poorBtn);
+        shop.Round.Until(() => shop.Round.Logged(LogLevel.Info, "rewardVideoAd complete"));
+        Press(shop.Round, Key.Right);
+        Press(shop.Round, Key.Up);
+        Assert.Equal("Control", Focused()!.Name);
+        Press(shop.Round, Key.Enter);
+        shop.Round.Frames(1);
+        Assert.False(AdMgr.IsAdShowing);
+    }
+
+    [Theory]
+    [InlineData("mouse", "长按冲刺")]
+    [InlineData("keyboard", "按住空格键冲刺")]
+    [InlineData("gamepad", "按住 A 键冲刺")]
+    public void TheStartHintNamesTheKeyOrButtonThatHolds(string device, string hint)
+    {
+        var round = new RoundFixture();
+        var start = UIMgr.Instance.FindUI("StartView")!.GameObject.GetComponent<StartView>()!;
+        // A press the screens do not act on: the mouse over the HUD's pill, a key or button that only moves a focus.
+        if (device == "mouse")
+        {
+            round.Host.PressKey(Key.Left);
+            round.Frames(1);
+            round.Host.PointAtCanvas(start.btnSettingTxt.GetComponent<RectTransform>()!.Rect.Center);
+            round.Host.PointerHeld = true;
+        }
+        else if (device == "keyboard") round.Host.PressKey(Key.Left);
+        else round.Host.HoldButton(PadButton.Left, true);
+        round.Frames(1);
+
+        Assert.Equal(hint, start.longTouchTxt.Content);
+        var back = start.longTouchBack.Rect;
+        Assert.True(start.longTouchTxt.Content.Sum(c => c >= '\u2E80' ? 1f : 0.6f) * start.longTouchTxt.FontSize < back.Width - 40f,
+            "\"" + hint + "\" fits its backing " + back);
+    }
+
+    [Fact]
+    public void ARoundPausedForTenSecondsResumesExactlyWhereItStopped()
+    {
+        var round = new RoundFixture();
+        var sounds = new ShopFixture.PlayedSounds();
+        round.Host.Runtime.AudioOutput = sounds;
+        round.SetLayers(0, 20, CombatConst.BlockTagPassable);
+        round.Host.HoldKey(Key.Space, true);
+        round.Frames(40);
+        Assert.True(round.Player.isTouch());
+        var card = round.Host.Scene.Find(PauseViewTemplate.ObjectName)!.GetComponent<PauseView>()!;
+        Assert.False(card.panel.ActiveSelf);
+
+        round.Host.HasFocus = false;
+        round.Frames(1);
+        Assert.False(round.Player.isTouch());
+        var before = State(round);
+        var lines = round.Host.LogLines.Count;
+
+        round.Frames(600);
+        Assert.Equal(before, State(round));
+        Assert.True(card.panel.ActiveSelf && sounds.Paused);
+        Assert.Equal(("已暂停", "按空格键继续"), (card.titleTxt.Content, card.hintTxt.Content));
+
+        // Space is still held from before the pause: only a fresh press resumes.
+        round.Host.HasFocus = true;
+        round.Frames(5);
+        round.Host.HoldKey(Key.Space, false);
+        round.Frames(1);
+        round.Host.HoldKey(Key.Space, true);
+        round.Frames(1);
+        Assert.Equal(before, State(round));
+        Assert.False(card.panel.ActiveSelf || sounds.Paused);
+        Assert.Equal(["Game paused", "Game resumed"], round.Host.LogLines.Skip(lines - 1).Select(l => l.Line));
+
+        round.Frames(1);
+        Assert.False(round.Player.isTouch());
+        Assert.NotEqual(before, State(round));
+    }
+
+    private static string State(RoundFixture round)
+    {
+        var game = round.Game;
+        var player = round.Player;
+        return string.Join(" ", player.Transform.Position, player.strengthValue, player.breakCount, game.layerIndex,
+            game.slices[game.layerIndex].Transform.EulerAngles.Z, Time.TimeSinceStart, Time.FrameCount, PlayerSaver.GetCoin());
+    }
+}
