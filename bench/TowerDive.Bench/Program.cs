@@ -5,13 +5,20 @@ using Engine.Desktop;
 using TowerDive.Bench;
 
 // Figures only, never pass or fail. "frames" runs the quick per-frame harness alone, "drawn" the
-// drawn-frame figures alone, "ui" the UI's, "dive" what flying blocks hide of the character and
-// what the effects cost (all three need a display) and "soak" 200 rounds of play; any other arguments go to BenchmarkDotNet
+// drawn-frame figures alone, "ui" the UI's, "start" the game's start-up beside bare raylib, "dive"
+// what flying blocks hide of the character and what the effects cost (all four need a display)
+// and "soak" 200 rounds of play; any other arguments go to BenchmarkDotNet
 // (for example --filter *Generation*).
 if (args is [DrawnFrames.ChildCommand, var level, var width, var height, var antialiasing, var play])
     return DrawnFrames.Measure(Number(level), Number(width), Number(height), Enum.Parse<Antialiasing>(antialiasing), play == "breaking");
 if (args is [UiFigures.StartCommand]) return UiFigures.MeasureStart();
 if (args is [BareRaylibStart.Command, var fontFile]) return BareRaylibStart.Measure(fontFile);
+if (args is [StartFigures.BareCommand, var startFont, .. var lineHeights]) return StartFigures.Bare(startFont, lineHeights);
+if (args is [StartFigures.Command])
+{
+    StartFigures.Run();
+    return 0;
+}
 if (args is [UiFigures.FramesCommand, var uiWidth, var uiHeight]) return UiFigures.MeasureFrames(Number(uiWidth), Number(uiHeight));
 if (args is [UiFigures.ShotCommand, var shot, var shotWidth, var shotHeight]) return UiFigures.Shoot(shot, Number(shotWidth), Number(shotHeight));
 if (args is ["ui"])
@@ -48,6 +55,7 @@ if (args.Length == 0)
     SoakRounds.Run();
     DrawnFrames.Run();
     UiFigures.Run();
+    StartFigures.Run();
     BenchmarkRunner.Run(typeof(Program).Assembly, DefaultConfig.Instance);
 }
 else

@@ -18,6 +18,8 @@ public sealed class RaylibHost : IDisposable
     private readonly RaylibInput _input = new();
     private readonly RaylibAudio? _audio;
     private readonly float _fixedFrameTime;
+    private readonly LogHub _log;
+    private bool _firstFrameShown;
     private bool _disposed;
 
     private RaylibHost(EngineOptions options, float fixedFrameTime, SceneShaders shaders, EdgeSmoothingPass? smoothing, EarlyFlush? earlyFlush, CanvasRenderer canvas)
@@ -28,7 +30,11 @@ public sealed class RaylibHost : IDisposable
         _smoothing = smoothing;
         Runtime.AudioOutput = _audio = RaylibAudio.TryOpen(options.Log);
         _canvas = canvas;
+        _log = options.Log;
     }
+
+    /// <summary>The text logged once the first frame is on screen; start-up is measured up to it.</summary>
+    public const string FirstFrameNotice = "First frame shown.";
 
     public EngineRuntime Runtime { get; }
     public Scene Scene => Runtime.Scene;
@@ -135,6 +141,7 @@ public sealed class RaylibHost : IDisposable
             Raylib.BeginDrawing();
             DrawFrame();
             Raylib.EndDrawing();
+            if (!_firstFrameShown) ReportFirstFrame();
         }
         return frames;
     }
@@ -164,6 +171,12 @@ public sealed class RaylibHost : IDisposable
         DrawFrame();
         ScreenCapture.ReadInto(pixels);
         Raylib.EndDrawing();
+    }
+
+    private void ReportFirstFrame()
+    {
+        _firstFrameShown = true;
+        _log.Notice(FirstFrameNotice);
     }
 
     private void DrawFrame()
