@@ -11,6 +11,8 @@ internal static class GameLauncher
 
     public static int Run(LaunchOptions options)
     {
+        // The templates build their meshes on a worker from launch, while the data folder and the window open.
+        var templates = TemplateRegistry.FilledOnWorker(GameBoot.RegisterTemplates);
         var log = new LogHub();
         log.Add(new ConsoleLogSink(options.Verbose));
         DataFolder? dataFolder = null;
@@ -21,8 +23,6 @@ internal static class GameLauncher
             if (dataFolder == null) return ExitCodes.DataFolderInUse;
             var seed = options.Seed ?? SeedFromClock();
             log.Notice($"TowerDive starting on {options.Platform}, seed {seed}, data folder {dataPath ?? "none (in memory)"}");
-            var templates = new TemplateRegistry();
-            GameBoot.RegisterTemplates(templates);
             var engine = new EngineOptions(options.Platform, seed, log, dataFolder.Prefs, templates, dataFolder.Path);
             return options.Headless ? RunHeadless(engine, options) : RunWindow(engine, options, log);
         }
