@@ -19,13 +19,24 @@ internal static class BareRaylibStart
     /// <summary>The line printed once the frame is shown.</summary>
     public const string DrawnMarker = "bare raylib frame shown";
 
-    /// <summary>The host's UI face for these characters, as a standalone file in the temp folder.</summary>
+    /// <summary>
+    /// The host's UI face for these characters, as a compact standalone file in the temp folder,
+    /// as a program that ships its font would have it. The host reads a collection's face in
+    /// place, where the file holds every face of the collection, so the face is copied out of that.
+    /// </summary>
     public static string WriteFontFile(string glyphs)
     {
-        var font = UiFontSearch.Run(GlyphSet.For(glyphs)).Font;
-        if (font.Data == null) throw new InvalidOperationException("no UI font on this system to measure with");
         var path = Path.Combine(Path.GetTempPath(), $"towerdive-bench-{Environment.ProcessId}.ttf");
-        File.WriteAllBytes(path, font.Data);
+        var inPlace = path + ".whole";
+        using (var data = UiFontSearch.Run(GlyphSet.For(glyphs)).Font.Data)
+        {
+            if (data == null) throw new InvalidOperationException("no UI font on this system to measure with");
+            using var whole = File.Create(inPlace);
+            whole.Write(data.Span);
+        }
+        using (var whole = File.OpenHandle(inPlace))
+            File.WriteAllBytes(path, OpenTypeFile.Standalone(whole, OpenTypeFile.ReadFaces(whole)[0]));
+        File.Delete(inPlace);
         return path;
     }
 

@@ -42,6 +42,7 @@ internal static class StartFigures
             // The first of each fills the disk cache and writes the new data folder; it is not counted.
             if (Measure(gameStart, RaylibHost.FirstFrameNotice) == null || Measure(bareStart, BareRaylibStart.DrawnMarker) == null) return;
             List<double> gameTimes = [], bareTimes = [], timeRatios = [], gamePeaks = [], barePeaks = [], peakRatios = [];
+            List<double> gameAnonymous = [], bareAnonymous = [], gameFiles = [], bareFiles = [];
             for (var pair = 0; pair < Pairs; pair++)
             {
                 // Which goes first changes every pair, so neither always meets a warmer machine.
@@ -56,9 +57,14 @@ internal static class StartFigures
                 gamePeaks.Add(gameRun.PeakMiB);
                 barePeaks.Add(bareRun.PeakMiB);
                 peakRatios.Add(gameRun.PeakMiB / bareRun.PeakMiB);
+                gameAnonymous.Add(gameRun.AnonymousMiB);
+                bareAnonymous.Add(bareRun.AnonymousMiB);
+                gameFiles.Add(gameRun.FileMiB);
+                bareFiles.Add(bareRun.FileMiB);
             }
             Console.WriteLine($"  time to the first frame: game {Median(gameTimes):0} ms, bare raylib {Median(bareTimes):0} ms; ratio {Median(timeRatios):0.00}x (median of the pairs' ratios)");
             Console.WriteLine($"  peak memory: game {Median(gamePeaks):0.0} MiB, bare raylib {Median(barePeaks):0.0} MiB; ratio {Median(peakRatios):0.00}x");
+            Console.WriteLine($"    at the first frame, its own: game {Median(gameAnonymous):0.0} MiB, bare {Median(bareAnonymous):0.0} MiB; mapped from files: game {Median(gameFiles):0.0} MiB, bare {Median(bareFiles):0.0} MiB");
         }
         finally
         {
@@ -78,7 +84,8 @@ internal static class StartFigures
         return 0;
     }
 
-    private readonly record struct Start(double Milliseconds, double PeakMiB);
+    /// <summary>One start: its time, its peak memory, and of the memory at the first frame what is its own and what is mapped from files (libraries, fonts).</summary>
+    private readonly record struct Start(double Milliseconds, double PeakMiB, double AnonymousMiB, double FileMiB);
 
     private static ProcessStartInfo GameStart(string game, string dataFolder)
     {
@@ -109,31 +116,36 @@ internal static class StartFigures
         string? line;
         while ((line = child.StandardOutput.ReadLine()) != null && !line.Contains(marker, StringComparison.Ordinal)) { }
         var milliseconds = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-        var peak = line == null ? 0 : PeakKiB(child.Id);
+        var memory = line == null ? null : MemoryKiB(child.Id);
         if (!child.HasExited) child.Kill();
         child.WaitForExit();
-        if (line != null && peak > 0) return new Start(milliseconds, peak / 1024.0);
+        if (memory is { } kiB) return new Start(milliseconds, kiB.Peak / 1024.0, kiB.Anonymous / 1024.0, kiB.File / 1024.0);
         Console.WriteLine($"  {Path.GetFileName(start.FileName)} {string.Join(' ', start.ArgumentList)} showed no first frame (exit code {child.ExitCode}): {errors.Result.Trim()}");
         return null;
     }
 
-    /// <summary>The process's peak resident memory so far, in KiB; 0 when it cannot be read.</summary>
-    private static long PeakKiB(int processId)
+    /// <summary>The process's peak resident memory so far, and its resident memory of its own and mapped from files, in KiB; null when it cannot be read.</summary>
+    private static (long Peak, long Anonymous, long File)? MemoryKiB(int processId)
     {
+        long peak = 0, anonymous = 0, file = 0;
         try
         {
             foreach (var line in File.ReadLines($"/proc/{processId}/status"))
             {
-                if (!line.StartsWith("VmHWM:", StringComparison.Ordinal)) continue;
-                return long.Parse(line.AsSpan(6).Trim().TrimEnd("kB").Trim(), CultureInfo.InvariantCulture);
+                if (line.StartsWith("VmHWM:", StringComparison.Ordinal)) peak = KiB(line);
+                else if (line.StartsWith("RssAnon:", StringComparison.Ordinal)) anonymous = KiB(line);
+                else if (line.StartsWith("RssFile:", StringComparison.Ordinal)) file = KiB(line);
             }
         }
         catch (IOException)
         {
             // The child is gone already.
         }
-        return 0;
+        return peak > 0 ? (peak, anonymous, file) : null;
     }
+
+    private static long KiB(string statusLine) =>
+        long.Parse(statusLine.AsSpan(statusLine.IndexOf(':') + 1).Trim().TrimEnd("kB").Trim(), CultureInfo.InvariantCulture);
 
     /// <summary>The line heights, in window pixels, of every text the start screen shows on its first frame.</summary>
     private static List<int> StartScreenLineHeights()
