@@ -24,13 +24,14 @@ internal static class StartFigures
     private const int WindowWidth = WindowSettings.DefaultWidth;
     private const int WindowHeight = WindowSettings.DefaultHeight;
 
-    public static void Run()
+    /// <summary>Measures the game's Release build, or the program given (a player's build).</summary>
+    public static void Run(string? program = null)
     {
-        Console.WriteLine($"Start-up of the Release build to its first frame with the start screen, beside bare raylib (targets: at most 1.2x the time, 1.05x the peak memory; {Pairs} pairs, medians)");
-        var game = GameBuild();
-        if (game == null)
+        var game = program == null ? GameBuild() : Path.GetFullPath(program);
+        Console.WriteLine($"Start-up of {(program == null ? "the Release build" : game)} to its first frame with the start screen, beside bare raylib (targets: at most 1.2x the time, 1.05x the peak memory; {Pairs} pairs, medians)");
+        if (game == null || !File.Exists(game))
         {
-            Console.WriteLine("  no Release build of the game: build it with dotnet build -c Release src/TowerDive");
+            Console.WriteLine("  no such build of the game: build it with dotnet build -c Release src/TowerDive");
             return;
         }
         var font = BareRaylibStart.WriteFontFile(ScreenGlyphs.All());
