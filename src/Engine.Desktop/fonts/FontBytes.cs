@@ -12,6 +12,7 @@ internal sealed unsafe class FontBytes : IDisposable
 {
     private readonly MemoryMappedFile? _file;
     private readonly MemoryMappedViewAccessor? _view;
+    // Held so the pinned copy lives as long as this does; raylib reads it through the pointer alone.
     private readonly byte[]? _copy;
     private byte* _start;
 
