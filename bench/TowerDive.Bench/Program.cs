@@ -5,13 +5,21 @@ using Engine.Desktop;
 using TowerDive.Bench;
 
 // Figures only, never pass or fail. "frames" runs the quick per-frame harness alone, "drawn" the
-// drawn-frame figures alone, "ui" the UI's, "replay" how fast a recorded round plays back, "dive" what flying blocks hide of the character and
-// what the effects cost (all three need a display) and "soak" 200 rounds of play; any other arguments go to BenchmarkDotNet
+// drawn-frame figures alone, "ui" the UI's, "replay" how fast a recorded round plays back,
+// "start [PROGRAM]" the start-up of the game's Release build (or of a player's build) beside bare
+// raylib, "dive" what flying blocks hide of the character and what the effects cost (these four
+// need a display) and "soak" 200 rounds of play; any other arguments go to BenchmarkDotNet
 // (for example --filter *Generation*).
 if (args is [DrawnFrames.ChildCommand, var level, var width, var height, var antialiasing, var play])
     return DrawnFrames.Measure(Number(level), Number(width), Number(height), Enum.Parse<Antialiasing>(antialiasing), play == "breaking");
 if (args is [UiFigures.StartCommand]) return UiFigures.MeasureStart();
 if (args is [BareRaylibStart.Command, var fontFile]) return BareRaylibStart.Measure(fontFile);
+if (args is [StartFigures.BareCommand, var startFont, .. var lineHeights]) return StartFigures.Bare(startFont, lineHeights);
+if (args is [StartFigures.Command, .. var startProgram] && startProgram.Length <= 1)
+{
+    StartFigures.Run(startProgram.Length == 1 ? startProgram[0] : null);
+    return 0;
+}
 if (args is [UiFigures.FramesCommand, var uiWidth, var uiHeight]) return UiFigures.MeasureFrames(Number(uiWidth), Number(uiHeight));
 if (args is [UiFigures.ShotCommand, var shot, var shotWidth, var shotHeight]) return UiFigures.Shoot(shot, Number(shotWidth), Number(shotHeight));
 if (args is ["ui"])
@@ -54,6 +62,7 @@ if (args.Length == 0)
     ReplayFigures.Run();
     DrawnFrames.Run();
     UiFigures.Run();
+    StartFigures.Run();
     BenchmarkRunner.Run(typeof(Program).Assembly, DefaultConfig.Instance);
 }
 else

@@ -25,7 +25,7 @@ internal static class UiFigures
     public static void Run()
     {
         Console.WriteLine("UI in the window (targets: start-up at most 1.5x the bare raylib program; the canvas adds at most 1 ms a frame)");
-        var bareFont = BareRaylibStart.WriteFontFile();
+        var bareFont = BareRaylibStart.WriteFontFile(UiSample.Glyphs);
         try
         {
             List<double> game = [], opened = [], canvas = [], bare = [];

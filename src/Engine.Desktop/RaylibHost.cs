@@ -22,6 +22,8 @@ public sealed class RaylibHost : IDisposable
     private readonly DesktopWindow _window;
     private readonly FramePacing _pacing;
     private readonly PlayerScreenshots _screenshots;
+    private readonly LogHub _log;
+    private bool _firstFrameShown;
     private bool _disposed;
 
     private RaylibHost(EngineOptions options, WindowSettings settings, DesktopWindow window, FramePacing pacing, SceneShaders shaders, EdgeSmoothingPass? smoothing, EarlyFlush? earlyFlush, CanvasRenderer canvas)
@@ -36,7 +38,11 @@ public sealed class RaylibHost : IDisposable
         _smoothing = smoothing;
         Runtime.AudioOutput = _audio = RaylibAudio.TryOpen(options.Log);
         _canvas = canvas;
+        _log = options.Log;
     }
+
+    /// <summary>The text logged once the first frame is on screen; start-up is measured up to it.</summary>
+    public const string FirstFrameNotice = "First frame shown.";
 
     public EngineRuntime Runtime { get; }
     public Scene Scene => Runtime.Scene;
@@ -158,6 +164,7 @@ public sealed class RaylibHost : IDisposable
             DrawFrame();
             if (screenshot) _screenshots.Save(multisampled: _smoothing == null);
             Raylib.EndDrawing();
+            if (!_firstFrameShown) ReportFirstFrame();
         }
         return frames;
     }
@@ -187,6 +194,12 @@ public sealed class RaylibHost : IDisposable
         DrawFrame();
         ScreenCapture.ReadInto(pixels);
         Raylib.EndDrawing();
+    }
+
+    private void ReportFirstFrame()
+    {
+        _firstFrameShown = true;
+        _log.Notice(FirstFrameNotice);
     }
 
     private void DrawFrame()

@@ -11,9 +11,11 @@ internal static class GameLauncher
 
     public static int Run(LaunchOptions options)
     {
+        // The templates build their meshes on a worker from launch, while the data folder and the window open.
+        var templates = TemplateRegistry.FilledOnWorker(GameBoot.RegisterTemplates);
         var log = new LogHub();
         log.Add(new ConsoleLogSink(options.Verbose));
-        if (options.Replay != null) return RunReplay(options, options.Replay, log);
+        if (options.Replay != null) return RunReplay(options, options.Replay, log, templates);
         DataFolder? dataFolder = null;
         try
         {
@@ -22,7 +24,7 @@ internal static class GameLauncher
             if (dataFolder == null) return ExitCodes.DataFolderInUse;
             var seed = options.Seed ?? SeedFromClock();
             log.Notice($"TowerDive starting on {options.Platform}, seed {seed}, data folder {dataPath ?? "none (in memory)"}");
-            var engine = new EngineOptions(options.Platform, seed, log, dataFolder.Prefs, RegisterTemplates(), dataFolder.Path);
+            var engine = new EngineOptions(options.Platform, seed, log, dataFolder.Prefs, templates, dataFolder.Path);
             return options.Headless ? RunHeadless(engine, options) : RunWindow(engine, options, log);
         }
         catch (Exception e)
@@ -51,7 +53,7 @@ internal static class GameLauncher
     /// Plays a recorded round back. It runs on the recording's saved progress, in memory, and
     /// without the data folder: a replay never changes the player's own progress or reports.
     /// </summary>
-    private static int RunReplay(LaunchOptions options, string path, LogHub log)
+    private static int RunReplay(LaunchOptions options, string path, LogHub log, TemplateRegistry templates)
     {
         try
         {
@@ -61,7 +63,7 @@ internal static class GameLauncher
                 return ExitCodes.Usage;
             }
             log.Notice($"TowerDive replaying a round of level {round!.Level} on {round.Platform}: {round.Frames.Length} frames, session seed {round.Seed}");
-            var engine = new EngineOptions(round.Platform, round.Seed, log, round.OpenPrefs(log), RegisterTemplates(), null);
+            var engine = new EngineOptions(round.Platform, round.Seed, log, round.OpenPrefs(log), templates, null);
             return options.Headless ? RunHeadless(engine, options, round) : RunWindow(engine, options, log, round);
         }
         catch (Exception e)
@@ -69,13 +71,6 @@ internal static class GameLauncher
             TryWrite(() => Console.Error.WriteLine($"TowerDive stopped on an unexpected fault: {e.GetType().Name}: {DataFolder.OneLine(e.Message)}"));
             return ExitCodes.Fault;
         }
-    }
-
-    private static TemplateRegistry RegisterTemplates()
-    {
-        var templates = new TemplateRegistry();
-        GameBoot.RegisterTemplates(templates);
-        return templates;
     }
 
     private static int RunHeadless(EngineOptions engine, LaunchOptions options, RoundRecording? round = null)

@@ -4,7 +4,7 @@ using Engine.Desktop;
 
 namespace Window.Tests;
 
-/// <summary>Finding the UI font, opening a collection's face on its own, and what is said when no font has Chinese.</summary>
+/// <summary>Finding the UI font, opening a collection's face on its own (in place or copied out), and what is said when no font has Chinese.</summary>
 public sealed class UiFontTests
 {
     /// <summary>Debian's Noto Sans CJK: a collection of ten faces; face 2 is the Simplified Chinese one.</summary>
@@ -12,36 +12,99 @@ public sealed class UiFontTests
     private const string Known = "长按冲刺关卡设置音效震动皮肤胜利失败";
 
     [Fact]
-    public void A_face_taken_out_of_a_collection_is_a_sound_font_that_raylib_draws()
+    public void A_face_of_a_collection_read_in_place_or_copied_out_is_a_sound_font_that_raylib_draws()
     {
         if (!File.Exists(NotoCollection)) return;
         var glyphs = GlyphSet.For(Known);
         var font = UiFontLocator.Locate([new FontCandidate(NotoCollection, null)], glyphs, []);
+        using var file = File.OpenHandle(NotoCollection);
+        var copy = OpenTypeFile.Standalone(file, OpenTypeFile.ReadFaces(file)[2]);
 
         Assert.Equal($"Noto Sans CJK SC (face 2 of {NotoCollection})", font.Name);
         Assert.Empty(font.Missing);
-        var data = font.Data!;
-        var tables = BinaryPrimitives.ReadUInt16BigEndian(data.AsSpan(4));
+        Assert.Equal(new FileInfo(NotoCollection).Length, font.Data!.Length);
+        AssertSoundDirectory(font.Data.Span);
+        AssertSoundDirectory(copy);
+        Assert.Equal(0xB1B0AFBAu, OpenTypeFile.Checksum(copy));
+        foreach (var drawn in new[] { font, font with { Data = FontBytes.Pinned(copy) } })
+        {
+            var bitmaps = GlyphRasterizer.Rasterize(drawn, 32, out _)!;
+            Assert.Equal(font.Glyphs.Count, bitmaps.Length);
+            Assert.False(bitmaps[font.Glyphs.IndexOf('关')].IsBlank);
+            Assert.False(bitmaps[font.Glyphs.IndexOf('A')].IsBlank);
+            drawn.Data!.Dispose();
+        }
+    }
+
+    [Fact]
+    public void A_face_is_read_in_place_without_a_change_to_the_file_unless_its_directory_would_cover_a_table()
+    {
+        using var folder = new TempFolder();
+        // One face of two tables, after the directories, as collections lay them out; then one of them over the face directory's unused search fields.
+        foreach (var (tableOffsets, inPlace) in new[] { (new[] { 64, 68 }, true), (new[] { 64, 24 }, false) })
+        {
+            var bytes = OneFaceCollection(tableOffsets);
+            File.WriteAllBytes(folder["one.ttc"], bytes);
+            using var file = File.OpenHandle(folder["one.ttc"]);
+            var face = OpenTypeFile.ReadFaces(file)[0];
+
+            using var font = OpenTypeFile.OpenFace(folder["one.ttc"], file, face, inCollection: true);
+
+            var data = font.Span;
+            Assert.Equal(inPlace, data.Length == bytes.Length);
+            Assert.Equal(2, BinaryPrimitives.ReadUInt16BigEndian(data[4..]));
+            for (var i = 0; i < 2; i++)
+            {
+                var entry = data.Slice(12 + 16 * i, 16);
+                var tag = BinaryPrimitives.ReadUInt32BigEndian(entry);
+                var offset = (int)BinaryPrimitives.ReadUInt32BigEndian(entry[8..]);
+                var original = tableOffsets[(int)(tag & 0xFF) - 'a'];
+                Assert.Equal(bytes.AsSpan(original, 4), data.Slice(offset, 4));
+            }
+            Assert.Equal(bytes, File.ReadAllBytes(folder["one.ttc"]));
+        }
+    }
+
+    /// <summary>The directory sorted by tag, and every table's checksum that of its bytes.</summary>
+    private static void AssertSoundDirectory(ReadOnlySpan<byte> data)
+    {
+        var tables = BinaryPrimitives.ReadUInt16BigEndian(data[4..]);
         var previousTag = 0u;
         for (var i = 0; i < tables; i++)
         {
-            var entry = data.AsSpan(12 + 16 * i);
+            var entry = data.Slice(12 + 16 * i);
             var tag = BinaryPrimitives.ReadUInt32BigEndian(entry);
             var offset = (int)BinaryPrimitives.ReadUInt32BigEndian(entry[8..]);
             var length = (int)BinaryPrimitives.ReadUInt32BigEndian(entry[12..]);
             Assert.True(tag > previousTag, "the table directory is sorted by tag");
             Assert.Equal(0, offset % 4);
-            var body = data.AsSpan(offset, (length + 3) & ~3).ToArray();
+            var body = data.Slice(offset, (length + 3) & ~3).ToArray();
             if (tag == OpenTypeFile.HeadTag) BinaryPrimitives.WriteUInt32BigEndian(body.AsSpan(8), 0);
             Assert.Equal(BinaryPrimitives.ReadUInt32BigEndian(entry[4..]), OpenTypeFile.Checksum(body));
             previousTag = tag;
         }
-        Assert.Equal(0xB1B0AFBAu, OpenTypeFile.Checksum(data));
+    }
 
-        var bitmaps = GlyphRasterizer.Rasterize(font, 32, out _)!;
-        Assert.Equal(font.Glyphs.Count, bitmaps.Length);
-        Assert.False(bitmaps[font.Glyphs.IndexOf('关')].IsBlank);
-        Assert.False(bitmaps[font.Glyphs.IndexOf('A')].IsBlank);
+    /// <summary>A collection of one TrueType face whose tables "tsta", "tstb", … (four bytes each, 1, 2, …) lie at the offsets given.</summary>
+    private static byte[] OneFaceCollection(int[] tableOffsets)
+    {
+        var bytes = new byte[96];
+        BinaryPrimitives.WriteUInt32BigEndian(bytes, OpenTypeFile.CollectionTag);
+        BinaryPrimitives.WriteUInt32BigEndian(bytes.AsSpan(4), 0x00010000);
+        BinaryPrimitives.WriteUInt32BigEndian(bytes.AsSpan(8), 1);
+        BinaryPrimitives.WriteUInt32BigEndian(bytes.AsSpan(12), 16);
+        BinaryPrimitives.WriteUInt32BigEndian(bytes.AsSpan(16), 0x00010000);
+        BinaryPrimitives.WriteUInt16BigEndian(bytes.AsSpan(20), (ushort)tableOffsets.Length);
+        for (var i = 0; i < tableOffsets.Length; i++)
+        {
+            var entry = bytes.AsSpan(28 + 16 * i);
+            BinaryPrimitives.WriteUInt32BigEndian(entry, 0x74737400u + 'a' + (uint)i);
+            BinaryPrimitives.WriteUInt32BigEndian(entry[8..], (uint)tableOffsets[i]);
+            BinaryPrimitives.WriteUInt32BigEndian(entry[12..], 4);
+        }
+        // Written last, so a table in the header holds its own bytes.
+        for (var i = 0; i < tableOffsets.Length; i++) BinaryPrimitives.WriteUInt32BigEndian(bytes.AsSpan(tableOffsets[i]), (uint)i + 1);
+        return bytes;
     }
 
     [Fact]

@@ -26,14 +26,13 @@ internal static unsafe class GlyphRasterizer
         return FromBuiltIn(font.Glyphs, lineHeight, out drawnLineHeight);
     }
 
-    private static GlyphBitmap[]? FromTrueType(byte[] data, GlyphSet set, float[]? advances, int lineHeight)
+    private static GlyphBitmap[]? FromTrueType(FontBytes data, GlyphSet set, float[]? advances, int lineHeight)
     {
         var codepoints = set.Codepoints;
         GlyphInfo* glyphs;
-        fixed (byte* file = data)
         fixed (int* wanted = codepoints)
         {
-            glyphs = Raylib.LoadFontData(file, data.Length, lineHeight, wanted, codepoints.Length, FontType.Default);
+            glyphs = Raylib.LoadFontData(data.Start, data.Length, lineHeight, wanted, codepoints.Length, FontType.Default);
         }
         if (glyphs == null) return null;
         try

@@ -4,8 +4,8 @@ using Microsoft.Win32.SafeHandles;
 
 namespace Engine.Desktop;
 
-/// <summary>One table of a face: where its bytes lie in the file.</summary>
-internal readonly record struct FontTable(uint Tag, long Offset, int Length);
+/// <summary>One table of a face: its checksum as the file gives it, and where its bytes lie in the file.</summary>
+internal readonly record struct FontTable(uint Tag, uint Checksum, long Offset, int Length);
 
 /// <summary>One face of a font file, with its family name (empty when it has none readable).</summary>
 internal sealed record FontFace(int Index, uint SfntVersion, FontTable[] Tables, string Family)
@@ -21,9 +21,11 @@ internal sealed record FontFace(int Index, uint SfntVersion, FontTable[] Tables,
 }
 
 /// <summary>
-/// Reads the faces of a TrueType or OpenType file, collections (.ttc) included, and writes one
-/// face out as a standalone font, which is what raylib's loader can open: its own table directory,
-/// each table copied on a four-byte boundary, every checksum worked out afresh.
+/// Reads the faces of a TrueType or OpenType file, collections (.ttc) included, and opens one face
+/// as a standalone font, which is what raylib's loader can read: the file mapped, with the face's
+/// own table directory written over the start of the mapping (a collection's tables lie at offsets
+/// from the start of the file, so they serve as they are), or, where that directory would cover a
+/// table, a copy with each table on a four-byte boundary and every checksum worked out afresh.
 /// </summary>
 internal static class OpenTypeFile
 {
@@ -56,26 +58,38 @@ internal static class OpenTypeFile
         return faces;
     }
 
-    /// <summary>The face as a font file of its own.</summary>
+    /// <summary>The file's face as a font of its own, read in place where it can be.</summary>
+    /// <exception cref="IOException">The file cannot be mapped.</exception>
+    /// <exception cref="InvalidDataException">A table lies outside the file, or the file is too large.</exception>
+    public static FontBytes OpenFace(string path, SafeFileHandle file, FontFace face, bool inCollection)
+    {
+        if (!inCollection) return FontBytes.Map(path, static _ => { });
+        var tables = SortedTables(face);
+        var directorySize = 12 + 16 * tables.Length;
+        foreach (var table in tables)
+        {
+            if (table.Offset < directorySize) return FontBytes.Pinned(Standalone(file, face));
+        }
+        return FontBytes.Map(path, bytes =>
+        {
+            WriteDirectoryHeader(bytes, face.SfntVersion, tables.Length);
+            for (var i = 0; i < tables.Length; i++) WriteEntry(bytes.Slice(12 + 16 * i, 16), tables[i], tables[i].Checksum, (uint)tables[i].Offset);
+        });
+    }
+
+    /// <summary>The face as a font file of its own, in an array that never moves.</summary>
     /// <exception cref="InvalidDataException">A table lies outside the file.</exception>
     public static byte[] Standalone(SafeFileHandle file, FontFace face)
     {
-        var tables = (FontTable[])face.Tables.Clone();
-        Array.Sort(tables, static (a, b) => a.Tag.CompareTo(b.Tag));
+        var tables = SortedTables(face);
         var directorySize = 12 + 16 * tables.Length;
         long size = directorySize;
         foreach (var table in tables) size += Padded(table.Length);
         if (size > int.MaxValue) throw new InvalidDataException("the face is too large");
 
-        var font = new byte[size];
+        var font = GC.AllocateArray<byte>((int)size, pinned: true);
         var span = font.AsSpan();
-        BinaryPrimitives.WriteUInt32BigEndian(span, face.SfntVersion);
-        BinaryPrimitives.WriteUInt16BigEndian(span[4..], (ushort)tables.Length);
-        var entrySelector = (ushort)Math.ILogB(tables.Length);
-        var searchRange = (ushort)(16 << entrySelector);
-        BinaryPrimitives.WriteUInt16BigEndian(span[6..], searchRange);
-        BinaryPrimitives.WriteUInt16BigEndian(span[8..], entrySelector);
-        BinaryPrimitives.WriteUInt16BigEndian(span[10..], (ushort)(tables.Length * 16 - searchRange));
+        WriteDirectoryHeader(span, face.SfntVersion, tables.Length);
 
         var fileLength = RandomAccess.GetLength(file);
         var at = directorySize;
@@ -93,23 +107,11 @@ internal static class OpenTypeFile
                 // The whole-font adjustment is left out of every sum, then set last.
                 BinaryPrimitives.WriteUInt32BigEndian(body[8..], 0);
             }
-            var entry = span.Slice(12 + 16 * i, 16);
-            BinaryPrimitives.WriteUInt32BigEndian(entry, table.Tag);
-            BinaryPrimitives.WriteUInt32BigEndian(entry[4..], Checksum(span.Slice(at, Padded(table.Length))));
-            BinaryPrimitives.WriteUInt32BigEndian(entry[8..], (uint)at);
-            BinaryPrimitives.WriteUInt32BigEndian(entry[12..], (uint)table.Length);
+            WriteEntry(span.Slice(12 + 16 * i, 16), table, Checksum(span.Slice(at, Padded(table.Length))), (uint)at);
             at += Padded(table.Length);
         }
         if (headAt >= 0) BinaryPrimitives.WriteUInt32BigEndian(span[(headAt + 8)..], unchecked(ChecksumMagic - Checksum(span)));
         return font;
-    }
-
-    /// <summary>The whole file, for a font that is not a collection.</summary>
-    public static byte[] Whole(SafeFileHandle file)
-    {
-        var length = RandomAccess.GetLength(file);
-        if (length > int.MaxValue) throw new InvalidDataException("the font file is too large");
-        return ReadExactly(file, 0, (int)length, length);
     }
 
     /// <exception cref="InvalidDataException">The table lies outside the file.</exception>
@@ -128,6 +130,32 @@ internal static class OpenTypeFile
 
     private static int Padded(int length) => (length + 3) & ~3;
 
+    private static FontTable[] SortedTables(FontFace face)
+    {
+        var tables = (FontTable[])face.Tables.Clone();
+        Array.Sort(tables, static (a, b) => a.Tag.CompareTo(b.Tag));
+        return tables;
+    }
+
+    private static void WriteDirectoryHeader(Span<byte> span, uint sfntVersion, int tableCount)
+    {
+        BinaryPrimitives.WriteUInt32BigEndian(span, sfntVersion);
+        BinaryPrimitives.WriteUInt16BigEndian(span[4..], (ushort)tableCount);
+        var entrySelector = (ushort)Math.ILogB(tableCount);
+        var searchRange = (ushort)(16 << entrySelector);
+        BinaryPrimitives.WriteUInt16BigEndian(span[6..], searchRange);
+        BinaryPrimitives.WriteUInt16BigEndian(span[8..], entrySelector);
+        BinaryPrimitives.WriteUInt16BigEndian(span[10..], (ushort)(tableCount * 16 - searchRange));
+    }
+
+    private static void WriteEntry(Span<byte> entry, FontTable table, uint checksum, uint offset)
+    {
+        BinaryPrimitives.WriteUInt32BigEndian(entry, table.Tag);
+        BinaryPrimitives.WriteUInt32BigEndian(entry[4..], checksum);
+        BinaryPrimitives.WriteUInt32BigEndian(entry[8..], offset);
+        BinaryPrimitives.WriteUInt32BigEndian(entry[12..], (uint)table.Length);
+    }
+
     private static FontFace ReadFace(SafeFileHandle file, int index, long offset, long fileLength)
     {
         var header = ReadExactly(file, offset, 12, fileLength);
@@ -141,7 +169,7 @@ internal static class OpenTypeFile
         for (var i = 0; i < count; i++)
         {
             var entry = directory.AsSpan(i * 16);
-            var table = new FontTable(BinaryPrimitives.ReadUInt32BigEndian(entry),
+            var table = new FontTable(BinaryPrimitives.ReadUInt32BigEndian(entry), BinaryPrimitives.ReadUInt32BigEndian(entry[4..]),
                 BinaryPrimitives.ReadUInt32BigEndian(entry[8..]), (int)Math.Min(BinaryPrimitives.ReadUInt32BigEndian(entry[12..]), int.MaxValue));
             if (table.Offset + table.Length > fileLength) throw new InvalidDataException($"table {TagName(table.Tag)} of face {index} lies past the end of the file");
             tables[i] = table;

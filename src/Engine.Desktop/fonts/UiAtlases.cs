@@ -5,6 +5,7 @@ namespace Engine.Desktop;
 /// need, made when first needed, so every size is drawn texel for pixel. When the canvas scale
 /// changes, the old atlases go on serving, drawn scaled, until the scale has held for a few
 /// frames (a window being dragged to a new size), then are dropped and made anew for the new scale.
+/// The atlases own the font's bytes, which they read from whenever they make one, and free them.
 /// </summary>
 internal sealed class UiAtlases : IDisposable
 {
@@ -76,6 +77,7 @@ internal sealed class UiAtlases : IDisposable
             if (bitmaps == null || !LooksDrawn(bitmaps))
             {
                 _log.Error($"raylib could not draw the glyphs of the UI font {_font.Name}; the UI falls back to {UiFontFile.BuiltIn(_font.Glyphs).Name}.");
+                _font.Data?.Dispose();
                 _font = UiFontFile.BuiltIn(_font.Glyphs);
                 bitmaps = GlyphRasterizer.Rasterize(_font, height, out drawnHeight)!;
             }
@@ -102,5 +104,9 @@ internal sealed class UiAtlases : IDisposable
         Current = null;
     }
 
-    public void Dispose() => DisposeAtlases();
+    public void Dispose()
+    {
+        DisposeAtlases();
+        _font.Data?.Dispose();
+    }
 }

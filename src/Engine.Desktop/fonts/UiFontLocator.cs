@@ -44,7 +44,7 @@ internal static class UiFontLocator
     private static UiFontFile Load(Choice choice, GlyphSet glyphs)
     {
         using var file = File.OpenHandle(choice.Path);
-        var data = choice.InCollection ? OpenTypeFile.Standalone(file, choice.Face) : OpenTypeFile.Whole(file);
+        var data = OpenTypeFile.OpenFace(choice.Path, file, choice.Face, choice.InCollection);
         var name = choice.InCollection ? $"{choice.Face.Family} (face {choice.Face.Index} of {choice.Path})" : $"{choice.Face.Family} ({choice.Path})";
         var missing = new List<int>();
         foreach (var codepoint in glyphs.BeyondAscii())

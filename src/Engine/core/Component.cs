@@ -1,9 +1,13 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Engine;
 
 /// <summary>
 /// Behaviour attached to a <see cref="GameObject"/>. The scene calls the hooks in a fixed
-/// frame order; a hook that throws is logged and the frame goes on.
+/// frame order; a hook that throws is logged and the frame goes on. Every component type keeps
+/// its methods in a trimmed build: which hooks a type overrides is looked up on the type.
 /// </summary>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Component
 {
     public GameObject GameObject { get; internal set; } = null!;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Text;
 using Sdks.Ads;
@@ -15,7 +16,7 @@ public static class ScreenGlyphs
         return glyphs.ToString();
     }
 
-    private static void AppendTexts(StringBuilder glyphs, Type holder)
+    private static void AppendTexts(StringBuilder glyphs, [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] Type holder)
     {
         foreach (var field in holder.GetFields(BindingFlags.Public | BindingFlags.Static))
         {

@@ -1,0 +1,77 @@
+using System.IO.MemoryMappedFiles;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// The UI face's bytes as raylib's rasteriser reads them, for the whole run: a copy-on-write
+/// mapping of the font file, so only the pages the glyphs touch are read and the system's cache
+/// holds them rather than a copy of the file, or, for a face that cannot be read in place, a
+/// standalone copy in memory that never moves.
+/// </summary>
+internal sealed unsafe class FontBytes : IDisposable
+{
+    private readonly MemoryMappedFile? _file;
+    private readonly MemoryMappedViewAccessor? _view;
+    // Held so the pinned copy lives as long as this does; raylib reads it through the pointer alone.
+    private readonly byte[]? _copy;
+    private byte* _start;
+
+    private FontBytes(MemoryMappedFile file, MemoryMappedViewAccessor view, int length)
+    {
+        _file = file;
+        _view = view;
+        Length = length;
+        view.SafeMemoryMappedViewHandle.AcquirePointer(ref _start);
+        _start += view.PointerOffset;
+    }
+
+    private FontBytes(byte[] pinnedCopy)
+    {
+        _copy = pinnedCopy;
+        Length = pinnedCopy.Length;
+        fixed (byte* start = pinnedCopy) _start = start;
+    }
+
+    public int Length { get; }
+
+    /// <summary>Where the bytes start; valid until disposed.</summary>
+    public byte* Start => _start != null ? _start : throw new ObjectDisposedException(nameof(FontBytes));
+
+    public ReadOnlySpan<byte> Span => new(Start, Length);
+
+    /// <summary>The file mapped copy-on-write: what is written through <paramref name="edit"/> changes this process's view alone, never the file.</summary>
+    /// <exception cref="IOException">The file cannot be mapped.</exception>
+    /// <exception cref="InvalidDataException">The file is too large for the rasteriser.</exception>
+    public static FontBytes Map(string path, SpanAction edit)
+    {
+        var length = new FileInfo(path).Length;
+        if (length is <= 0 or > int.MaxValue) throw new InvalidDataException("the font file is empty or too large");
+        var file = MemoryMappedFile.CreateFromFile(path, FileMode.Open, null, 0, MemoryMappedFileAccess.CopyOnWrite);
+        try
+        {
+            var bytes = new FontBytes(file, file.CreateViewAccessor(0, length, MemoryMappedFileAccess.CopyOnWrite), (int)length);
+            edit(new Span<byte>(bytes._start, bytes.Length));
+            return bytes;
+        }
+        catch
+        {
+            file.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>An array made with <see cref="GC.AllocateUninitializedArray{T}(int, bool)"/> pinned, so its address holds.</summary>
+    public static FontBytes Pinned(byte[] pinnedCopy) => new(pinnedCopy);
+
+    public delegate void SpanAction(Span<byte> bytes);
+
+    public void Dispose()
+    {
+        if (_start == null) return;
+        _start = null;
+        if (_view == null) return;
+        _view.SafeMemoryMappedViewHandle.ReleasePointer();
+        _view.Dispose();
+        _file!.Dispose();
+    }
+}

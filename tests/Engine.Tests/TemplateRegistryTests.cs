@@ -1,0 +1,38 @@
+namespace Engine.Tests;
+
+public class TemplateRegistryTests
+{
+    [Fact]
+    public async Task A_registry_filled_on_a_worker_holds_every_template_at_its_first_use_and_still_takes_new_ones()
+    {
+        using var release = new ManualResetEventSlim();
+        var registry = TemplateRegistry.FilledOnWorker(templates =>
+        {
+            // Held until the main thread has asked, so the first use really has to wait.
+            release.Wait(TimeSpan.FromSeconds(10));
+            templates.Register("A", scene => scene.CreateObject("A"));
+            templates.Register("B", scene => scene.CreateObject("B"));
+        });
+        var asking = Task.Run(() => registry.Find("B"));
+        release.Set();
+
+        Assert.Equal("B", (await asking)?.Path);
+        Assert.NotNull(registry.Find("A"));
+        registry.Register("C", scene => scene.CreateObject("C"));
+        Assert.NotNull(registry.Find("C"));
+        Assert.Null(registry.Find("D"));
+    }
+
+    [Fact]
+    public void A_fill_that_fails_throws_its_fault_at_every_use_instead_of_leaving_a_half_filled_registry()
+    {
+        var registry = TemplateRegistry.FilledOnWorker(templates =>
+        {
+            templates.Register("A", scene => scene.CreateObject("A"));
+            throw new InvalidOperationException("a broken template");
+        });
+
+        Assert.Equal("a broken template", Assert.Throws<InvalidOperationException>(() => registry.Find("A")).Message);
+        Assert.Throws<InvalidOperationException>(() => registry.Find("A"));
+    }
+}
