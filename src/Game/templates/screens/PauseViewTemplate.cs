@@ -16,7 +16,7 @@ public static class PauseViewTemplate
     public const int CanvasSortOrder = 3000;
 
     private static readonly Color Dim = Color.Black with { A = 0.45f };
-    private const float CardUp = -180f;
+    private const float CardUp = -250f;
 
     public static PauseView Build(Scene scene)
     {
@@ -26,11 +26,11 @@ public static class PauseViewTemplate
         var shade = FullScreen(scene, "Shade", root.Transform, Dim, catchesPointer: false);
         view.panel = shade.GameObject;
 
-        // Above the middle, clear of the character, which stands low on the screen.
-        var card = Shape(scene, "Card", shade.Transform, Centre, new Vector2(0f, CardUp), new Vector2(440f, 260f), Card, 40f).Transform;
-        var title = Element(scene, "Title", card, TopCentre, new Vector2(0f, 90f), new Vector2(380f, 90f));
+        // Above the middle, clear of the character, which stands low on the screen, and over the start screen's hint, which would show half.
+        var card = Shape(scene, "Card", shade.Transform, Centre, new Vector2(0f, CardUp), new Vector2(520f, 260f), Card, 40f).Transform;
+        var title = Element(scene, "Title", card, TopCentre, new Vector2(0f, 90f), new Vector2(460f, 90f));
         view.titleTxt = Label(scene, "Text", title.Transform, "", 68f, Ink);
-        var hint = Element(scene, "Hint", card, TopCentre, new Vector2(0f, 185f), new Vector2(380f, 60f));
+        var hint = Element(scene, "Hint", card, TopCentre, new Vector2(0f, 185f), new Vector2(460f, 60f));
         view.hintTxt = Label(scene, "Text", hint.Transform, "", 40f, Ink);
         return view;
     }
