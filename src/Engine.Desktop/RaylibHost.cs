@@ -66,6 +66,7 @@ public sealed class RaylibHost : IDisposable
     /// </summary>
     public static RaylibHost? TryOpen(EngineOptions options, WindowSettings window, out string failure)
     {
+        StartupJitProfile.Begin(options.DataPath);
         if (DisplayCheck.Problem(out var display) is { } reason)
         {
             failure = reason;
@@ -199,6 +200,7 @@ public sealed class RaylibHost : IDisposable
     private void ReportFirstFrame()
     {
         _firstFrameShown = true;
+        StartupJitProfile.End();
         _log.Notice(FirstFrameNotice);
     }
 

@@ -1,145 +1,184 @@
-using System.CommandLine;
 using System.Globalization;
+using System.Text;
 using Engine;
+using Game;
 using Sdks.Ads;
 
 namespace TowerDive;
 
-/// <summary>The flags of the executable. A bad flag or value prints the usage and gives <see cref="ExitCodes.Usage"/>.</summary>
+/// <summary>
+/// The flags of the executable, read by hand: a parsing library cost the start more than the
+/// whole data folder does. A bad flag or value prints the reasons and the usage and gives
+/// <see cref="ExitCodes.Usage"/>; --help prints the usage and --version the build, and both give 0.
+/// </summary>
 internal static class CommandLine
 {
     private static readonly string[] PlatformNames = ["desktop", "android", "iphone"];
     private static readonly string[] AdFillNames = ["fill", "nofill", "fail-play"];
+    private static readonly string[] HelpNames = ["-?", "-h", "--help"];
+    private const string VersionName = "--version";
+
+    /// <summary>Every flag in the usage's order: its name, the name of its value (null for a switch) and what it does.</summary>
+    private static readonly (string Name, string? Value, string Help)[] Flags =
+    [
+        ("--data-dir", "DIR", "Folder for the preferences, log.txt and the analytics events (default: the user's data folder)"),
+        ("--headless", null, "No window and no sound; fixed 1/60 s frames"),
+        ("--frames", "N", "Quit after N frames"),
+        ("--seed", "N", "Seed of the engine's random draws (default: from the clock)"),
+        ("--screenshot", "FILE", "Window only: save the last frame as PNG to FILE before quitting"),
+        ("--autoplay", null, "A built-in player holds and lets go by itself"),
+        ("--platform", "desktop|android|iphone", "Behave as that platform does [default: desktop]"),
+        ("--fps", "N", "Window only: cap the frame rate at N; 0 draws uncapped (default: the display's rate)"),
+        ("--ads", "fill|nofill|fail-play", "How the simulated ad network answers: every ad shown, none to load, or videos that break off [default: fill]"),
+        ("--verbose", null, "Echo every line of log.txt to the console, not only warnings, errors and notices"),
+        ("--replay", "FILE", "Play back a recorded round (a file in the data folder's replays/), in the window or with --headless"),
+    ];
 
     public static int Run(string[] args, Func<LaunchOptions, int> launch)
     {
-        var dataDir = new Option<string>("--data-dir")
-        {
-            Description = "Folder for the preferences, log.txt and the analytics events (default: the user's data folder)",
-            HelpName = "DIR",
-        };
-        var headless = new Option<bool>("--headless") { Description = "No window and no sound; fixed 1/60 s frames" };
-        var frames = new Option<int?>("--frames")
-        {
-            Description = "Quit after N frames",
-            HelpName = "N",
-            CustomParser = static result =>
-            {
-                var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
-                var parsed = int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var count);
-                if (parsed && count >= 1) return count;
-                // Only digits that did not parse overflowed.
-                result.AddError(!parsed && text.Length > 0 && text.All(char.IsAsciiDigit)
-                    ? $"--frames {text} is too large: at most {int.MaxValue}."
-                    : "--frames needs a whole number of 1 or more.");
-                return null;
-            },
-        };
-        var seed = new Option<int?>("--seed")
-        {
-            Description = "Seed of the engine's random draws (default: from the clock)",
-            HelpName = "N",
-            CustomParser = static result =>
-            {
-                if (result.Tokens.Count == 1 && int.TryParse(result.Tokens[0].Value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value)) return value;
-                result.AddError($"--seed needs a whole number from {int.MinValue} to {int.MaxValue}.");
-                return null;
-            },
-        };
-        var screenshot = new Option<string>("--screenshot")
-        {
-            Description = "Window only: save the last frame as PNG to FILE before quitting",
-            HelpName = "FILE",
-        };
-        var autoplay = new Option<bool>("--autoplay") { Description = "A built-in player holds and lets go by itself" };
-        var verbose = new Option<bool>("--verbose") { Description = "Echo every line of log.txt to the console, not only warnings, errors and notices" };
-        var platform = new Option<string>("--platform")
-        {
-            Description = "Behave as that platform does",
-            DefaultValueFactory = static _ => PlatformNames[0],
-        };
-        platform.AcceptOnlyFromAmong(PlatformNames);
-        var ads = new Option<string>("--ads")
-        {
-            Description = "How the simulated ad network answers: every ad shown, none to load, or videos that break off",
-            DefaultValueFactory = static _ => AdFillNames[0],
-        };
-        ads.AcceptOnlyFromAmong(AdFillNames);
-        var fps = new Option<int?>("--fps")
-        {
-            Description = "Window only: cap the frame rate at N; 0 draws uncapped (default: the display's rate)",
-            HelpName = "N",
-            CustomParser = static result =>
-            {
-                if (result.Tokens.Count == 1
-                    && int.TryParse(result.Tokens[0].Value, NumberStyles.None, CultureInfo.InvariantCulture, out var rate)) return rate;
-                result.AddError("--fps needs a whole number: frames per second, or 0 for uncapped.");
-                return null;
-            },
-        };
-        var replay = new Option<string>("--replay")
-        {
-            Description = "Play back a recorded round (a file in the data folder's replays/), in the window or with --headless",
-            HelpName = "FILE",
-        };
-        RefuseEmpty(dataDir, "a folder name");
-        RefuseEmpty(replay, "a file name");
-        RefuseEmpty(screenshot, "a file name");
-
-        var root = new RootCommand("TowerDive: smash down the tower, layer by layer.")
-        {
-            dataDir, headless, frames, seed, screenshot, autoplay, platform, fps, ads, verbose, replay,
-        };
-        root.Validators.Add(result =>
-        {
-            if (result.GetValue(headless) && result.GetResult(screenshot) != null)
-                result.AddError("--screenshot needs the window and cannot be used with --headless.");
-            if (result.GetResult(replay) == null) return;
-            // A replay's round runs as it was recorded: its seed, platform, ads and input are the recording's own.
-            foreach (var option in new Option[] { seed, autoplay, platform, ads, dataDir })
-            {
-                if (result.GetResult(option) is { Implicit: false })
-                    result.AddError($"--replay plays the round as it was recorded and cannot be used with {option.Name}.");
-            }
-        });
-        root.SetAction(parsed => launch(new LaunchOptions(
-            parsed.GetValue(dataDir),
-            parsed.GetValue(headless),
-            parsed.GetValue(frames),
-            parsed.GetValue(seed),
-            parsed.GetValue(screenshot),
-            parsed.GetValue(autoplay),
-            ToPlatform(parsed.GetValue(platform)!),
-            parsed.GetValue(fps),
-            ToAdFill(parsed.GetValue(ads)!),
-            parsed.GetValue(verbose),
-            parsed.GetValue(replay))));
-
-        var parse = root.Parse(args);
-        if (parse.Errors.Count == 0) return InvokePrinting(parse, new InvocationConfiguration { EnableDefaultExceptionHandler = false }, ExitCodes.Ok);
-
-        // The library prints the errors and the usage; its exit code for that is 1, ours is 2.
-        InvokePrinting(parse, new InvocationConfiguration { Output = Console.Error }, ExitCodes.Usage);
-        return ExitCodes.Usage;
+        if (args.Any(HelpNames.Contains)) return Print(Console.Out, Usage(), ExitCodes.Ok);
+        if (args.Contains(VersionName)) return Print(Console.Out, GameVersion.Text + Environment.NewLine, ExitCodes.Ok);
+        var errors = new List<string>();
+        var options = Parse(args, errors);
+        if (errors.Count == 0) return launch(options!);
+        var report = new StringBuilder();
+        foreach (var error in errors) report.AppendLine(error);
+        report.AppendLine().Append(Usage());
+        return Print(Console.Error, report.ToString(), ExitCodes.Usage);
     }
 
+    private static LaunchOptions? Parse(string[] args, List<string> errors)
+    {
+        var values = new Dictionary<string, string>(StringComparer.Ordinal);
+        var switches = new HashSet<string>(StringComparer.Ordinal);
+        for (var i = 0; i < args.Length; i++)
+        {
+            var (name, inline) = Split(args[i]);
+            var flag = Array.FindIndex(Flags, f => f.Name == name);
+            if (flag < 0 || (Flags[flag].Value == null && inline != null))
+            {
+                errors.Add($"Unrecognized command or argument '{args[i]}'.");
+                continue;
+            }
+            if (Flags[flag].Value == null)
+            {
+                switches.Add(name);
+                continue;
+            }
+            var value = inline;
+            if (value == null && i + 1 < args.Length && !IsFlag(args[i + 1])) value = args[++i];
+            if (value == null) errors.Add($"{name} needs a value: {Label(name, Flags[flag].Value)}.");
+            else if (!values.TryAdd(name, value)) errors.Add($"{name} is given more than once; give it once.");
+        }
+        if (errors.Count > 0) return null;
+
+        var dataDir = NotEmpty(values, "--data-dir", "a folder name", errors);
+        var screenshot = NotEmpty(values, "--screenshot", "a file name", errors);
+        var replay = NotEmpty(values, "--replay", "a file name", errors);
+        var frames = values.TryGetValue("--frames", out var framesText) ? FrameCount(framesText, errors) : null;
+        var seed = values.TryGetValue("--seed", out var seedText) ? Seed(seedText, errors) : null;
+        var fps = values.TryGetValue("--fps", out var fpsText) ? FrameRate(fpsText, errors) : null;
+        var platform = OneOf(values, "--platform", PlatformNames, errors);
+        var ads = OneOf(values, "--ads", AdFillNames, errors);
+        var headless = switches.Contains("--headless");
+        if (headless && screenshot != null) errors.Add("--screenshot needs the window and cannot be used with --headless.");
+        if (replay != null)
+        {
+            // A replay's round runs as it was recorded: its seed, platform, ads and input are the recording's own.
+            foreach (var recorded in new[] { "--seed", "--autoplay", "--platform", "--ads", "--data-dir" })
+            {
+                if (values.ContainsKey(recorded) || switches.Contains(recorded))
+                    errors.Add($"--replay plays the round as it was recorded and cannot be used with {recorded}.");
+            }
+        }
+        if (errors.Count > 0) return null;
+        return new LaunchOptions(dataDir, headless, frames, seed, screenshot, switches.Contains("--autoplay"),
+            ToPlatform(platform), fps, ToAdFill(ads), switches.Contains("--verbose"), replay);
+    }
+
+    /// <summary>"--name=value" gives its value inline; anything else is a name alone.</summary>
+    private static (string Name, string? Value) Split(string arg)
+    {
+        var equals = arg.IndexOf('=', StringComparison.Ordinal);
+        return arg.StartsWith("--", StringComparison.Ordinal) && equals > 0 ? (arg[..equals], arg[(equals + 1)..]) : (arg, null);
+    }
+
+    /// <summary>A flag's name where a value was expected means the value was left out; "-5" is a value.</summary>
+    private static bool IsFlag(string arg) => Array.Exists(Flags, f => f.Name == Split(arg).Name);
+
+    private static string? NotEmpty(Dictionary<string, string> values, string name, string what, List<string> errors)
+    {
+        if (!values.TryGetValue(name, out var value)) return null;
+        if (value.Length == 0) errors.Add($"{name} needs {what}, not an empty text.");
+        return value;
+    }
+
+    private static int? FrameCount(string text, List<string> errors)
+    {
+        var parsed = int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var count);
+        if (parsed && count >= 1) return count;
+        // Only digits that did not parse overflowed.
+        errors.Add(!parsed && text.Length > 0 && text.All(char.IsAsciiDigit)
+            ? $"--frames {text} is too large: at most {int.MaxValue}."
+            : "--frames needs a whole number of 1 or more.");
+        return null;
+    }
+
+    private static int? Seed(string text, List<string> errors)
+    {
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value)) return value;
+        errors.Add($"--seed needs a whole number from {int.MinValue} to {int.MaxValue}.");
+        return null;
+    }
+
+    private static int? FrameRate(string text, List<string> errors)
+    {
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var rate)) return rate;
+        errors.Add("--fps needs a whole number: frames per second, or 0 for uncapped.");
+        return null;
+    }
+
+    /// <summary>The value given, or the first of the names when none was.</summary>
+    private static string OneOf(Dictionary<string, string> values, string name, string[] names, List<string> errors)
+    {
+        if (!values.TryGetValue(name, out var value)) return names[0];
+        if (!names.Contains(value)) errors.Add($"Argument '{value}' not recognized for {name}. Must be one of: {string.Join(", ", names)}.");
+        return value;
+    }
+
+    private static string Usage()
+    {
+        var width = Flags.Max(f => Label(f.Name, f.Value).Length);
+        var usage = new StringBuilder()
+            .AppendLine("Description:")
+            .AppendLine("  TowerDive: smash down the tower, layer by layer.")
+            .AppendLine()
+            .AppendLine("Usage:")
+            .AppendLine("  TowerDive [options]")
+            .AppendLine()
+            .AppendLine("Options:");
+        foreach (var (name, value, help) in Flags) usage.Append("  ").Append(Label(name, value).PadRight(width + 2)).AppendLine(help);
+        usage.Append("  ").Append(string.Join(", ", HelpNames).PadRight(width + 2)).AppendLine("Show help and usage information");
+        usage.Append("  ").Append(VersionName.PadRight(width + 2)).AppendLine("Show version information");
+        return usage.ToString();
+    }
+
+    private static string Label(string name, string? value) => value == null ? name : $"{name} <{value}>";
+
     /// <summary>The usage or help printed to a closed console is lost, and the code stays what it would have been.</summary>
-    private static int InvokePrinting(ParseResult parse, InvocationConfiguration configuration, int codeIfUnprinted)
+    private static int Print(TextWriter console, string text, int code)
     {
         try
         {
-            return parse.Invoke(configuration);
+            console.Write(text);
+            console.Flush();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return codeIfUnprinted;
+            // Nowhere is left to say it.
         }
+        return code;
     }
-
-    private static void RefuseEmpty(Option<string> option, string what) => option.Validators.Add(result =>
-    {
-        if (result.Tokens.Any(token => token.Value.Length == 0)) result.AddError($"{option.Name} needs {what}, not an empty text.");
-    });
 
     private static RuntimePlatform ToPlatform(string name) => name switch
     {

@@ -17,6 +17,9 @@ public sealed class CommandLineTests
     [InlineData("--screenshot needs a file name, not an empty text.", "--screenshot", "")]
     [InlineData("--replay plays the round as it was recorded and cannot be used with --seed.", "--replay", "round.replay", "--seed", "3")]
     [InlineData("--replay plays the round as it was recorded and cannot be used with --autoplay.", "--replay", "round.replay", "--autoplay")]
+    [InlineData("--frames needs a value: --frames <N>.", "--frames")]
+    [InlineData("--seed is given more than once; give it once.", "--seed", "1", "--seed=2")]
+    [InlineData("Unrecognized command or argument '--headless=yes'.", "--headless=yes")]
     public void A_bad_flag_or_value_says_why_prints_the_usage_and_exits_with_2(string reason, params string[] args)
     {
         using var data = new TempFolder();
@@ -65,11 +68,11 @@ public sealed class CommandLineTests
     {
         using var data = new TempFolder();
 
-        var run = GameProcess.Run("--headless", "--frames", "30", "--seed", "3", "--data-dir", data.Path);
+        var run = GameProcess.Run("--headless", "--frames=30", "--seed", "-3", "--data-dir", data.Path);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.True(File.Exists(data["log.txt"]), run.ToString());
-        Assert.Contains("seed 3", File.ReadAllText(data["log.txt"]));
+        Assert.Contains("seed -3", File.ReadAllText(data["log.txt"]));
     }
 
     [Fact]
