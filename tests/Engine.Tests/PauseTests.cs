@@ -76,6 +76,27 @@ public class PauseTests : SceneTest
         Assert.Equal(["Game paused", "Game resumed"], Host.LogLines.Select(l => l.Line).Where(l => l.StartsWith("Game ")));
     }
 
+    private sealed class HeldDriver : IPointerDriver
+    {
+        public bool PointerHeld => true;
+        public Vector2 PointerPosition => Vector2.Zero;
+    }
+
+    [Fact]
+    public void ADriverPlaysOnWithoutTheFocusAndPStillPauses()
+    {
+        Input.Drive(new HeldDriver());
+        Host.HasFocus = false;
+        Host.Run(5);
+        Assert.False(Host.Runtime.Paused);
+        Assert.True(Input.PointerHeld);
+
+        Host.PressKey(Key.P);
+        Host.RunFrame();
+        Assert.True(Host.Runtime.Paused);
+        Assert.False(Input.PointerHeld, "the pause lets go of the driver's press too");
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

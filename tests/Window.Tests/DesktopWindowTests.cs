@@ -22,7 +22,7 @@ public sealed class DesktopWindowTests
         try
         {
             var window = "";
-            Assert.True(Poll.Until(() => (window = Xdotool(screen, "search", "--pid", game.Id.ToString()).Split('\n')[0].Trim()).Length > 0
+            Assert.True(Poll.Until(() => (window = screen.Xdotool("search", "--pid", game.Id.ToString()).Split('\n')[0].Trim()).Length > 0
                 && Poll.FileHolds(data["log.txt"], "UIMgr Push UI Path:UI/Prefabs/StartView")), "the start screen did not show");
             Assert.Equal(DefaultPlace, Geometry(screen, window));
 
@@ -41,7 +41,7 @@ public sealed class DesktopWindowTests
             Assert.True(strayBefore || !File.Exists(strayShot), "the window library saved a screenshot of its own into the working folder");
 
             // Moved by the player: written once it rests, not only at exit.
-            Xdotool(screen, "windowmove", "--sync", window, "60", "30");
+            screen.Xdotool("windowmove", "--sync", window, "60", "30");
             Assert.True(Poll.Until(() => Poll.FileHolds(data["window.json"], "\"x\": 60,") && Poll.FileHolds(data["window.json"], "\"y\": 30,"), seconds: 10),
                 "the moved window was not remembered while the game ran");
 
@@ -128,23 +128,12 @@ public sealed class DesktopWindowTests
 
     private static string Geometry(VirtualScreen screen, string window)
     {
-        var values = Xdotool(screen, "getwindowgeometry", "--shell", window).Split('\n', StringSplitOptions.RemoveEmptyEntries)
+        var values = screen.Xdotool("getwindowgeometry", "--shell", window).Split('\n', StringSplitOptions.RemoveEmptyEntries)
             .Select(line => line.Split('=')).Where(pair => pair.Length == 2).ToDictionary(pair => pair[0], pair => pair[1]);
         return values.Count == 0 ? "none" : $"{values["X"]},{values["Y"]} {values["WIDTH"]}x{values["HEIGHT"]}";
     }
 
-    /// <summary>Held for a tenth of a second: a press and release within one frame would not be seen as a key going down.</summary>
+    /// <summary>Held for a tenth of a second, as a player's press is.</summary>
     private static void Press(VirtualScreen screen, string window, string keys) =>
-        Xdotool(screen, "windowfocus", "--sync", window, "keydown", keys, "sleep", "0.1", "keyup", keys);
-
-    private static string Xdotool(VirtualScreen screen, params string[] arguments)
-    {
-        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.Environment["DISPLAY"] = screen.Display;
-        foreach (var argument in arguments) start.ArgumentList.Add(argument);
-        using var tool = Process.Start(start)!;
-        var output = tool.StandardOutput.ReadToEnd();
-        tool.WaitForExit();
-        return output;
-    }
+        screen.Xdotool("windowfocus", "--sync", window, "keydown", keys, "sleep", "0.1", "keyup", keys);
 }

@@ -14,30 +14,19 @@ public sealed class KeyboardRoundTests
         try
         {
             var window = "";
-            Assert.True(Poll.Until(() => (window = Xdotool(screen, "search", "--pid", game.Id.ToString()).Trim()).Length > 0
+            Assert.True(Poll.Until(() => (window = screen.Xdotool("search", "--pid", game.Id.ToString()).Trim()).Length > 0
                 && Poll.FileHolds(data["log.txt"], "UIMgr Push UI Path:UI/Prefabs/StartView")), "the start screen did not show");
-            Xdotool(screen, "windowfocus", window.Split('\n')[0]);
-            Xdotool(screen, "keydown", "space");
+            screen.Xdotool("windowfocus", window.Split('\n')[0]);
+            screen.Xdotool("keydown", "space");
             Assert.True(Poll.Until(() => Poll.FileHolds(data["analytics.jsonl"], "missionBegin"), seconds: 20), "Space did not start the round");
             Assert.True(Poll.Until(() => Poll.FileHolds(data["log.txt"], "UIMgr Push UI Path:UI/Prefabs/BalanceView"), seconds: 90),
                 "the held dive did not reach the result");
-            Xdotool(screen, "keyup", "space");
+            screen.Xdotool("keyup", "space");
         }
         finally
         {
             game.Kill();
             game.WaitForExit();
         }
-    }
-
-    private static string Xdotool(VirtualScreen screen, params string[] arguments)
-    {
-        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.Environment["DISPLAY"] = screen.Display;
-        foreach (var argument in arguments) start.ArgumentList.Add(argument);
-        using var tool = Process.Start(start)!;
-        var output = tool.StandardOutput.ReadToEnd();
-        tool.WaitForExit();
-        return output;
     }
 }

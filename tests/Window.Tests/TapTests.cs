@@ -25,9 +25,9 @@ public sealed class TapTests
         try
         {
             var window = "";
-            Assert.True(Poll.Until(() => (window = Xdotool(screen, "search", "--pid", game.Id.ToString()).Trim()).Length > 0
+            Assert.True(Poll.Until(() => (window = screen.Xdotool("search", "--pid", game.Id.ToString()).Trim()).Length > 0
                 && Poll.FileHolds(data["log.txt"], "UIMgr Push UI Path:UI/Prefabs/StartView")), "the start screen did not show");
-            Xdotool(screen, "mousemove", "--window", window.Split('\n')[0], x.ToString(), y.ToString(), "click", "1");
+            screen.Xdotool("mousemove", "--window", window.Split('\n')[0], x.ToString(), y.ToString(), "click", "1");
             Assert.True(Poll.Until(() => Poll.FileHolds(data[file], text), seconds: 20), $"after a click at {x},{y}, {file} has no \"{text}\"");
         }
         finally
@@ -35,16 +35,5 @@ public sealed class TapTests
             game.Kill();
             game.WaitForExit();
         }
-    }
-
-    private static string Xdotool(VirtualScreen screen, params string[] arguments)
-    {
-        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.Environment["DISPLAY"] = screen.Display;
-        foreach (var argument in arguments) start.ArgumentList.Add(argument);
-        using var tool = Process.Start(start)!;
-        var output = tool.StandardOutput.ReadToEnd();
-        tool.WaitForExit();
-        return output;
     }
 }

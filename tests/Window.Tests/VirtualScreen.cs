@@ -48,6 +48,18 @@ internal sealed class VirtualScreen : IDisposable
         return new VirtualScreen(server, ":" + number.Trim());
     }
 
+    /// <summary>Runs xdotool on this screen (a key, a click, a window's place) and gives what it printed.</summary>
+    public string Xdotool(params string[] arguments)
+    {
+        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.Environment["DISPLAY"] = Display;
+        foreach (var argument in arguments) start.ArgumentList.Add(argument);
+        using var tool = Process.Start(start)!;
+        var output = tool.StandardOutput.ReadToEnd();
+        tool.WaitForExit();
+        return output;
+    }
+
     /// <summary>Ends the server as a crash would, while its clients are connected.</summary>
     public void Kill()
     {

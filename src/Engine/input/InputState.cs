@@ -93,7 +93,8 @@ public sealed class InputState
         var freshPress = deviceFinger && !_deviceFingerBefore;
         _deviceFingerBefore = deviceFinger;
         var toggled = KeyDown(Key.P) || ButtonDown(PadButton.Start);
-        var held = _pause.Step(source.HasFocus, toggled, freshPress, Driver?.PointerHeld ?? deviceFinger);
+        // The pause on a lost focus is for a player who looked away; a driver plays on unwatched.
+        var held = _pause.Step(source.HasFocus || Driver != null, toggled, freshPress, Driver?.PointerHeld ?? deviceFinger);
         PointerDown = held && !PointerHeld;
         PointerUp = !held && PointerHeld;
         PointerHeld = held;
