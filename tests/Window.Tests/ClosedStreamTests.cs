@@ -1,6 +1,7 @@
 namespace Window.Tests;
 
 /// <summary>A game started with its console closed (a launcher, a service manager) plays on and ends normally; its log file still says everything.</summary>
+[Collection(SharedDisplay.Name)]
 public sealed class ClosedStreamTests
 {
     [Theory]

@@ -1,6 +1,7 @@
 namespace Window.Tests;
 
 /// <summary>The built-in player goes round after round, through results, restarts and ads, and the next start goes on from what was saved.</summary>
+[Collection(SharedDisplay.Name)]
 public sealed class RoundLoopTests
 {
     private const string RoundStart = "GameMgr Cur CombatId:";

@@ -1,5 +1,6 @@
 namespace Window.Tests;
 
+[Collection(SharedDisplay.Name)]
 public sealed class SoundDeviceTests
 {
     [WindowFact]

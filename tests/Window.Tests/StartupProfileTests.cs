@@ -1,6 +1,7 @@
 namespace Window.Tests;
 
 /// <summary>The JIT's start-up profile in the data folder only ever speeds a start: a damaged one is replaced, never trusted.</summary>
+[Collection(SharedDisplay.Name)]
 public sealed class StartupProfileTests
 {
     [WindowFact]

@@ -1,5 +1,6 @@
 namespace Window.Tests;
 
+[Collection(SharedDisplay.Name)]
 public sealed class WindowTests
 {
     /// <summary>How far two channels may differ and still count as one colour.</summary>
