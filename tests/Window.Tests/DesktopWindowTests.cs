@@ -21,9 +21,7 @@ public sealed class DesktopWindowTests
         using var game = GameProcess.Start(["--data-dir", data.Path, "--frames", "100000"], ("DISPLAY", screen.Display));
         try
         {
-            var window = "";
-            Assert.True(Poll.Until(() => (window = screen.Xdotool("search", "--pid", game.Id.ToString()).Split('\n')[0].Trim()).Length > 0
-                && Poll.FileHolds(data["log.txt"], "UIMgr Push UI Path:UI/Prefabs/StartView")), "the start screen did not show");
+            var window = screen.StartScreenWindow(game, data);
             Assert.Equal(DefaultPlace, Geometry(screen, window));
 
             Press(screen, window, "F11");

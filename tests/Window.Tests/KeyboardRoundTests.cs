@@ -13,10 +13,8 @@ public sealed class KeyboardRoundTests
         using var game = GameProcess.Start(["--data-dir", data.Path, "--frames", "100000"], ("DISPLAY", screen.Display));
         try
         {
-            var window = "";
-            Assert.True(Poll.Until(() => (window = screen.Xdotool("search", "--pid", game.Id.ToString()).Trim()).Length > 0
-                && Poll.FileHolds(data["log.txt"], "UIMgr Push UI Path:UI/Prefabs/StartView")), "the start screen did not show");
-            screen.Xdotool("windowfocus", window.Split('\n')[0]);
+            var window = screen.StartScreenWindow(game, data);
+            screen.Xdotool("windowfocus", window);
             screen.Xdotool("keydown", "space");
             Assert.True(Poll.Until(() => Poll.FileHolds(data["analytics.jsonl"], "missionBegin"), seconds: 20), "Space did not start the round");
             Assert.True(Poll.Until(() => Poll.FileHolds(data["log.txt"], "UIMgr Push UI Path:UI/Prefabs/BalanceView"), seconds: 90),

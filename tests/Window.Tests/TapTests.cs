@@ -24,10 +24,8 @@ public sealed class TapTests
         using var game = GameProcess.Start(["--data-dir", data.Path, "--frames", "100000"], ("DISPLAY", screen.Display));
         try
         {
-            var window = "";
-            Assert.True(Poll.Until(() => (window = screen.Xdotool("search", "--pid", game.Id.ToString()).Trim()).Length > 0
-                && Poll.FileHolds(data["log.txt"], "UIMgr Push UI Path:UI/Prefabs/StartView")), "the start screen did not show");
-            screen.Xdotool("mousemove", "--window", window.Split('\n')[0], x.ToString(), y.ToString(), "click", "1");
+            var window = screen.StartScreenWindow(game, data);
+            screen.Xdotool("mousemove", "--window", window, x.ToString(), y.ToString(), "click", "1");
             Assert.True(Poll.Until(() => Poll.FileHolds(data[file], text), seconds: 20), $"after a click at {x},{y}, {file} has no \"{text}\"");
         }
         finally

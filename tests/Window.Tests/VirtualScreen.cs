@@ -60,6 +60,15 @@ internal sealed class VirtualScreen : IDisposable
         return output;
     }
 
+    /// <summary>The game's first window on this screen once the game has shown its start screen; fails the test when either does not come.</summary>
+    public string StartScreenWindow(Process game, TempFolder data)
+    {
+        var window = "";
+        Assert.True(Poll.Until(() => (window = Xdotool("search", "--pid", game.Id.ToString()).Split('\n')[0].Trim()).Length > 0
+            && Poll.FileHolds(data["log.txt"], "UIMgr Push UI Path:UI/Prefabs/StartView")), "the start screen did not show");
+        return window;
+    }
+
     /// <summary>Ends the server as a crash would, while its clients are connected.</summary>
     public void Kill()
     {
