@@ -6,4 +6,6 @@ namespace Game;
 internal static class InvariantText
 {
     public static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    public static string Decimal(uint value) => value.ToString(CultureInfo.InvariantCulture);
 }

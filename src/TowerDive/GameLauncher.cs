@@ -31,8 +31,7 @@ internal static class GameLauncher
         {
             // The whole trace goes to log.txt; the console gets the one line.
             TryWrite(() => dataFolder?.LogFile?.Write(LogLevel.Error, e.ToString()));
-            TryWrite(() => Console.Error.WriteLine($"TowerDive stopped on an unexpected fault: {e.GetType().Name}: {DataFolder.OneLine(e.Message)}"));
-            return ExitCodes.Fault;
+            return Fault(e);
         }
         finally
         {
@@ -68,8 +67,7 @@ internal static class GameLauncher
         }
         catch (Exception e)
         {
-            TryWrite(() => Console.Error.WriteLine($"TowerDive stopped on an unexpected fault: {e.GetType().Name}: {DataFolder.OneLine(e.Message)}"));
-            return ExitCodes.Fault;
+            return Fault(e);
         }
     }
 
@@ -113,6 +111,13 @@ internal static class GameLauncher
             return ExitCodes.ScreenshotFailed;
         }
         return ExitCodes.Ok;
+    }
+
+    /// <summary>The console's one line for a fault nothing else caught.</summary>
+    private static int Fault(Exception e)
+    {
+        TryWrite(() => Console.Error.WriteLine($"TowerDive stopped on an unexpected fault: {e.GetType().Name}: {DataFolder.OneLine(e.Message)}"));
+        return ExitCodes.Fault;
     }
 
     /// <summary>A full disk or a closed stderr loses the report, never the exit code.</summary>

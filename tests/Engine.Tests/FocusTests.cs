@@ -24,12 +24,8 @@ public class FocusTests : SceneTest
 
     private Button AddButton(string name, Transform parent, float x, float y, float width, float height)
     {
-        var box = Scene.CreateObject(name, parent);
-        var rect = box.AddComponent<RectTransform>();
-        rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.Zero;
-        rect.AnchoredPosition = new Vector2(x, y);
-        rect.SizeDelta = new Vector2(width, height);
-        box.AddComponent<Image>().CornerRadius = 20f;
+        var box = UiBox(name, parent, x, y, width, height);
+        box.GetComponent<Image>()!.CornerRadius = 20f;
         var button = box.AddComponent<Button>();
         button.Click += () => _clicks.Add(name);
         return button;

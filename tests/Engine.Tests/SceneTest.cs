@@ -1,3 +1,6 @@
+using System.Numerics;
+using Engine.UI;
+
 namespace Engine.Tests;
 
 /// <summary>A headless engine and a component that writes each hook it gets to the log as "name.hook".</summary>
@@ -16,6 +19,18 @@ public abstract class SceneTest
         protected internal override void OnDestroy() => Note("destroy");
 
         private void Note(string hook) => Log.Info($"{GameObject.Name}.{hook}");
+    }
+
+    /// <summary>An image with its pivot at its top-left corner, anchored to its parent's top-left corner.</summary>
+    protected GameObject UiBox(string name, Transform parent, float x, float y, float width, float height)
+    {
+        var box = Scene.CreateObject(name, parent);
+        var rect = box.AddComponent<RectTransform>();
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.Zero;
+        rect.AnchoredPosition = new Vector2(x, y);
+        rect.SizeDelta = new Vector2(width, height);
+        box.AddComponent<Image>();
+        return box;
     }
 
     protected GameObject Spawn(string name, Transform? parent = null)

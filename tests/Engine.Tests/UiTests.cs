@@ -9,18 +9,6 @@ public class UiTests : SceneTest
 
     public UiTests() => _canvas = Scene.CreateObject("Canvas").AddComponent<Canvas>();
 
-    /// <summary>An image with its pivot at its top-left corner, anchored to its parent's top-left corner.</summary>
-    private GameObject Box(string name, Transform parent, float x, float y, float width, float height)
-    {
-        var box = Scene.CreateObject(name, parent);
-        var rect = box.AddComponent<RectTransform>();
-        rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.Zero;
-        rect.AnchoredPosition = new Vector2(x, y);
-        rect.SizeDelta = new Vector2(width, height);
-        box.AddComponent<Image>();
-        return box;
-    }
-
     private List<string> HitsAt(float x, float y)
     {
         var hits = new List<Graphic>();
@@ -83,9 +71,9 @@ public class UiTests : SceneTest
     [Fact]
     public void RaycastFindsTopMostFirstAndHonoursGroupsTargetsAndActiveFlags()
     {
-        var back = Box("back", _canvas.Transform, 0f, 0f, 400f, 400f);
-        var child = Box("child", back.Transform, 50f, 50f, 100f, 100f);
-        Box("front", _canvas.Transform, 100f, 100f, 100f, 100f);
+        var back = UiBox("back", _canvas.Transform, 0f, 0f, 400f, 400f);
+        var child = UiBox("child", back.Transform, 50f, 50f, 100f, 100f);
+        UiBox("front", _canvas.Transform, 100f, 100f, 100f, 100f);
         Assert.Equal(["front", "child", "back"], HitsAt(120f, 120f));
         Assert.Equal(["back"], HitsAt(300f, 300f));
         Assert.Empty(HitsAt(500f, 500f));
@@ -103,14 +91,14 @@ public class UiTests : SceneTest
 
         var overlay = Scene.CreateObject("overlay canvas").AddComponent<Canvas>();
         overlay.SortOrder = 1;
-        Box("popup", overlay.Transform, 0f, 0f, 200f, 200f);
+        UiBox("popup", overlay.Transform, 0f, 0f, 200f, 200f);
         Assert.Equal(["popup", "back"], HitsAt(120f, 120f));
     }
 
     [Fact]
     public void TheDrawListIsBackToFrontWithGroupAlphaApplied()
     {
-        var back = Box("back", _canvas.Transform, 0f, 0f, 400f, 400f);
+        var back = UiBox("back", _canvas.Transform, 0f, 0f, 400f, 400f);
         back.GetComponent<Image>()!.Color = new Color(1f, 0f, 0f, 0.5f);
         var group = back.AddComponent<CanvasGroup>();
         group.Alpha = 0.5f;
@@ -118,9 +106,9 @@ public class UiTests : SceneTest
         label.AddComponent<RectTransform>().Stretch();
         var text = label.AddComponent<Text>();
         text.Content = "关卡 1";
-        var hidden = Box("hidden", _canvas.Transform, 0f, 0f, 10f, 10f);
+        var hidden = UiBox("hidden", _canvas.Transform, 0f, 0f, 10f, 10f);
         hidden.GetComponent<Image>()!.Color = new Color(1f, 1f, 1f, 0f);
-        var bar = Box("bar", _canvas.Transform, 0f, 500f, 300f, 20f).GetComponent<Image>()!;
+        var bar = UiBox("bar", _canvas.Transform, 0f, 500f, 300f, 20f).GetComponent<Image>()!;
         bar.FillAmount = 1.5f;
 
         var items = new List<UiDrawItem>();
@@ -143,10 +131,10 @@ public class UiTests : SceneTest
 
         var overlay = Scene.CreateObject("overlay canvas").AddComponent<Canvas>();
         overlay.SortOrder = 1;
-        Box("popup", overlay.Transform, 0f, 0f, 10f, 10f);
+        UiBox("popup", overlay.Transform, 0f, 0f, 10f, 10f);
         var under = Scene.CreateObject("under canvas").AddComponent<Canvas>();
         under.SortOrder = -1;
-        Box("backdrop", under.Transform, 0f, 0f, 10f, 10f);
+        UiBox("backdrop", under.Transform, 0f, 0f, 10f, 10f);
         Canvas.CollectAllDrawItems(Scene, items);
         Assert.Equal(["backdrop", "back", "label", "bar", "popup"], items.Select(i => i.Graphic.GameObject.Name));
     }
@@ -181,10 +169,10 @@ public class UiTests : SceneTest
     public void PressReleaseAndClickGoToTheNearestHandlerUnderThePointer()
     {
         Host.ScreenSize = new Vector2(540f, 960f);
-        var panel = Box("panel", _canvas.Transform, 0f, 0f, 400f, 400f);
+        var panel = UiBox("panel", _canvas.Transform, 0f, 0f, 400f, 400f);
         panel.AddComponent<PointerLog>();
-        Box("icon", panel.Transform, 10f, 10f, 50f, 50f);
-        Box("other", _canvas.Transform, 500f, 500f, 50f, 50f).AddComponent<PointerLog>();
+        UiBox("icon", panel.Transform, 10f, 10f, 50f, 50f);
+        UiBox("other", _canvas.Transform, 500f, 500f, 50f, 50f).AddComponent<PointerLog>();
 
         Press(20f, 20f);
         Release(30f, 30f);
@@ -202,11 +190,11 @@ public class UiTests : SceneTest
     [Fact]
     public void ButtonsClickWhileInteractableAndAThrowingHandlerIsLogged()
     {
-        var screen = Box("screen", _canvas.Transform, 0f, 0f, 720f, 1280f);
-        var button = Box("button", screen.Transform, 100f, 100f, 200f, 80f).AddComponent<Button>();
+        var screen = UiBox("screen", _canvas.Transform, 0f, 0f, 720f, 1280f);
+        var button = UiBox("button", screen.Transform, 100f, 100f, 200f, 80f).AddComponent<Button>();
         var clicks = 0;
         button.Click += () => clicks++;
-        Box("broken", screen.Transform, 100f, 300f, 200f, 80f).AddComponent<ClickOnly>();
+        UiBox("broken", screen.Transform, 100f, 300f, 200f, 80f).AddComponent<ClickOnly>();
 
         Press(150f, 120f);
         Release(150f, 120f);
@@ -227,7 +215,7 @@ public class UiTests : SceneTest
     [Fact]
     public void UiTweensFadeGroupsAndImagesAndMoveElements()
     {
-        var meter = Box("meter", _canvas.Transform, 0f, 0f, 100f, 100f);
+        var meter = UiBox("meter", _canvas.Transform, 0f, 0f, 100f, 100f);
         var image = meter.GetComponent<Image>()!;
         var group = meter.AddComponent<CanvasGroup>();
         var rect = meter.GetComponent<RectTransform>()!;

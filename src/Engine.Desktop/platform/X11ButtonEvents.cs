@@ -9,7 +9,7 @@ namespace Engine.Desktop;
 /// button's events are taken as Xlib reads them, on the window library's own connection, by
 /// hooking Xlib's conversion of those two event types, and passed on unchanged.
 /// </summary>
-internal static unsafe partial class X11ButtonEvents
+internal static unsafe class X11ButtonEvents
 {
     private const int ButtonPress = 4;
     private const int ButtonRelease = 5;
@@ -22,28 +22,12 @@ internal static unsafe partial class X11ButtonEvents
     /// <summary>Sends the left button's events of the window open on this thread to <paramref name="presses"/>; false where that cannot be done.</summary>
     public static bool TryHook(PointerPresses presses)
     {
-        if (!OperatingSystem.IsLinux()) return false;
-        try
-        {
-            var display = glXGetCurrentDisplay();
-            if (display == 0) return false;
-            var press = XESetWireToEvent(display, ButtonPress, &OnPress);
-            var release = XESetWireToEvent(display, ButtonRelease, &OnRelease);
-            if (press == null || release == null)
-            {
-                XESetWireToEvent(display, ButtonPress, press);
-                XESetWireToEvent(display, ButtonRelease, release);
-                return false;
-            }
-            _convertPress = press;
-            _convertRelease = release;
-            _presses = presses;
-            return true;
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            return false;
-        }
+        var display = XlibWireHooks.WindowDisplay();
+        if (display == 0 || !XlibWireHooks.TrySwap(display, ButtonPress, &OnPress, ButtonRelease, &OnRelease, out var press, out var release)) return false;
+        _convertPress = press;
+        _convertRelease = release;
+        _presses = presses;
+        return true;
     }
 
     /// <summary>Stops sending to <paramref name="presses"/>; the hooks go with the window's connection.</summary>
@@ -68,11 +52,4 @@ internal static unsafe partial class X11ButtonEvents
         if (converted != 0 && wire[1] == LeftButton) _presses?.Record(false);
         return converted;
     }
-
-    [LibraryImport("libGL.so.1")]
-    private static partial nint glXGetCurrentDisplay();
-
-    [LibraryImport("libX11.so.6")]
-    private static partial delegate* unmanaged[Cdecl]<nint, nint, byte*, int> XESetWireToEvent(
-        nint display, int eventNumber, delegate* unmanaged[Cdecl]<nint, nint, byte*, int> convert);
 }

@@ -23,31 +23,15 @@ internal static unsafe partial class X11ScreenshotKey
     /// <summary>Takes F12 from the window open on this thread; false where that cannot be done.</summary>
     public static bool TryHook()
     {
-        if (!OperatingSystem.IsLinux()) return false;
-        try
-        {
-            var display = glXGetCurrentDisplay();
-            if (display == 0) return false;
-            var keycode = XKeysymToKeycode(display, F12Symbol);
-            if (keycode == 0) return false;
-            var press = XESetWireToEvent(display, KeyPress, &OnPress);
-            var release = XESetWireToEvent(display, KeyRelease, &OnRelease);
-            if (press == null || release == null)
-            {
-                XESetWireToEvent(display, KeyPress, press);
-                XESetWireToEvent(display, KeyRelease, release);
-                return false;
-            }
-            _keycode = keycode;
-            _pressed = _down = false;
-            _convertPress = press;
-            _convertRelease = release;
-            return true;
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            return false;
-        }
+        var display = XlibWireHooks.WindowDisplay();
+        if (display == 0) return false;
+        var keycode = XKeysymToKeycode(display, F12Symbol);
+        if (keycode == 0 || !XlibWireHooks.TrySwap(display, KeyPress, &OnPress, KeyRelease, &OnRelease, out var press, out var release)) return false;
+        _keycode = keycode;
+        _pressed = _down = false;
+        _convertPress = press;
+        _convertRelease = release;
+        return true;
     }
 
     /// <summary>Whether F12 went down since the last call.</summary>
@@ -78,13 +62,6 @@ internal static unsafe partial class X11ScreenshotKey
         return 0;
     }
 
-    [LibraryImport("libGL.so.1")]
-    private static partial nint glXGetCurrentDisplay();
-
     [LibraryImport("libX11.so.6")]
     private static partial byte XKeysymToKeycode(nint display, nint keysym);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial delegate* unmanaged[Cdecl]<nint, nint, byte*, int> XESetWireToEvent(
-        nint display, int eventNumber, delegate* unmanaged[Cdecl]<nint, nint, byte*, int> convert);
 }

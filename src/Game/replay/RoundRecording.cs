@@ -27,13 +27,13 @@ public sealed record RoundRecording(
 
     public FrameRecording ToFile() => new(GameVersion.Text, new Dictionary<string, string>(StringComparer.Ordinal)
     {
-        ["seed"] = Text(Seed),
-        ["level"] = Text(Level),
+        ["seed"] = InvariantText.Decimal(Seed),
+        ["level"] = InvariantText.Decimal(Level),
         ["platform"] = Platform.ToString(),
         ["ads"] = Ads.ToString(),
         ["start"] = AfterResult ? "after-result" : "launch",
-        ["random"] = string.Join(' ', Text(Random.S0), Text(Random.S1), Text(Random.S2), Text(Random.S3)),
-        ["ad-requests"] = Text(AdRequests),
+        ["random"] = string.Join(' ', InvariantText.Decimal(Random.S0), InvariantText.Decimal(Random.S1), InvariantText.Decimal(Random.S2), InvariantText.Decimal(Random.S3)),
+        ["ad-requests"] = InvariantText.Decimal(AdRequests),
         ["prefs"] = Prefs,
         ["outcome"] = Outcome.ToString(),
     }, Frames);
@@ -74,10 +74,6 @@ public sealed record RoundRecording(
             return false;
         }
     }
-
-    private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
-
-    private static string Text(uint value) => value.ToString(CultureInfo.InvariantCulture);
 
     private static string Note(IReadOnlyDictionary<string, string> notes, string key) => notes.TryGetValue(key, out var value) ? value : "";
 
