@@ -26,7 +26,7 @@ public static class LanText
     public static readonly UiText SkinShop = new(LanConst.SkinShop, "Skin shop");
     public static readonly UiText Draw = new(LanConst.Draw, "Draw");
     public static readonly UiText SkinOwned = new(LanConst.SkinOwned, "Owned");
-    public static readonly UiText SkinInUse = new(LanConst.SkinInUse, "Wearing");
+    public static readonly UiText SkinInUse = new(LanConst.SkinInUse, "In use");
     public static readonly UiText VideoDraw = new(LanConst.VideoDraw, "Free with video");
     public static readonly UiText TotalScore = new(LanConst.TotalScore, "Total score");
     public static readonly UiText Coin = new(LanConst.Coin, "{0} coins", EnglishOne: "{0} coin");
