@@ -63,14 +63,18 @@ public sealed class EnglishScreenTests
         GameMgr.Instance!.layerIndex = 7;
         GameMgr.Instance.DoPlayerFail();
         host.Run(200);
-        Check(host, folder, $"result-loss-{size}", Screen<BalanceView>(host).Transform);
+        Check(host, folder, $"result-loss-{size}", AtRest(Screen<BalanceView>(host)).Transform);
         Screen<BalanceView>(host).OnTapCallback();
         host.Run(5);
 
         UIMgr.Instance.Pop();
         GameMgr.Instance!.DoPedestalCollision(GameMgr.Instance.pedestal.Transform.Position);
-        host.Run(300);
-        Check(host, folder, $"result-win-{size}", Screen<BalanceView>(host).Transform);
+        host.Run(60);
+        // A level of four digits: at its size the heading is wider than its row, and shrinks to fit it.
+        Screen<BalanceView>(host).ShowWin(1000, 150);
+        host.Run(400);
+        Assert.Equal("Level 1000", Screen<BalanceView>(host).levelTxt.Content);
+        Check(host, folder, $"result-win-{size}", AtRest(Screen<BalanceView>(host)).Transform);
 
         AdMgr.Instance!.ShowAd(AdType.RewardSkin, null);
         host.Run(60);
@@ -85,6 +89,13 @@ public sealed class EnglishScreenTests
         host.Run(150);
         Assert.True(AdNetwork.TryGetAdControl(out _), "the full-screen video offers no skip");
         Check(host, folder, $"ad-skip-{size}", AdBreak(host));
+    }
+
+    /// <summary>The result's hint swells and settles on purpose; it is checked at rest.</summary>
+    private static BalanceView AtRest(BalanceView view)
+    {
+        view.desc.Transform.LocalScale = Vector3.One;
+        return view;
     }
 
     /// <summary>A frame whose last press came from the keyboard, paused or not.</summary>
@@ -162,6 +173,36 @@ public sealed class EnglishScreenTests
         Assert.True(strokes >= Math.Min(2, text.Content.Length), $"{what}: its row crosses {strokes} strokes of its colour, so it is not drawn in its rect");
         if (text.Alignment != TextAnchor.MiddleCenter) return;
         Assert.True(first > x0 + 1 && last < x1 - 2, $"{what} runs from x {first} to {last}, into the ends of its rect ({x0} to {x1})");
+        var reach = (int)(text.FontSize * scale);
+        Assert.False(SpillsOver(image, x0 - 1, -1, y, reach, item.Color, plate, contrast) || SpillsOver(image, x1, 1, y, reach, item.Color, plate, contrast),
+            $"{what} spills out of its rect ({x0} to {x1})");
+    }
+
+    /// <summary>
+    /// Whether a stroke of the text lies beyond an end of its rect, within a glyph's width: ink
+    /// with the plate on both sides of it. Anything else (a surface of the ink's colour, another
+    /// colour) ends the look.
+    /// </summary>
+    private static bool SpillsOver(PngImage image, int from, int step, int y, int reach, Color ink, Color plate, float contrast)
+    {
+        var inkRun = 0;
+        for (var x = from; x >= 0 && x < image.Width && Math.Abs(x - from) < reach; x += step)
+        {
+            var rgb = image.Rgb(x, y);
+            if (Distance(rgb, ink) < contrast / 3f)
+            {
+                if (++inkRun > reach / 4) return false;
+            }
+            else if (Distance(rgb, plate) < contrast / 3f)
+            {
+                if (inkRun > 0) return true;
+            }
+            else
+            {
+                return false;
+            }
+        }
+        return false;
     }
 
     private static bool IsUnder(Transform? transform, Transform root)
