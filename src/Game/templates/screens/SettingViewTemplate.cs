@@ -37,7 +37,8 @@ public static class SettingViewTemplate
         var view = root.AddComponent<SettingView>();
         view.shader = FullScreen(scene, "Shader", root.Transform, Color.Black with { A = 0f }, catchesPointer: true);
 
-        var card = Shape(scene, "Panel", root.Transform, Centre, Vector2.Zero, new Vector2(560f, 640f), Card, 40f).Transform;
+        // Grown downwards for the language switch, so the title and the two switches stay where they were.
+        var card = Shape(scene, "Panel", root.Transform, Centre, new Vector2(0f, 70f), new Vector2(560f, 640f), Card, 40f).Transform;
         var title = Element(scene, "Title", card, TopCentre, new Vector2(0f, 70f), new Vector2(300f, 80f));
         Label(scene, "Text", title.Transform, LanText.Setting, 56f, Ink);
         Button(scene, "BtnClose", card, TopRight, new Vector2(-56f, 56f), new Vector2(CloseSize), Track, Ink, 48f, view.OnCloseUI)
