@@ -118,7 +118,7 @@ internal static class GameLauncher
     }
 
     /// <summary>A language the player picks in the settings is the one the next start takes.</summary>
-    private static void KeepChosenLanguage(EngineRuntime runtime, EngineOptions engine)
+    internal static void KeepChosenLanguage(EngineRuntime runtime, EngineOptions engine)
     {
         if (engine.DataPath is not { } folder) return;
         var file = new LanguageFile(folder);

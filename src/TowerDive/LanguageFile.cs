@@ -42,7 +42,7 @@ internal sealed class LanguageFile(string folder)
         }
     }
 
-    public static UiLanguage? Parse(byte[] bytes, out string? problem)
+    private static UiLanguage? Parse(byte[] bytes, out string? problem)
     {
         problem = null;
         try

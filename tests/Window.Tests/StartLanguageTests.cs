@@ -66,6 +66,21 @@ public sealed class StartLanguageTests
         Assert.Equal(["settings.json"], Directory.GetFiles(folder.Path).Select(Path.GetFileName));
     }
 
+    [Fact]
+    public void ALanguageChosenInTheGameIsTheOneTheNextStartTakes()
+    {
+        using var folder = new TempFolder();
+        var log = new LogHub();
+        var options = new EngineOptions(RuntimePlatform.Desktop, 1, log, PreferenceStore.InMemory(log), new TemplateRegistry(), folder.Path);
+        var host = new HeadlessHost(options);
+        GameLauncher.KeepChosenLanguage(host.Runtime, options);
+
+        host.Runtime.ChooseLanguage(UiLanguage.English);
+
+        Assert.Equal(UiLanguage.English, Start(null, folder.Path, "LANG", "zh_CN.UTF-8").Language);
+        Assert.False(File.Exists(folder["prefs.json"]));
+    }
+
     private static (UiLanguage Language, List<(LogLevel Level, string Line)> Lines) Start(UiLanguage? flag, string? folder, params string[] environment)
     {
         var variables = new Dictionary<string, string>();
