@@ -88,15 +88,15 @@ public static class ShopViewTemplate
         view.skinBtns[index] = tile.GameObject.AddComponent<Button>();
         SkinFigures.Build(scene, FigureArea(scene, tile.Transform), index + 1);
 
-        view.gots[index] = Mark(scene, tile.Transform, "Got", new Vector2(0f, TileSize.Y * 0.5f - 28f), SwitchOn, LanConst.SkinOwned);
-        view.choses[index] = Mark(scene, cell, "Chose", new Vector2(0f, -TileSize.Y * 0.5f), Accent, LanConst.SkinInUse);
+        view.gots[index] = Mark(scene, tile.Transform, "Got", new Vector2(0f, TileSize.Y * 0.5f - 28f), SwitchOn, LanText.SkinOwned);
+        view.choses[index] = Mark(scene, cell, "Chose", new Vector2(0f, -TileSize.Y * 0.5f), Accent, LanText.SkinInUse);
     }
 
     /// <summary>The upper part of a tile, above its owned mark.</summary>
     private static Transform FigureArea(Scene scene, Transform tile) =>
         Element(scene, "Picture", tile, Centre, new Vector2(0f, -16f), new Vector2(100f, 136f)).Transform;
 
-    private static Image Mark(Scene scene, Transform parent, string name, Vector2 offset, Color color, string text)
+    private static Image Mark(Scene scene, Transform parent, string name, Vector2 offset, Color color, UiText text)
     {
         var mark = Shape(scene, name, parent, Centre, offset, MarkSize, color, MarkSize.Y * 0.5f);
         mark.GameObject.AddComponent<CanvasGroup>();
@@ -131,6 +131,6 @@ public static class ShopViewTemplate
     private static void VideoTag(Scene scene, Transform poorButton)
     {
         var tag = Shape(scene, "VideoTag", poorButton, TopRight, new Vector2(-70f, -8f), new Vector2(206f, 46f), Gold, 23f);
-        Label(scene, "Text", tag.Transform, VideoMark + " " + LanConst.VideoDraw, 28f, Ink);
+        Label(scene, "Text", tag.Transform, LanText.VideoDraw, 28f, Ink, prefix: VideoMark + " ");
     }
 }
