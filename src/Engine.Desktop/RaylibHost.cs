@@ -56,6 +56,8 @@ public sealed class RaylibHost : IDisposable
     /// <summary>The main thread's time for the last frame's canvases (the GPU's share comes later, when the frame is shown).</summary>
     public double LastCanvasMilliseconds { get; private set; }
 
+    private static string NativeLibraryName => OperatingSystem.IsWindows() ? "raylib.dll" : OperatingSystem.IsMacOS() ? "libraylib.dylib" : "libraylib.so";
+
     /// <summary>What the process returns when its window cannot be opened.</summary>
     public const int NoWindowExitCode = 3;
 
@@ -66,7 +68,7 @@ public sealed class RaylibHost : IDisposable
     /// </summary>
     public static RaylibHost? TryOpen(EngineOptions options, WindowSettings window, out string failure)
     {
-        StartupJitProfile.Begin(options.DataPath);
+        StartupJitProfile.Begin(options.DataPath, options.Log);
         if (DisplayCheck.Problem(out var display) is { } reason)
         {
             failure = reason;
@@ -75,6 +77,12 @@ public sealed class RaylibHost : IDisposable
         try
         {
             return TryOpenOn(display, options, window, out failure);
+        }
+        catch (DllNotFoundException e)
+        {
+            // A player's build copied without the library beside the program.
+            failure = $"the window library cannot be loaded: {NativeLibraryName} must be beside the program or on the library path ({LogText.OneLine(e.Message)})";
+            return null;
         }
         finally
         {

@@ -26,20 +26,26 @@ public sealed class MemoryLogSink : ILogSink
 
 /// <summary>
 /// log.txt in the data folder, started afresh each run; the previous run's log is kept as
-/// log.prev.txt so the file never grows without end.
+/// log.prev.txt so the file never grows without end. Each line is one write of its own, so a
+/// full disk takes whole lines: the first that fails is reported, those after it are counted, and
+/// once the disk takes lines again the log goes on, with a line that says how many were lost.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
-    private readonly StreamWriter _writer;
+    private readonly Stream _stream;
     private readonly string _path;
+    private int _lost;
+    private string _lostReason = "";
 
-    private FileLogSink(StreamWriter writer, string path)
+    private FileLogSink(Stream stream, string path)
     {
-        _writer = writer;
+        _stream = stream;
         _path = path;
     }
 
     public string Name => _path;
+
+    public bool Resumes => true;
 
     public static FileLogSink Open(string folder)
     {
@@ -47,23 +53,45 @@ public sealed class FileLogSink : ILogSink, IDisposable
         Directory.CreateDirectory(folder);
         var path = Path.Combine(folder, "log.txt");
         if (File.Exists(path)) File.Move(path, Path.Combine(folder, "log.prev.txt"), overwrite: true);
-        return new FileLogSink(new StreamWriter(path, append: false) { AutoFlush = true }, path);
+        return new FileLogSink(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0), path);
     }
 
     /// <summary>A log onto any stream, for tests of a disk that fails.</summary>
-    internal static FileLogSink Over(Stream stream, string name) => new(new StreamWriter(stream) { AutoFlush = true }, name);
+    internal static FileLogSink Over(Stream stream, string name) => new(stream, name);
 
-    public void Write(LogLevel level, string line) => _writer.WriteLine(LogHub.Prefix(level) + line);
+    /// <exception cref="IOException">The first line of a stretch the file does not take; the rest are only counted.</exception>
+    public void Write(LogLevel level, string line)
+    {
+        var text = LogHub.Prefix(level) + line + "\n";
+        if (_lost > 0) text = $"WARNING {_lost} lines of this log were lost while it could not be written ({_lostReason}).\n" + text;
+        var end = _stream.Position;
+        try
+        {
+            _stream.Write(System.Text.Encoding.UTF8.GetBytes(text));
+            _lost = 0;
+        }
+        catch (IOException e)
+        {
+            // A part of the line may be on the disk already: the next one writes over it.
+            TryCutTo(end);
+            if (_lost++ > 0) return;
+            _lostReason = e.Message.ReplaceLineEndings(" ");
+            throw;
+        }
+    }
 
-    public void Dispose()
+    private void TryCutTo(long end)
     {
         try
         {
-            _writer.Dispose();
+            _stream.SetLength(end);
+            _stream.Position = end;
         }
         catch (IOException)
         {
-            // A line the disk had no room for is already reported; the file is closed all the same.
+            // Then the next line that gets through starts after the cut one.
         }
     }
+
+    public void Dispose() => _stream.Dispose();
 }
