@@ -81,7 +81,10 @@ public sealed class RaylibHost : IDisposable
         catch (DllNotFoundException e)
         {
             // A player's build copied without the library beside the program.
-            failure = $"the window library cannot be loaded: {NativeLibraryName} must be beside the program or on the library path ({LogText.OneLine(e.Message)})";
+            var beside = Path.Combine(AppContext.BaseDirectory, NativeLibraryName);
+            failure = File.Exists(beside)
+                ? $"the window library {beside} cannot be loaded ({LogText.OneLine(e.Message)})"
+                : $"the window library {NativeLibraryName} is missing: it belongs beside the program, in {AppContext.BaseDirectory}";
             return null;
         }
         finally

@@ -43,7 +43,7 @@ internal sealed class WindowStateFile(string folder)
             failure = "";
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException && !RunFaults.EndTheRun(e))
         {
             TryDelete(TempPath);
             failure = e.Message.ReplaceLineEndings(" ");
