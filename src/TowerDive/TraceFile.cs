@@ -12,7 +12,9 @@ internal static class TraceFile
         var path = Path.Combine(Path.GetTempPath(), $"TowerDive-fault-{stamp}-{Environment.ProcessId}.txt");
         try
         {
-            File.WriteAllText(path, fault + Environment.NewLine);
+            // A new file only: never through a name someone else left in the shared temp folder.
+            using var file = new StreamWriter(new FileStream(path, FileMode.CreateNew, FileAccess.Write));
+            file.WriteLine(fault);
             return path;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -24,7 +24,7 @@ public sealed class HostileStartTests
             Assert.Contains("First frame shown.", run.Stdout);
             var lines = run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => !l.Contains("sound device", StringComparison.Ordinal)).ToList();
             Assert.Equal(2, lines.Count);
-            Assert.Contains(lines, l => l.StartsWith($"WARNING Window settings {data["window.json"]} are damaged (cannot be read: it is a", StringComparison.Ordinal)
+            Assert.Contains(lines, l => l.StartsWith($"WARNING Window settings {data["window.json"]} cannot be read (it is a", StringComparison.Ordinal)
                 && l.EndsWith("the window opens at its default size, centred.", StringComparison.Ordinal));
             Assert.Contains(lines, l => l.StartsWith($"WARNING The start-up profile {data["startup.jitprofile"]} is not used (it is a", StringComparison.Ordinal));
         }

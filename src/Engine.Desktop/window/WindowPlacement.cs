@@ -68,7 +68,7 @@ internal static class WindowPlacement
     public static WindowStart Choose(SavedWindowRead saved, IReadOnlyList<MonitorInfo> monitors, int currentMonitor,
         (int Width, int Height) defaultSize, float scale, int titleBar, bool exactSize = false)
     {
-        var problem = saved.Problem is { } damage ? $"are damaged ({damage})" : null;
+        var problem = saved.Problem is not { } reason ? null : saved.Unreadable ? $"cannot be read ({reason})" : $"are damaged ({reason})";
         if (saved.Window is { } window && monitors.Count > 0)
         {
             var shown = MonitorOf(window.Windowed, monitors);

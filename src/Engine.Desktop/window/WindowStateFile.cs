@@ -25,7 +25,7 @@ internal sealed class WindowStateFile(string folder)
             FileReadKind.Read => saved,
             FileReadKind.Missing => default,
             FileReadKind.Damaged => SavedWindowRead.Damaged(read.Problem),
-            _ => SavedWindowRead.Damaged("cannot be read: " + read.Problem),
+            _ => SavedWindowRead.CannotRead(read.Problem),
         };
     }
 

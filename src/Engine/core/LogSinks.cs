@@ -62,8 +62,8 @@ public sealed class FileLogSink : ILogSink, IDisposable
     /// <exception cref="IOException">The first line of a stretch the file does not take; the rest are only counted.</exception>
     public void Write(LogLevel level, string line)
     {
-        var text = LogHub.Prefix(level) + line + "\n";
-        if (_lost > 0) text = $"WARNING {_lost} lines of this log were lost while it could not be written ({_lostReason}).\n" + text;
+        var text = LogHub.Prefix(level) + line + Environment.NewLine;
+        if (_lost > 0) text = LogHub.Prefix(LogLevel.Warning) + LostLines() + Environment.NewLine + text;
         var end = _stream.Position;
         try
         {
@@ -79,6 +79,9 @@ public sealed class FileLogSink : ILogSink, IDisposable
             throw;
         }
     }
+
+    private string LostLines() => (_lost == 1 ? "1 line of this log was lost" : $"{_lost} lines of this log were lost")
+        + $" while it could not be written ({_lostReason}).";
 
     private void TryCutTo(long end)
     {

@@ -76,9 +76,9 @@ public sealed record RoundRecording(
         }
     }
 
-    /// <summary>One of the enum's names; never a number, which would parse to a value it does not have.</summary>
+    /// <summary>One of the enum's values; a number or a mix of names parses too, to a value it may not have.</summary>
     private static T? Named<T>(string text) where T : struct, Enum =>
-        Enum.TryParse<T>(text, out var value) && Enum.IsDefined(value) && !char.IsAsciiDigit(text.FirstOrDefault()) && !text.StartsWith('-') ? value : null;
+        Enum.TryParse<T>(text, out var value) && Enum.IsDefined(value) ? value : null;
 
     private static string Note(IReadOnlyDictionary<string, string> notes, string key) => notes.TryGetValue(key, out var value) ? value : "";
 
