@@ -5,8 +5,7 @@ namespace Game.Tests;
 
 /// <summary>
 /// Frames measured for allocations, with no other test running: the count is the test thread's
-/// own, but a test beside it can still change what that thread does (a collection it sets off,
-/// work it makes the runtime do), so these run alone.
+/// own, yet beside other tests a frame now and then counted a few kilobytes it never counts alone.
 /// </summary>
 [Collection(Name)]
 public sealed class FrameAllocationTests
