@@ -56,6 +56,8 @@ public sealed class RaylibHost : IDisposable
     /// <summary>The main thread's time for the last frame's canvases (the GPU's share comes later, when the frame is shown).</summary>
     public double LastCanvasMilliseconds { get; private set; }
 
+    private static string NativeLibraryName => OperatingSystem.IsWindows() ? "raylib.dll" : OperatingSystem.IsMacOS() ? "libraylib.dylib" : "libraylib.so";
+
     /// <summary>What the process returns when its window cannot be opened.</summary>
     public const int NoWindowExitCode = 3;
 
@@ -66,7 +68,7 @@ public sealed class RaylibHost : IDisposable
     /// </summary>
     public static RaylibHost? TryOpen(EngineOptions options, WindowSettings window, out string failure)
     {
-        StartupJitProfile.Begin(options.DataPath);
+        StartupJitProfile.Begin(options.DataPath, options.Log);
         if (DisplayCheck.Problem(out var display) is { } reason)
         {
             failure = reason;
@@ -75,6 +77,15 @@ public sealed class RaylibHost : IDisposable
         try
         {
             return TryOpenOn(display, options, window, out failure);
+        }
+        catch (DllNotFoundException e)
+        {
+            // A player's build copied without the library beside the program.
+            var beside = Path.Combine(AppContext.BaseDirectory, NativeLibraryName);
+            failure = File.Exists(beside)
+                ? $"the window library {beside} cannot be loaded ({LogText.OneLine(e.Message)})"
+                : $"the window library {NativeLibraryName} is missing: it belongs beside the program, in {AppContext.BaseDirectory}";
+            return null;
         }
         finally
         {

@@ -41,7 +41,7 @@ internal sealed class DataFolder : IDisposable
         }
         catch (Exception e) when (IsFolderFault(e))
         {
-            log.Warning($"Cannot use the data folder {path} ({OneLine(e.Message)}); preferences are kept only until the game closes and the log goes to the console only.");
+            log.Warning($"Cannot use the data folder {path} ({LogText.OneLine(e.Message)}); preferences are kept only until the game closes and the log goes to the console only.");
             return InMemory(log);
         }
 
@@ -58,7 +58,7 @@ internal sealed class DataFolder : IDisposable
         catch (Exception e) when (IsFolderFault(e))
         {
             // A read-only folder cannot be locked, but it cannot be written by a second copy either.
-            log.Warning($"Cannot lock the data folder {path} ({OneLine(e.Message)}); a second copy of the game started on it would not be stopped.");
+            log.Warning($"Cannot lock the data folder {path} ({LogText.OneLine(e.Message)}); a second copy of the game started on it would not be stopped.");
         }
 
         FileLogSink? logFile = null;
@@ -69,7 +69,7 @@ internal sealed class DataFolder : IDisposable
         }
         catch (Exception e) when (IsFolderFault(e))
         {
-            log.Warning($"Cannot write log.txt in {path} ({OneLine(e.Message)}); the log goes to the console only.");
+            log.Warning($"Cannot write log.txt in {path} ({LogText.OneLine(e.Message)}); the log goes to the console only.");
         }
         return new DataFolder(path, PreferenceStore.Open(path, log), logFile, folderLock);
     }
@@ -82,6 +82,4 @@ internal sealed class DataFolder : IDisposable
         LogFile?.Dispose();
         _lock?.Dispose();
     }
-
-    public static string OneLine(string text) => text.ReplaceLineEndings(" ").Trim();
 }

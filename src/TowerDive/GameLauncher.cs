@@ -59,7 +59,7 @@ internal static class GameLauncher
         {
             if (!RoundRecording.TryRead(path, out var round, out var failure))
             {
-                log.Error("Replay refused: " + failure);
+                log.Error("Replay refused: " + LogText.OneLine(failure));
                 return ExitCodes.Usage;
             }
             log.Notice($"TowerDive replaying a round of level {round!.Level} on {round.Platform}: {round.Frames.Length} frames, session seed {round.Seed}");
@@ -69,7 +69,9 @@ internal static class GameLauncher
         }
         catch (Exception e)
         {
-            return Fault(e);
+            // A replay has no data folder and no log file: the trace goes to a file of its own, named in the line.
+            var trace = TraceFile.TryWrite(e);
+            return Fault(e, trace == null ? $"\n{e}" : $" (the whole trace is in {trace})");
         }
     }
 
@@ -126,9 +128,9 @@ internal static class GameLauncher
     }
 
     /// <summary>The console's one line for a fault nothing else caught.</summary>
-    private static int Fault(Exception e)
+    private static int Fault(Exception e, string where = "")
     {
-        TryWrite(() => Console.Error.WriteLine($"TowerDive stopped on an unexpected fault: {e.GetType().Name}: {DataFolder.OneLine(e.Message)}"));
+        TryWrite(() => Console.Error.WriteLine($"TowerDive stopped on an unexpected fault: {e.GetType().Name}: {LogText.OneLine(e.Message)}{where}"));
         return ExitCodes.Fault;
     }
 

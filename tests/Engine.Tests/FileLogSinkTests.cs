@@ -29,29 +29,53 @@ public sealed class FileLogSinkTests : IDisposable
         Assert.Equal(["WARNING run two"], Read("log.prev.txt"));
     }
 
-    private sealed class FullDisk : MemoryStream
+    /// <summary>A disk that, while full, takes part of a write and then refuses the rest.</summary>
+    private sealed class FillingDisk : MemoryStream
     {
-        public override void Write(byte[] buffer, int offset, int count) => throw new IOException("No space left on device");
-        public override void Write(ReadOnlySpan<byte> buffer) => throw new IOException("No space left on device");
+        public bool Full { get; set; }
+
+        public override void Write(ReadOnlySpan<byte> buffer)
+        {
+            if (!Full)
+            {
+                base.Write(buffer);
+                return;
+            }
+            base.Write(buffer[..(buffer.Length / 2)]);
+            throw new IOException("No space left on device");
+        }
+
+        public string[] Lines => System.Text.Encoding.UTF8.GetString(ToArray()).Split('\n', StringSplitOptions.RemoveEmptyEntries);
     }
 
     [Fact]
-    public void A_log_file_the_disk_has_no_room_for_is_said_once_on_the_other_sinks_and_closes_quietly()
+    public void After_a_full_disk_the_log_file_goes_on_with_whole_lines_and_says_how_many_were_lost()
     {
         var hub = new LogHub();
-        var file = FileLogSink.Over(new FullDisk(), "log.txt");
+        var disk = new FillingDisk();
+        using var file = FileLogSink.Over(disk, "log.txt");
         var console = new MemoryLogSink();
         hub.Add(file);
         hub.Add(console);
 
-        hub.Info("first");
-        hub.Error("second");
-        file.Dispose();
+        hub.Info("before");
+        disk.Full = true;
+        hub.Info("lost one");
+        hub.Error("lost two");
+        disk.Full = false;
+        hub.Info("after");
 
         Assert.Equal(
-            [(LogLevel.Info, "first"),
-             (LogLevel.Warning, "The log can no longer be written to log.txt (No space left on device); the rest of this run's log goes only where it still can."),
-             (LogLevel.Error, "second")],
+            ["before",
+             "WARNING 3 lines of this log were lost while it could not be written (No space left on device).",
+             "after"],
+            disk.Lines);
+        Assert.Equal(
+            [(LogLevel.Info, "before"),
+             (LogLevel.Info, "lost one"),
+             (LogLevel.Warning, "The log cannot be written to log.txt for now (No space left on device); it goes on there once it can, saying how many lines were lost."),
+             (LogLevel.Error, "lost two"),
+             (LogLevel.Info, "after")],
             console.Lines);
     }
 }

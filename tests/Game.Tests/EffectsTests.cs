@@ -13,7 +13,7 @@ public class EffectsTests
         return round;
     }
 
-    private static AngryGlow Glow(RoundFixture round) => round.Player.GetComponent<AngryGlow>()!;
+    internal static AngryGlow Glow(RoundFixture round) => round.Player.GetComponent<AngryGlow>()!;
 
     [Fact]
     public void ABreakThrowsShardsFromTheContactThatFlyOutAndGo()
@@ -106,33 +106,7 @@ public class EffectsTests
     /// Once warmed up, the glow, its trail and a burst started every few frames allocate nothing
     /// a frame. The round stands (no press), so nothing but the effects runs beyond the bounce.
     /// </summary>
-    [Fact]
-    public void TheEffectsAllocateNothingAFrameOnceWarmedUp()
-    {
-        var round = new RoundFixture();
-        SettingSaver.SetVibrateOpen(false);
-        var bursts = round.Game.breakBursts!;
-        var glow = Glow(round);
-        MakeAngry(round.Player);
-        round.Frames(40);
-        for (var i = 0; i < bursts.PoolSize; i++) bursts.Play(round.Player.Transform.Position, Color.White);
-        round.Frames(40);
-
-        MakeAngry(round.Player);
-        var allocated = GC.GetAllocatedBytesForCurrentThread();
-        for (var frame = 0; frame < 120; frame++)
-        {
-            if (frame % 5 == 0) bursts.Play(round.Player.Transform.Position, Color.White);
-            round.Host.RunFrame();
-        }
-        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
-
-        Assert.True(glow.Glow > 0f);
-        Assert.True(bursts.ActiveCount > 0);
-        Assert.Equal(0L, allocated);
-    }
-
-    private static void MakeAngry(Player player)
+    internal static void MakeAngry(Player player)
     {
         player.strengthValue = CombatConst.StrengthMax;
         player.strengthAngry = true;

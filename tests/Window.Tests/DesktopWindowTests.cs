@@ -114,6 +114,28 @@ public sealed class DesktopWindowTests
         }
     }
 
+    [WindowFact(Needs = "Xvfb")]
+    public void A_window_remembered_too_small_or_too_large_reopens_between_the_smallest_window_and_the_screen()
+    {
+        using var screen = VirtualScreen.Start();
+        using var data = new TempFolder();
+        var remembered = Remembered(screen, data);
+
+        foreach (var (x, y, width, height, place) in new[] { (100, 100, 1, 1, "100,100 270x480"), (0, 0, 12000, 12000, "0,0 800x800"), (700, 900, 60, 40, "530,520 270x480") })
+        {
+            remembered["x"] = x;
+            remembered["y"] = y;
+            remembered["width"] = width;
+            remembered["height"] = height;
+            File.WriteAllText(data["window.json"], remembered.ToJsonString());
+
+            var after = Remembered(screen, data);
+
+            Assert.Equal(place, Place(after));
+            Assert.DoesNotContain(File.ReadAllLines(data["log.txt"]), logged => logged.Contains("Window settings", StringComparison.Ordinal));
+        }
+    }
+
     /// <summary>A short run of the game; what it wrote to window.json at exit.</summary>
     private static JsonObject Remembered(VirtualScreen screen, TempFolder data, params string[] more)
     {

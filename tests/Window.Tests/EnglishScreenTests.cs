@@ -17,17 +17,13 @@ namespace Window.Tests;
 [Collection(InProcessWindow.Name)]
 public sealed class EnglishScreenTests
 {
-    /// <summary>A quarter of the default window's area; no smaller window is played.</summary>
-    private const int SmallestWidth = 270;
-    private const int SmallestHeight = 480;
-
     [WindowFact]
     public void AtTheDefaultSizeEveryScreenInEnglishDrawsEachTextInsideItsRect() =>
         EveryScreenDrawsEachTextInsideItsRect(WindowSettings.DefaultWidth, WindowSettings.DefaultHeight);
 
     [WindowFact]
     public void AtTheSmallestSizeEveryScreenInEnglishDrawsEachTextInsideItsRect() =>
-        EveryScreenDrawsEachTextInsideItsRect(SmallestWidth, SmallestHeight);
+        EveryScreenDrawsEachTextInsideItsRect(WindowPlacement.MinimumWidth, WindowPlacement.MinimumHeight);
 
     private static void EveryScreenDrawsEachTextInsideItsRect(int width, int height)
     {

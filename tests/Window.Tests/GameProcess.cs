@@ -19,9 +19,24 @@ internal static class GameProcess
     public static Outcome Run(string[] args, params (string Name, string? Value)[] environment) => RunUnder([], args, environment);
 
     /// <summary>Runs under another program, such as a tracer, which is given the game's command line after its own.</summary>
-    public static Outcome RunUnder(string[] wrapper, string[] args, params (string Name, string? Value)[] environment)
+    public static Outcome RunUnder(string[] wrapper, string[] args, params (string Name, string? Value)[] environment) =>
+        RunUnder(wrapper, args, environment, GameDll());
+
+    /// <summary>The game started with its output redirected, for a test that ends it itself.</summary>
+    public static Process Start(string[] args, params (string Name, string? Value)[] environment) => Start([], args, environment);
+
+    /// <summary>Runs a copy of the built game's folder, made by <paramref name="change"/> from the real one.</summary>
+    public static Outcome RunCopy(string folder, Action<string> change, params string[] args)
     {
-        using var process = Start(wrapper, args, environment);
+        var built = Path.GetDirectoryName(GameDll())!;
+        foreach (var file in Directory.EnumerateFiles(built)) File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
+        change(folder);
+        return RunUnder([], args, [], Path.Combine(folder, Path.GetFileName(GameDll())));
+    }
+
+    private static Outcome RunUnder(string[] wrapper, string[] args, (string Name, string? Value)[] environment, string dll)
+    {
+        using var process = Start(wrapper, args, environment, dll);
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(Timeout))
@@ -32,10 +47,7 @@ internal static class GameProcess
         return new Outcome(process.ExitCode, stdout.Result, stderr.Result);
     }
 
-    /// <summary>The game started with its output redirected, for a test that ends it itself.</summary>
-    public static Process Start(string[] args, params (string Name, string? Value)[] environment) => Start([], args, environment);
-
-    private static Process Start(string[] wrapper, string[] args, (string Name, string? Value)[] environment)
+    private static Process Start(string[] wrapper, string[] args, (string Name, string? Value)[] environment, string? dll = null)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
         var start = new ProcessStartInfo(wrapper.Length > 0 ? wrapper[0] : dotnet)
@@ -51,7 +63,7 @@ internal static class GameProcess
         }
         foreach (var argument in wrapper.Skip(1)) start.ArgumentList.Add(argument);
         if (wrapper.Length > 0) start.ArgumentList.Add(dotnet);
-        start.ArgumentList.Add(GameDll());
+        start.ArgumentList.Add(dll ?? GameDll());
         foreach (var arg in args) start.ArgumentList.Add(arg);
 
         return Process.Start(start)!;

@@ -1,23 +1,11 @@
+using Engine;
+
 namespace Window.Tests;
 
 /// <summary>The built-in player goes round after round, through results, restarts and ads, and the next start goes on from what was saved.</summary>
-[Collection(SharedDisplay.Name)]
 public sealed class RoundLoopTests
 {
-    private const string RoundStart = "GameMgr Cur CombatId:";
-
-    [WindowFact]
-    public void In_the_window_the_built_in_player_wins_taps_through_the_result_and_plays_the_next_round()
-    {
-        using var data = new TempFolder();
-
-        var run = GameProcess.Run("--data-dir", data.Path, "--frames", "1800", "--seed", "7", "--autoplay");
-
-        Assert.True(run.ExitCode == 0, run.ToString());
-        var log = File.ReadAllLines(data["log.txt"]);
-        Assert.Contains("胜利了", log);
-        Assert.Contains(log, l => l.StartsWith(RoundStart + "2 ", StringComparison.Ordinal));
-    }
+    public const string RoundStart = "GameMgr Cur CombatId:";
 
     [Fact]
     public void Round_after_round_headless_with_ads_and_the_next_start_goes_on_from_the_saved_level_and_coins()
@@ -46,5 +34,26 @@ public sealed class RoundLoopTests
     {
         using var saved = System.Text.Json.JsonDocument.Parse(File.ReadAllText(prefs));
         return saved.RootElement.GetProperty("ints").Clone();
+    }
+}
+
+/// <summary>The same in the window, in this process: raylib's one window, drawn frame by frame.</summary>
+[Collection(InProcessWindow.Name)]
+public sealed class RoundLoopInWindowTests
+{
+    [WindowFact]
+    public void In_the_window_the_built_in_player_wins_taps_through_the_result_and_plays_the_next_round()
+    {
+        var log = new LogHub();
+        var lines = new MemoryLogSink();
+        log.Add(lines);
+        // Fixed 1/60 s steps: the round is the same however slowly a loaded machine draws its frames.
+        using var host = GameInWindow.Open("round loop test", 270, 480, log, seed: 7, autoplay: true);
+
+        host.Run(1800);
+
+        var said = lines.Lines.Select(l => l.Line).ToList();
+        Assert.Contains("胜利了", said);
+        Assert.Contains(said, l => l.StartsWith(RoundLoopTests.RoundStart + "2 ", StringComparison.Ordinal));
     }
 }

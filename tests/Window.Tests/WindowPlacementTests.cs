@@ -59,6 +59,38 @@ public sealed class WindowPlacementTests
         Assert.Equal(new WindowStart(new PixelRect(487, 40, 391, 696), false, problem), start);
     }
 
+    /// <summary>The laptop less the title bar is 0,40 1366x696, the tall screen 1366,40 1080x1880; the smallest window is 270x480.</summary>
+    [Theory]
+    [InlineData(100, 100, 1, 1, 100, 100, 270, 480)]
+    [InlineData(100, 100, 2, 3, 100, 100, 270, 480)]
+    [InlineData(100, 100, 60, 40, 100, 100, 270, 480)]
+    [InlineData(100, 100, 300, 200, 100, 100, 300, 480)]
+    [InlineData(1300, 600, 60, 40, 1096, 256, 270, 480)]
+    [InlineData(0, 0, 12000, 12000, 1366, 40, 1080, 1080)]
+    [InlineData(900, 50, 540, 960, 900, 40, 391, 696)]
+    [InlineData(-100, 100, 400, 500, 0, 100, 400, 500)]
+    [InlineData(200, 60, 540, 600, 200, 60, 540, 600)]
+    public void A_remembered_window_is_kept_between_the_smallest_window_and_the_work_area_and_inside_it(
+        int x, int y, int width, int height, int boundX, int boundY, int boundWidth, int boundHeight)
+    {
+        var saved = new SavedWindow(new PixelRect(x, y, width, height), false, "eDP-1", 1366, 768);
+
+        var start = WindowPlacement.Choose(new SavedWindowRead(saved, null), Both, 0, (540, 960), 1f, titleBar: 40);
+
+        Assert.Equal(new WindowStart(new PixelRect(boundX, boundY, boundWidth, boundHeight), false, null), start);
+    }
+
+    [Fact]
+    public void On_a_screen_smaller_than_the_smallest_window_the_window_takes_the_whole_work_area()
+    {
+        var tiny = new MonitorInfo("tiny", new PixelRect(0, 0, 240, 320), new PixelRect(0, 0, 240, 320));
+        var saved = new SavedWindow(new PixelRect(10, 10, 50, 50), false, "tiny", 240, 320);
+
+        var start = WindowPlacement.Choose(new SavedWindowRead(saved, null), [tiny], 0, (540, 960), 1f, titleBar: 0);
+
+        Assert.Equal(new PixelRect(0, 0, 240, 320), start.Windowed);
+    }
+
     [Fact]
     public void The_file_written_is_read_back_the_same()
     {

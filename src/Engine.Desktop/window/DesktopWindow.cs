@@ -44,6 +44,8 @@ internal sealed class DesktopWindow
             MathF.Max(1f, MathF.Min(scale.X, scale.Y)), DesktopMonitors.TitleBarAllowance(), settings.ExactSize);
         if (start.Problem != null) log.Warning($"Window settings {file!.Path} {start.Problem}; the window opens at its default size, centred.");
         var window = new DesktopWindow(file, log, start.Windowed);
+        // A window made smaller than this is refused by the window manager, as by the next start.
+        if (!settings.ExactSize) Raylib.SetWindowMinSize(WindowPlacement.MinimumWidth, WindowPlacement.MinimumHeight);
         Raylib.SetWindowSize(start.Windowed.Width, start.Windowed.Height);
         Raylib.SetWindowPosition(start.Windowed.X, start.Windowed.Y);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);

@@ -77,7 +77,10 @@ internal sealed record SavedWindow(PixelRect Windowed, bool FullScreen, string M
 }
 
 /// <summary>A read of window.json: the window, or the problem, or neither when there was no file.</summary>
-internal readonly record struct SavedWindowRead(SavedWindow? Window, string? Problem)
+internal readonly record struct SavedWindowRead(SavedWindow? Window, string? Problem, bool Unreadable = false)
 {
     public static SavedWindowRead Damaged(string problem) => new(null, problem);
+
+    /// <summary>Not a file that can be read at all: a pipe, a device, a folder, no permission.</summary>
+    public static SavedWindowRead CannotRead(string problem) => new(null, problem, Unreadable: true);
 }

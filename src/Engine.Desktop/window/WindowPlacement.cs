@@ -8,6 +8,25 @@ internal static class WindowPlacement
     public const int MinimumVisibleHeight = 32;
 
     /// <summary>
+    /// The smallest window the game allows, also set on the window itself: a quarter of the
+    /// 540x960 picture, where the text and the buttons still read and a tap still finds them.
+    /// </summary>
+    public const int MinimumWidth = 270;
+    public const int MinimumHeight = 480;
+
+    /// <summary>
+    /// A remembered window brought inside the area: scaled down to fit it (same aspect), raised to
+    /// the smallest window allowed (or the whole area, where that is smaller), then moved fully in.
+    /// </summary>
+    public static PixelRect Bound(PixelRect window, PixelRect area)
+    {
+        var (width, height) = Fit(window.Width, window.Height, area);
+        width = Math.Max(width, Math.Min(MinimumWidth, area.Width));
+        height = Math.Max(height, Math.Min(MinimumHeight, area.Height));
+        return new PixelRect(Math.Clamp(window.X, area.X, area.Right - width), Math.Clamp(window.Y, area.Y, area.Bottom - height), width, height);
+    }
+
+    /// <summary>
     /// The size, same aspect, scaled down to fit the area when it does not fit already; never
     /// scaled up, and never below one pixel.
     /// </summary>
@@ -49,7 +68,7 @@ internal static class WindowPlacement
     public static WindowStart Choose(SavedWindowRead saved, IReadOnlyList<MonitorInfo> monitors, int currentMonitor,
         (int Width, int Height) defaultSize, float scale, int titleBar, bool exactSize = false)
     {
-        var problem = saved.Problem is { } damage ? $"are damaged ({damage})" : null;
+        var problem = saved.Problem is not { } reason ? null : saved.Unreadable ? $"cannot be read ({reason})" : $"are damaged ({reason})";
         if (saved.Window is { } window && monitors.Count > 0)
         {
             var shown = MonitorOf(window.Windowed, monitors);
@@ -63,8 +82,7 @@ internal static class WindowPlacement
             }
             else
             {
-                var (width, height) = Fit(window.Windowed.Width, window.Windowed.Height, Usable(monitors[shown].WorkArea, titleBar));
-                return new WindowStart(window.Windowed with { Width = width, Height = height }, window.FullScreen, null);
+                return new WindowStart(Bound(window.Windowed, Usable(monitors[shown].WorkArea, titleBar)), window.FullScreen, null);
             }
         }
 

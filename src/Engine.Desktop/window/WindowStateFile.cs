@@ -19,17 +19,14 @@ internal sealed class WindowStateFile(string folder)
     public SavedWindowRead Read()
     {
         RemoveTempFilesOfEarlierRuns();
-        try
+        var read = RegularFileReader.Read(Path, SizeLimit, "JSON", bytes => SavedWindow.Parse(bytes), out var saved);
+        return read.Kind switch
         {
-            var info = new FileInfo(Path);
-            if (!info.Exists) return default;
-            if (info.Length > SizeLimit) return SavedWindowRead.Damaged($"{info.Length} bytes, more than a window's settings take");
-            return SavedWindow.Parse(File.ReadAllBytes(Path));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return SavedWindowRead.Damaged("cannot be read: " + e.Message.ReplaceLineEndings(" "));
-        }
+            FileReadKind.Read => saved,
+            FileReadKind.Missing => default,
+            FileReadKind.Damaged => SavedWindowRead.Damaged(read.Problem),
+            _ => SavedWindowRead.CannotRead(read.Problem),
+        };
     }
 
     /// <summary>False, with the reason, when the file could not be written; the old one is then left as it was.</summary>
@@ -46,7 +43,7 @@ internal sealed class WindowStateFile(string folder)
             failure = "";
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException && !RunFaults.EndTheRun(e))
         {
             TryDelete(TempPath);
             failure = e.Message.ReplaceLineEndings(" ");

@@ -144,7 +144,7 @@ public sealed class EngineRuntime
         {
             PauseChanged(paused);
         }
-        catch (Exception e)
+        catch (Exception e) when (!RunFaults.EndTheRun(e))
         {
             Log.Write(LogLevel.Error, $"A pause listener threw: {e}");
         }

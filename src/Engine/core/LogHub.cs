@@ -8,12 +8,15 @@ public interface ILogSink
     /// <summary>Where the lines go, as a sentence names it.</summary>
     string Name => GetType().Name;
 
+    /// <summary>Whether the sink takes lines again after a failure (a file on a disk that was full), and stays.</summary>
+    bool Resumes => false;
+
     void Write(LogLevel level, string line);
 }
 
 /// <summary>
-/// Sends each line to every sink. A sink that fails (a full disk, a closed console) is left out
-/// from then on, and the others say so once: the log never stops the game.
+/// Sends each line to every sink. A sink that fails (a full disk, a closed console) is named once
+/// on the others and left out from then on, unless it resumes by itself: the log never stops the game.
 /// </summary>
 public sealed class LogHub
 {
@@ -39,12 +42,18 @@ public sealed class LogHub
             {
                 // .NET reports a closed console (EBADF) as an access fault.
                 (failures ??= []).Add((_sinks[i], e));
-                _sinks.RemoveAt(i--);
+                if (!_sinks[i].Resumes) _sinks.RemoveAt(i--);
             }
         }
         if (failures == null) return;
         foreach (var (sink, fault) in failures)
-            Warning($"The log can no longer be written to {sink.Name} ({fault.Message.ReplaceLineEndings(" ")}); the rest of this run's log goes only where it still can.");
+        {
+            var reason = fault.Message.ReplaceLineEndings(" ");
+            // A file sink in its failing stretch counts this line as lost too, and says so once it writes again.
+            Warning(sink.Resumes
+                ? $"The log cannot be written to {sink.Name} for now ({reason}); it goes on there once it can, saying how many lines were lost."
+                : $"The log can no longer be written to {sink.Name} ({reason}); the rest of this run's log goes only where it still can.");
+        }
     }
 
     public static string Prefix(LogLevel level) => level switch

@@ -271,7 +271,7 @@ public sealed class Scene
                 case Hook.LanguageChanged: component.OnLanguageChanged(); break;
             }
         }
-        catch (Exception e)
+        catch (Exception e) when (!RunFaults.EndTheRun(e))
         {
             _runtime.Log.Error($"{component.GetType().Name}.On{hook} on {component.GameObject.Name} threw: {e}");
         }

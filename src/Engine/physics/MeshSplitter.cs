@@ -44,7 +44,7 @@ public sealed class MeshSplitter : Component
             {
                 receiver.PostSplit(pieces);
             }
-            catch (Exception e)
+            catch (Exception e) when (!RunFaults.EndTheRun(e))
             {
                 Scene.Runtime.Log.Error($"{components[i].GetType().Name}.PostSplit on {GameObject.Name} threw: {e}");
             }

@@ -148,7 +148,7 @@ internal sealed class PhysicsWorld
             {
                 component.OnCollisionEnter(_collision);
             }
-            catch (Exception e)
+            catch (Exception e) when (!RunFaults.EndTheRun(e))
             {
                 _log.Error($"{component.GetType().Name}.OnCollisionEnter on {component.GameObject.Name} threw: {e}");
             }

@@ -15,7 +15,9 @@ public static class FrameRecordingFile
     private const int FormatVersion = 1;
     private const int HashLength = 32;
     /// <summary>Hours of frames fit well below it; anything larger is not one of ours.</summary>
-    private const long MaxFileBytes = 64L << 20;
+    private const int MaxFileBytes = 64 << 20;
+    /// <summary>Eight hours at 144 frames a second: a larger count is an edited file, and must not make the reader allocate gigabytes.</summary>
+    private const int MaxFrames = 8 * 3600 * 144;
     private static ReadOnlySpan<byte> Mark => "FRAMEREC"u8;
 
     [Flags]
@@ -59,23 +61,18 @@ public static class FrameRecordingFile
     public static bool TryRead(string path, string appName, string appVersion, out FrameRecording? recording, out string failure)
     {
         recording = null;
-        byte[] bytes;
-        try
+        var read = RegularFileReader.Read(path, MaxFileBytes);
+        switch (read.Kind)
         {
-            var size = new FileInfo(path).Length;
-            if (size > MaxFileBytes)
-            {
-                failure = $"{path} is not a {appName} replay (it is {size} bytes, far larger than any recording)";
+            case FileReadKind.Read:
+                return TryParse(read.Bytes, path, appName, appVersion, out recording, out failure);
+            case FileReadKind.Damaged:
+                failure = $"{path} is not a {appName} replay (it is {read.Problem})";
                 return false;
-            }
-            bytes = File.ReadAllBytes(path);
+            default:
+                failure = $"cannot read the replay {path}: {(read.Kind == FileReadKind.Missing ? "there is no such file" : read.Problem)}";
+                return false;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            failure = $"cannot read the replay {path}: {e.Message}";
-            return false;
-        }
-        return TryParse(bytes, path, appName, appVersion, out recording, out failure);
     }
 
     internal static bool TryParse(byte[] bytes, string path, string appName, string appVersion, out FrameRecording? recording, out string failure)
@@ -97,28 +94,46 @@ public static class FrameRecordingFile
         {
             using var reader = new BinaryReader(new MemoryStream(bytes, Mark.Length, bytes.Length - Mark.Length - HashLength), Encoding.UTF8);
             var format = reader.ReadInt32();
-            var version = format == FormatVersion ? reader.ReadString() : $"(an unknown recording format {format})";
+            var version = format == FormatVersion ? ReadText(reader) : $"(an unknown recording format {format})";
             if (format != FormatVersion || version != appVersion)
             {
-                failure = $"the replay {path} was made by {appName} {version}; this is {appName} {appVersion}, which cannot play it back";
+                failure = $"the replay {path} was made by {appName} {LogText.OneLine(version)}; this is {appName} {appVersion}, which cannot play it back";
                 return false;
             }
             var notes = new Dictionary<string, string>(StringComparer.Ordinal);
             var noteCount = reader.ReadInt32();
-            for (var i = 0; i < noteCount; i++) notes[reader.ReadString()] = reader.ReadString();
+            for (var i = 0; i < noteCount; i++) notes[ReadText(reader)] = ReadText(reader);
             var frameCount = reader.ReadInt32();
-            var deflated = reader.ReadBytes(reader.ReadInt32());
+            var deflated = reader.ReadBytes(ReadLength(reader));
             recording = new FrameRecording(version, notes, Inflate(deflated, frameCount));
             failure = "";
             return true;
         }
-        catch (Exception e) when (e is EndOfStreamException or InvalidDataException or ArgumentOutOfRangeException or OverflowException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
-            // The hash matched, so the writer itself made this: still refused, never thrown.
+            // The hash matched, so this was written as a whole, but not by this writer (or edited and
+            // hashed again): still refused, never thrown.
             failure = damaged;
             return false;
         }
     }
+
+    /// <summary>A length read from the file, never one past its end: an edited length cannot ask for gigabytes.</summary>
+    private static int ReadLength(BinaryReader reader)
+    {
+        var length = reader.ReadInt32();
+        if (length < 0 || length > reader.BaseStream.Length - reader.BaseStream.Position) throw new InvalidDataException("a length past the end");
+        return length;
+    }
+
+    private static string ReadText(BinaryReader reader)
+    {
+        var length = reader.Read7BitEncodedInt();
+        if (length < 0 || length > reader.BaseStream.Length - reader.BaseStream.Position) throw new InvalidDataException("a text past the end");
+        return StrictUtf8.GetString(reader.ReadBytes(length));
+    }
+
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     private static byte[] Deflate(InputFrame[] frames)
     {
@@ -159,7 +174,7 @@ public static class FrameRecordingFile
 
     private static InputFrame[] Inflate(byte[] deflated, int frameCount)
     {
-        if (frameCount < 0) throw new InvalidDataException("a negative frame count");
+        if (frameCount < 0 || frameCount > MaxFrames) throw new InvalidDataException("a frame count out of range");
         var frames = new List<InputFrame>(Math.Min(frameCount, 1 << 20));
         using var reader = new BinaryReader(new DeflateStream(new MemoryStream(deflated), CompressionMode.Decompress));
         var last = default(InputFrame);

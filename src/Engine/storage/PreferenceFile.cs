@@ -124,19 +124,9 @@ internal sealed class PreferenceFile
 
     private static FileRead Read(string path, out PreferenceContents contents)
     {
-        contents = PreferenceContents.Empty();
-        var read = RegularFileReader.Read(path, SizeLimit);
-        if (read.Kind != FileReadKind.Read) return read;
-        try
-        {
-            contents = PreferenceJson.Parse(read.Bytes);
-            return read;
-        }
-        catch (Exception e)
-        {
-            // However the bytes are wrong (bad JSON, bad UTF-8, a lone surrogate), the file is damaged.
-            return FileRead.Failed(FileReadKind.Damaged, "not a preference file: " + e.Message.ReplaceLineEndings(" "));
-        }
+        var read = RegularFileReader.Read(path, SizeLimit, "a preference file", bytes => PreferenceJson.Parse(bytes), out var parsed);
+        contents = parsed ?? PreferenceContents.Empty();
+        return read;
     }
 
     private string SetAside(string damaged, ref bool stays)

@@ -11,8 +11,10 @@ internal readonly record struct FileRead(FileReadKind Kind, byte[] Bytes, string
 }
 
 /// <summary>
-/// Reads a whole file, but only a regular one and only up to a size limit: a FIFO, a device, a
-/// folder or a huge file under the expected name is reported, never waited on or read to the end.
+/// The one way to read a file the game did not just write: only a regular one and only up to a
+/// size limit, counted in bytes actually read. A FIFO, a device, a folder or a huge file under the
+/// expected name is reported, never waited on or read to the end, and whatever a parser throws
+/// at the bytes makes the file damaged, never a fault of the run.
 /// </summary>
 internal static class RegularFileReader
 {
@@ -23,12 +25,19 @@ internal static class RegularFileReader
         {
             using var stream = new FileStream(OpenForReading(path), FileAccess.Read, bufferSize: 0);
             if (!stream.CanSeek) return FileRead.Failed(FileReadKind.Unreadable, "it is a pipe or socket, not a file");
-            var size = stream.Length;
-            if (size > sizeLimit) return FileRead.Failed(FileReadKind.Damaged, $"{size} bytes, more than any save holds");
-            var bytes = new byte[size];
-            stream.ReadExactly(bytes);
-            // A device says it is empty and then has bytes to give.
-            if (stream.Read(new byte[1]) > 0) return FileRead.Failed(FileReadKind.Unreadable, "it is a device, not a file");
+            // The length is only a hint: a device says 0 and then has bytes to give, and a file may grow.
+            var stated = stream.Length;
+            var bytes = new byte[(int)Math.Min(stated, sizeLimit) + 1];
+            var count = 0;
+            int got;
+            while (count <= sizeLimit && (got = stream.Read(bytes, count, bytes.Length - count)) > 0)
+            {
+                if (stated == 0) return FileRead.Failed(FileReadKind.Unreadable, "it is a device, not a file");
+                count += got;
+                if (count == bytes.Length && count <= sizeLimit) Array.Resize(ref bytes, (int)Math.Min(2L * count, sizeLimit + 1L));
+            }
+            if (count > sizeLimit) return FileRead.Failed(FileReadKind.Damaged, $"{Math.Max(stated, count)} bytes, more than the {sizeLimit} such a file may hold");
+            Array.Resize(ref bytes, count);
             return new FileRead(FileReadKind.Read, bytes, "");
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
@@ -37,7 +46,28 @@ internal static class RegularFileReader
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return FileRead.Failed(FileReadKind.Unreadable, e.Message);
+            return FileRead.Failed(FileReadKind.Unreadable, LogText.OneLine(e.Message));
+        }
+    }
+
+    /// <summary>
+    /// The file read and parsed; any exception the parser throws makes the file damaged: "not
+    /// {<paramref name="kind"/>}: " and the parser's message.
+    /// </summary>
+    public static FileRead Read<T>(string path, int sizeLimit, string kind, Func<byte[], T> parse, out T? parsed)
+    {
+        parsed = default;
+        var read = Read(path, sizeLimit);
+        if (read.Kind != FileReadKind.Read) return read;
+        try
+        {
+            parsed = parse(read.Bytes);
+            return read;
+        }
+        catch (Exception e)
+        {
+            // Bad JSON, bad UTF-8, a length past the end: however the bytes are wrong, the file is.
+            return FileRead.Failed(FileReadKind.Damaged, $"not {kind}: {LogText.OneLine(e.Message)}");
         }
     }
 

@@ -238,7 +238,7 @@ internal sealed class UiSystem
                     case IPointerClickHandler click when kind == PointerKind.Click: click.OnPointerClick(_event); break;
                 }
             }
-            catch (Exception e)
+            catch (Exception e) when (!RunFaults.EndTheRun(e))
             {
                 _log.Error($"{component.GetType().Name}.OnPointer{kind} on {target.Name} threw: {e}");
             }

@@ -44,10 +44,10 @@ public sealed record RoundRecording(
         round = null;
         if (!FrameRecordingFile.TryRead(path, AppName, GameVersion.Text, out var file, out failure)) return false;
         var notes = file!.Notes;
-        if (Int(notes, "seed") is { } seed && Int(notes, "level") is { } level && Int(notes, "ad-requests") is { } adRequests
-            && Enum.TryParse<RuntimePlatform>(Note(notes, "platform"), out var platform)
-            && Enum.TryParse<AdFill>(Note(notes, "ads"), out var ads)
-            && Enum.TryParse<RoundOutcome>(Note(notes, "outcome"), out var outcome)
+        if (Int(notes, "seed") is { } seed && Int(notes, "level") is >= 1 and { } level && Int(notes, "ad-requests") is >= 0 and { } adRequests
+            && Named<RuntimePlatform>(Note(notes, "platform")) is { } platform
+            && Named<AdFill>(Note(notes, "ads")) is { } ads
+            && Named<RoundOutcome>(Note(notes, "outcome")) is { } outcome
             && Note(notes, "start") is "launch" or "after-result"
             && ParseRandom(Note(notes, "random")) is { } random
             && notes.TryGetValue("prefs", out var prefs) && IsPreferenceFile(prefs))
@@ -69,11 +69,16 @@ public sealed record RoundRecording(
             PreferenceStore.InMemoryFrom(Encoding.UTF8.GetBytes(prefs), new LogHub());
             return true;
         }
-        catch (Exception e) when (e is InvalidDataException or System.Text.Json.JsonException)
+        catch (Exception)
         {
+            // Whatever the text makes the store throw, it is not a preference file.
             return false;
         }
     }
+
+    /// <summary>One of the enum's values; a number or a mix of names parses too, to a value it may not have.</summary>
+    private static T? Named<T>(string text) where T : struct, Enum =>
+        Enum.TryParse<T>(text, out var value) && Enum.IsDefined(value) ? value : null;
 
     private static string Note(IReadOnlyDictionary<string, string> notes, string key) => notes.TryGetValue(key, out var value) ? value : "";
 

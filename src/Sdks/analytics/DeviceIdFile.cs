@@ -14,7 +14,7 @@ internal static class DeviceIdFile
     {
         if (folder == null) return NewId();
         var path = Path.Combine(folder, FileName);
-        var read = RegularFileReader.Read(path, sizeLimit: 4 * IdLength);
+        var read = RegularFileReader.Read(path, 4 * IdLength, "an id", bytes => System.Text.Encoding.UTF8.GetString(bytes).Trim(), out var kept);
         switch (read.Kind)
         {
             case FileReadKind.Missing:
@@ -23,8 +23,7 @@ internal static class DeviceIdFile
                 log.Warning($"Cannot read the analytics device id {path} ({read.Problem}); this run reports under a new id and leaves the file alone.");
                 return NewId();
         }
-        var kept = read.Kind == FileReadKind.Read ? System.Text.Encoding.UTF8.GetString(read.Bytes).Trim() : "";
-        if (IsId(kept)) return kept;
+        if (kept != null && IsId(kept)) return kept;
         var made = NewId();
         log.Warning($"The analytics device id {path} is damaged; a new id is made: {made}");
         return Keep(path, made, log);

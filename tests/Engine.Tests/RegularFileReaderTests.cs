@@ -1,0 +1,76 @@
+using System.Runtime.InteropServices;
+
+namespace Engine.Tests;
+
+/// <summary>The one reader every file the game did not just write goes through, against every kind of file that can sit under a name.</summary>
+public sealed class RegularFileReaderTests : IDisposable
+{
+    private const int Limit = 64;
+    private readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
+    private static extern int MakeFifo(string path, uint mode);
+
+    public static TheoryData<string, string, string> Kinds()
+    {
+        var kinds = new TheoryData<string, string, string>
+        {
+            { "a file", nameof(FileReadKind.Read), "" },
+            { "an empty file", nameof(FileReadKind.Damaged), "not a number: " },
+            { "nothing", nameof(FileReadKind.Missing), "missing" },
+            { "a folder", nameof(FileReadKind.Unreadable), "it is a folder, not a file" },
+            { "a huge file", nameof(FileReadKind.Damaged), "4294967296 bytes, more than the 64 such a file may hold" },
+            { "bytes the parser refuses", nameof(FileReadKind.Damaged), "not a number: " },
+        };
+        if (OperatingSystem.IsWindows()) return kinds;
+        kinds.Add("a FIFO", nameof(FileReadKind.Unreadable), "it is a pipe or socket, not a file");
+        kinds.Add("a link to /dev/zero", nameof(FileReadKind.Unreadable), "it is a device, not a file");
+        kinds.Add("a link to /dev/urandom", nameof(FileReadKind.Unreadable), "it is a device, not a file");
+        kinds.Add("a link to a file", nameof(FileReadKind.Read), "");
+        kinds.Add("a link to nothing", nameof(FileReadKind.Missing), "missing");
+        return kinds;
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Only_a_regular_file_within_the_limit_that_parses_is_read(string kind, string outcome, string problem)
+    {
+        var path = _folder["file"];
+        Make(kind, path);
+
+        var read = RegularFileReader.Read(path, Limit, "a number", bytes => int.Parse(System.Text.Encoding.UTF8.GetString(bytes)), out var number);
+
+        var expected = Enum.Parse<FileReadKind>(outcome);
+        Assert.Equal(expected, read.Kind);
+        Assert.Contains(problem, read.Problem);
+        Assert.DoesNotContain('\n', read.Problem);
+        Assert.Equal(expected == FileReadKind.Read ? 42 : 0, number);
+    }
+
+    private void Make(string kind, string path)
+    {
+        switch (kind)
+        {
+            case "a file": File.WriteAllText(path, "42"); break;
+            case "an empty file": File.WriteAllBytes(path, []); break;
+            case "nothing": break;
+            case "a folder": Directory.CreateDirectory(path); break;
+            case "a huge file":
+                // Sparse: the length is stated, nothing is written.
+                using (var huge = File.Create(path)) huge.SetLength(1L << 32);
+                break;
+            case "bytes the parser refuses": File.WriteAllText(path, "forty-two\nand a line"); break;
+            case "a FIFO": Assert.Equal(0, MakeFifo(path, 0x180)); break;
+            case "a link to /dev/zero": File.CreateSymbolicLink(path, "/dev/zero"); break;
+            case "a link to /dev/urandom": File.CreateSymbolicLink(path, "/dev/urandom"); break;
+            case "a link to a file":
+                File.WriteAllText(_folder["target"], "42");
+                File.CreateSymbolicLink(path, _folder["target"]);
+                break;
+            case "a link to nothing": File.CreateSymbolicLink(path, _folder["gone"]); break;
+            default: throw new ArgumentException(kind);
+        }
+    }
+}

@@ -1,0 +1,81 @@
+using System.Runtime.InteropServices;
+using Engine;
+using Engine.Desktop;
+
+namespace Window.Tests;
+
+/// <summary>window.json and the start-up profile against every kind of file that can sit under their names: never a hang, never a read without end, one line.</summary>
+public sealed class ReadFileKindTests : IDisposable
+{
+    private readonly TempFolder _data = new();
+
+    public void Dispose() => _data.Dispose();
+
+    [DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
+    private static extern int MakeFifo(string path, uint mode);
+
+    public static TheoryData<string, string> Kinds()
+    {
+        var kinds = new TheoryData<string, string>
+        {
+            { "a folder", "it is a folder, not a file" },
+            { "a huge file", "bytes, more than the" },
+            { "an empty file", "not JSON: " },
+            { "a cut file", "not JSON: " },
+        };
+        if (OperatingSystem.IsWindows()) return kinds;
+        kinds.Add("a FIFO", "it is a pipe or socket, not a file");
+        kinds.Add("a link to /dev/zero", "it is a device, not a file");
+        return kinds;
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Window_settings_that_are_not_a_regular_file_of_JSON_are_named_for_what_they_are(string kind, string problem)
+    {
+        var path = _data[WindowStateFile.FileName];
+        Make(kind, path, new SavedWindow(new PixelRect(1, 2, 540, 960), false, "eDP-1", 1366, 768).ToJson());
+
+        var read = new WindowStateFile(_data.Path).Read();
+
+        Assert.Null(read.Window);
+        Assert.Contains(problem, read.Problem);
+        Assert.DoesNotContain('\n', read.Problem!);
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void A_startup_profile_that_is_not_a_regular_file_of_a_sane_size_is_not_handed_to_the_runtime(string kind, string problem)
+    {
+        // An empty or cut profile is the runtime's to judge: it ignores it and writes a new one.
+        if (kind is "an empty file" or "a cut file") return;
+        var path = _data[StartupJitProfile.FileName];
+        Make(kind, path, []);
+        var log = new LogHub();
+        var lines = new MemoryLogSink();
+        log.Add(lines);
+
+        StartupJitProfile.Begin(_data.Path, log);
+
+        var warning = Assert.Single(lines.Lines);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.StartsWith($"The start-up profile {path} is not used (", warning.Line);
+        Assert.Contains(problem, warning.Line);
+    }
+
+    private static void Make(string kind, string path, byte[] good)
+    {
+        switch (kind)
+        {
+            case "a folder": Directory.CreateDirectory(path); break;
+            case "a huge file":
+                using (var huge = File.Create(path)) huge.SetLength(1L << 30);
+                break;
+            case "an empty file": File.WriteAllBytes(path, []); break;
+            case "a cut file": File.WriteAllBytes(path, good[..(good.Length / 2)]); break;
+            case "a FIFO": Assert.Equal(0, MakeFifo(path, 0x180)); break;
+            case "a link to /dev/zero": File.CreateSymbolicLink(path, "/dev/zero"); break;
+            default: throw new ArgumentException(kind);
+        }
+    }
+}

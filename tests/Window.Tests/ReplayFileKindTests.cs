@@ -1,0 +1,88 @@
+using System.Runtime.InteropServices;
+using System.Security.Cryptography;
+using Engine;
+using Game;
+
+namespace Window.Tests;
+
+/// <summary>Whatever sits under the name given to --replay, the game answers in one line with exit code 2: it never waits, never reads without end, never throws.</summary>
+public sealed class ReplayFileKindTests
+{
+    [DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
+    private static extern int MakeFifo(string path, uint mode);
+
+    public static TheoryData<string, string> Kinds()
+    {
+        var kinds = new TheoryData<string, string>
+        {
+            { "a folder", "cannot read the replay {0}: it is a folder, not a file" },
+            { "a huge file", "{0} is not a TowerDive replay (it is 68157440 bytes, more than the 67108864 such a file may hold)" },
+            { "an empty file", "{0} is not a TowerDive replay" },
+            { "a text length edited, hashed again", "the replay {0} is damaged (cut short or changed since it was recorded)" },
+            { "the frames' length edited, hashed again", "the replay {0} is damaged (cut short or changed since it was recorded)" },
+            { "a build text with a line break and a bell", "the replay {0} was made by TowerDive 1.0 forged\\u0007; this is TowerDive " },
+        };
+        if (OperatingSystem.IsWindows()) return kinds;
+        kinds.Add("a FIFO", "cannot read the replay {0}: it is a pipe or socket, not a file");
+        kinds.Add("a link to /dev/zero", "cannot read the replay {0}: it is a device, not a file");
+        kinds.Add("a link to /dev/urandom", "cannot read the replay {0}: it is a device, not a file");
+        return kinds;
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Every_kind_of_file_that_is_not_a_recording_is_refused_in_one_line_with_exit_code_2(string kind, string reason)
+    {
+        using var data = new TempFolder();
+        var path = data["round.replay"];
+        Make(kind, path);
+
+        var run = GameProcess.Run("--headless", "--replay", path);
+
+        Assert.True(run.ExitCode == 2, run.ToString());
+        var line = Assert.Single(run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("ERROR Replay refused: " + string.Format(System.Globalization.CultureInfo.InvariantCulture, reason, path), line);
+        Assert.Empty(run.Stdout.Trim());
+    }
+
+    private static void Make(string kind, string path)
+    {
+        switch (kind)
+        {
+            case "a folder": Directory.CreateDirectory(path); break;
+            case "a huge file":
+                using (var huge = File.Create(path)) huge.SetLength(65L << 20);
+                break;
+            case "an empty file": File.WriteAllBytes(path, []); break;
+            case "a text length edited, hashed again":
+                // The build text's length, just after the mark and the format: a 7-bit number that never ends.
+                File.WriteAllBytes(path, Rehashed(Good(), bytes => bytes.AsSpan(12, 5).Fill(0xFF)));
+                break;
+            case "the frames' length edited, hashed again":
+                File.WriteAllBytes(path, Rehashed(Good(), bytes => BitConverter.TryWriteBytes(bytes.AsSpan(FramesLengthAt), int.MaxValue)));
+                break;
+            case "a build text with a line break and a bell":
+                File.WriteAllBytes(path, FrameRecordingFile.Write(new FrameRecording("1.0\nforged\a", new Dictionary<string, string>(), [])));
+                break;
+            case "a FIFO": Assert.Equal(0, MakeFifo(path, 0x180)); break;
+            case "a link to /dev/zero": File.CreateSymbolicLink(path, "/dev/zero"); break;
+            case "a link to /dev/urandom": File.CreateSymbolicLink(path, "/dev/urandom"); break;
+            default: throw new ArgumentException(kind);
+        }
+    }
+
+    /// <summary>A recording with no notes and no frames, as this build writes it.</summary>
+    private static byte[] Good() => FrameRecordingFile.Write(new FrameRecording(GameVersion.Text, new Dictionary<string, string>(), []));
+
+    /// <summary>After the mark, the format, the build text, the note count (0) and the frame count comes the frames' length.</summary>
+    private static int FramesLengthAt => 8 + 4 + 1 + System.Text.Encoding.UTF8.GetByteCount(GameVersion.Text) + 4 + 4;
+
+    /// <summary>The file edited, with its hash made anew: as someone who knows the format would forge it.</summary>
+    private static byte[] Rehashed(byte[] file, Action<byte[]> edit)
+    {
+        var bytes = file.ToArray();
+        edit(bytes);
+        SHA256.HashData(bytes.AsSpan(0, bytes.Length - 32)).CopyTo(bytes.AsSpan(bytes.Length - 32));
+        return bytes;
+    }
+}
