@@ -58,6 +58,7 @@ public sealed partial class Player : Component
         _modelAnimator.SetInteger(CombatConst.PlayerAnimateTag, CombatConst.PlayerRun);
         MoveTo(_gameMgr.GetPlayerMoveEndZ());
         ShowSkin(Global.Instance.curSkin);
+        GetComponent<LandingShadow>()?.Init(gameMgr);
     }
 
     /// <summary>The active parts of the model: the base body and the skin parts by id.</summary>
