@@ -127,6 +127,41 @@ public class ResultScreenTests
         Assert.Null(Screen());
     }
 
+    [Theory]
+    [InlineData(true, "闯关成功！")]
+    [InlineData(false, "闯关失败")]
+    public void TheCardLeavesTheRoundsEndInSightForItsDelayWhileTheCountKeepsItsPaceThenSaysHowTheLevelWent(bool win, string outcome)
+    {
+        var round = Playing();
+        var game = round.Game;
+        round.SetLayers(0, game.layerTotal - 1, CombatConst.BlockTagPassable);
+        round.Host.PointerHeld = true;
+        round.Until(() => game.layerIndex >= 4);
+        round.Host.PointerHeld = false;
+        if (win) game.DoPedestalCollision(game.pedestal.Transform.Position);
+        else game.DoPlayerFail();
+        var view = Screen()!;
+        Assert.Equal(outcome, view.outcome.Content);
+
+        var hidden = 0;
+        var coinTexts = new List<string>();
+        while (!view.IsCardShown && hidden < 120)
+        {
+            round.Frames(1);
+            hidden++;
+            coinTexts.Add(view.coinTxt.Content);
+        }
+        Assert.InRange(hidden * round.Host.FrameTime, 0.6f, 0.8f);
+        // The count ran at its own pace meanwhile: half a coin a frame, and the text was set before the card came.
+        var score = win ? game.layerTotal : game.layerIndex;
+        Assert.Equal(new[] { "0金币", "1金币", "1金币", "2金币" }, coinTexts.Take(4));
+        Assert.Equal(Math.Min(score, hidden / 2) + "金币", coinTexts[^1]);
+        round.Frames(30);
+        Assert.Equal(1f, view.cardGroup.Alpha);
+        Assert.Equal(System.Numerics.Vector3.One, view.cardGroup.Transform.LocalScale);
+        Assert.Empty(GameFixture.Faults(round.Host));
+    }
+
     [Fact]
     public void AClosedScreenNeverShowsItsCoinText()
     {

@@ -26,4 +26,6 @@ public static class LanConst
     public const string Restart = "重新开始";
     public const string Level = "{0}关";
     public const string TouchNext = "点击进入下一关";
+    public const string LevelWon = "闯关成功！";
+    public const string LevelLost = "闯关失败";
 }

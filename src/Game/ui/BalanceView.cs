@@ -7,7 +7,8 @@ namespace Game;
 
 /// <summary>
 /// The result screen over the HUD: the level won or the score lost, the round's coins counted
-/// up while coin sprites fly to the HUD, then a tap for the next game.
+/// up while coin sprites fly to the HUD, then a tap for the next game. The count starts at once;
+/// only the card waits a moment before it comes in, so the celebration or the dizziness is seen.
 /// </summary>
 public sealed class BalanceView : Component, IAdResultListener
 {
@@ -26,6 +27,17 @@ public sealed class BalanceView : Component, IAdResultListener
     public Template coinPrefab = null!;
     public int delta;
 
+    /// <summary>Whether the level was won or lost, in words.</summary>
+    public Text outcome = null!;
+    public Color wonColor;
+    public Color lostColor;
+
+    /// <summary>The card, hidden for its delay after the screen opens, then grown in.</summary>
+    public CanvasGroup cardGroup = null!;
+    public float cardDelay;
+    public float cardEntranceSeconds;
+    public float cardEntranceScale;
+
     private bool _win;
     private bool _startCoin;
     private bool _endCoin;
@@ -40,6 +52,7 @@ public sealed class BalanceView : Component, IAdResultListener
     private int _shownCoin;
     private Action _showCoin = null!;
     private Action _pulseHint = null!;
+    private Action _enterCard = null!;
 
     protected override int UpdateOrder => FrameOrder.Screens;
 
@@ -49,6 +62,8 @@ public sealed class BalanceView : Component, IAdResultListener
         // Made once, so counting and pulsing allocate no closures.
         _showCoin = ShowCoin;
         _pulseHint = PulseHint;
+        _enterCard = EnterCard;
+        cardGroup.Alpha = 0f;
     }
 
     /// <summary>Whether the open result screen has ended its count and waits for the closing tap.</summary>
@@ -68,6 +83,9 @@ public sealed class BalanceView : Component, IAdResultListener
         _gameView?.ShowShader(true);
         // Linked, so a screen closed within the delay shows nothing.
         Tween.Sequence().SetLink(GameObject).AppendInterval(CoinShowDelay).AppendCallback(_showCoin);
+        Tween.Sequence().SetLink(GameObject).AppendInterval(cardDelay).AppendCallback(_enterCard);
+        outcome.Content = win ? LanConst.LevelWon : LanConst.LevelLost;
+        outcome.Color = win ? wonColor : lostColor;
 
         if (win)
         {
@@ -105,6 +123,17 @@ public sealed class BalanceView : Component, IAdResultListener
             _endCoin = true;
             ShowEnd();
         }
+    }
+
+    /// <summary>Whether the card has come in, wholly or in part.</summary>
+    public bool IsCardShown => cardGroup.Alpha > 0f;
+
+    private void EnterCard()
+    {
+        var card = cardGroup.Transform;
+        card.LocalScale = new Vector3(cardEntranceScale);
+        Tween.Scale(card, Vector3.One, cardEntranceSeconds).SetEase(Ease.OutBack).SetLink(GameObject);
+        Tween.Fade(cardGroup, 1f, cardEntranceSeconds).SetLink(GameObject);
     }
 
     /// <summary>Coins spring up just above the coin text and are the HUD's from then on, so they outlive this screen.</summary>
