@@ -128,9 +128,10 @@ public class ResultScreenTests
     }
 
     [Theory]
-    [InlineData(true, "闯关成功！")]
-    [InlineData(false, "闯关失败")]
-    public void TheCardLeavesTheRoundsEndInSightForItsDelayWhileTheCountKeepsItsPaceThenSaysHowTheLevelWent(bool win, string outcome)
+    [InlineData(true, "闯关成功！", 0.6f)]
+    // The dizziness comes 0.8 s after the loss, and is in sight as long before the card comes.
+    [InlineData(false, "闯关失败", 1.4f)]
+    public void TheCardLeavesTheRoundsEndInSightForItsDelayWhileTheCountKeepsItsPaceThenSaysHowTheLevelWent(bool win, string outcome, float inSight)
     {
         var round = Playing();
         var game = round.Game;
@@ -145,13 +146,13 @@ public class ResultScreenTests
 
         var hidden = 0;
         var coinTexts = new List<string>();
-        while (!view.IsCardShown && hidden < 120)
+        while (!view.IsCardShown && hidden < 240)
         {
             round.Frames(1);
             hidden++;
             coinTexts.Add(view.coinTxt.Content);
         }
-        Assert.InRange(hidden * round.Host.FrameTime, 0.6f, 0.8f);
+        Assert.InRange(hidden * round.Host.FrameTime, inSight, inSight + 0.2f);
         // The count ran at its own pace meanwhile: half a coin a frame, and the text was set before the card came.
         var score = win ? game.layerTotal : game.layerIndex;
         Assert.Equal(new[] { "0金币", "1金币", "1金币", "2金币" }, coinTexts.Take(4));

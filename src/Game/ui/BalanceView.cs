@@ -32,9 +32,13 @@ public sealed class BalanceView : Component, IAdResultListener
     public Color wonColor;
     public Color lostColor;
 
-    /// <summary>The card, hidden for its delay after the screen opens, then grown in.</summary>
+    /// <summary>
+    /// The card, hidden for its delay after the screen opens, then grown in: after a win the
+    /// celebration starts at once, after a loss the dizziness only comes a moment later.
+    /// </summary>
     public CanvasGroup cardGroup = null!;
-    public float cardDelay;
+    public float wonCardDelay;
+    public float lostCardDelay;
     public float cardEntranceSeconds;
     public float cardEntranceScale;
 
@@ -83,7 +87,7 @@ public sealed class BalanceView : Component, IAdResultListener
         _gameView?.ShowShader(true);
         // Linked, so a screen closed within the delay shows nothing.
         Tween.Sequence().SetLink(GameObject).AppendInterval(CoinShowDelay).AppendCallback(_showCoin);
-        Tween.Sequence().SetLink(GameObject).AppendInterval(cardDelay).AppendCallback(_enterCard);
+        Tween.Sequence().SetLink(GameObject).AppendInterval(win ? wonCardDelay : lostCardDelay).AppendCallback(_enterCard);
         outcome.Content = win ? LanConst.LevelWon : LanConst.LevelLost;
         outcome.Color = win ? wonColor : lostColor;
 

@@ -42,7 +42,9 @@ public static class BalanceViewTemplate
         var view = root.AddComponent<BalanceView>();
         view.coinPrefab = Resources.Load(CoinPath)!;
         view.delta = HurriedDelta;
-        view.cardDelay = 0.7f;
+        // The dizziness shows 0.8 s after a loss; each moment is in sight for 0.7 s before the card.
+        view.wonCardDelay = 0.7f;
+        view.lostCardDelay = 1.5f;
         view.cardEntranceSeconds = 0.25f;
         view.cardEntranceScale = 0.8f;
         view.wonColor = ScreenParts.SwitchOn;
