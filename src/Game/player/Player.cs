@@ -139,6 +139,8 @@ public sealed partial class Player : Component
             {
                 // A screen opened over the start screen (settings, shop) has the press to itself.
                 if (!UIMgr.Instance.IsOnTop(Main.StartViewName)) return;
+                // A full-screen ad on its way would open over the round: the round waits for it.
+                if (AdMgr.HoldsTheRound(Scene)) return;
                 UIMgr.Instance.Pop();
             }
             if (!_gameMgr.isStart)
