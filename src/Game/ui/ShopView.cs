@@ -124,7 +124,7 @@ public sealed class ShopView : Component, IAdResultListener, IClosedByBack
         if (PlayerSaver.GetCoin() < price)
         {
             // The balance changed while the shop was open: the ad button takes over.
-            Log.Error("金币不足");
+            Log.Play(LogLevel.Error, "金币不足");
             ShowDrawButton();
             return;
         }
@@ -336,7 +336,7 @@ public sealed class ShopView : Component, IAdResultListener, IClosedByBack
     private bool HasCandidates()
     {
         if (Global.Instance.OwnSkinCount() < MainConst.SkinTotalCount) return true;
-        Log.Error("没有可抽的皮肤");
+        Log.Play(LogLevel.Error, "没有可抽的皮肤");
         return false;
     }
 
