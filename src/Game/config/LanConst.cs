@@ -8,6 +8,7 @@ public static class LanConst
     public const string HoldPadRun = "按住 A 键冲刺";
     public const string Paused = "已暂停";
     public const string TapToResume = "点击继续";
+    public const string Resume = "继续";
     public const string SpaceToResume = "按空格键继续";
     public const string PadToResume = "按 A 键继续";
     public const string Setting = "设置";

@@ -12,6 +12,7 @@ public sealed class PauseView : Component
     public GameObject panel = null!;
     public Text titleTxt = null!;
     public Text hintTxt = null!;
+    public Text resumeTxt = null!;
 
     private EngineRuntime _engine = null!;
 
@@ -20,6 +21,7 @@ public sealed class PauseView : Component
         _engine = EngineRuntime.Current;
         _engine.PauseChanged += OnPauseChanged;
         titleTxt.Content = LanConst.Paused;
+        resumeTxt.Content = ShopViewTemplate.VideoMark + " " + LanConst.Resume;
         panel.SetActive(false);
     }
 
