@@ -123,6 +123,10 @@ public class ResultScreenTests
         Assert.Equal("148金币", perFrame[^1]);
         Assert.Equal(148, CoinsInFlight(round));
         Assert.True(perFrame.Count < 40, "the hurried count took " + perFrame.Count + " frames");
+        // A tap before the card has come in closes nothing.
+        Tap(round);
+        Assert.NotNull(Screen());
+        round.Until(() => view.IsCardShown);
         Tap(round);
         Assert.Null(Screen());
     }
@@ -164,17 +168,18 @@ public class ResultScreenTests
     }
 
     [Fact]
-    public void AClosedScreenNeverShowsItsCoinText()
+    public void AScreenClosedWithinItsDelaysNeverShowsItsCoinTextNorItsCard()
     {
         var round = Playing();
         var view = Open(win: true, levelId: 1, score: 0);
         round.Frames(1);
-        Tap(round);
+        UIMgr.Instance.Pop();
         Assert.Null(Screen());
 
         round.Frames(60);
         Assert.True(view.GameObject.IsDestroyed);
         Assert.Equal("", view.coinTxt.Content);
+        Assert.False(view.IsCardShown);
         Assert.Empty(GameFixture.Faults(round.Host));
     }
 
@@ -191,7 +196,8 @@ public class ResultScreenTests
             var coinsBefore = PlayerSaver.GetCoin();
             round.SetLayers(0, game.layerTotal - 1, CombatConst.BlockTagPassable);
             round.Host.PointerHeld = true;
-            round.Until(() => game.layerIndex >= 2);
+            // A loss deep enough that its count outlasts the card's delay: coins still fly at the closing tap.
+            round.Until(() => game.layerIndex >= (win ? 2 : 50));
             if (win) game.DoPedestalCollision(game.pedestal.Transform.Position);
             else game.DoPlayerFail();
             var score = win ? game.layerTotal : game.layerIndex;
@@ -199,7 +205,7 @@ public class ResultScreenTests
             Assert.Equal(win ? levelId + "关" : score.ToString(), view.levelTxt.Content);
             round.Host.PointerHeld = false;
 
-            round.Until(() => view.desc.Content != "");
+            round.Until(() => view.desc.Content != "" && view.IsCardShown);
             Assert.Equal(coinsBefore + score, PlayerSaver.GetCoin());
             Tap(round);
 
@@ -256,7 +262,7 @@ public class ResultScreenTests
         for (var i = 0; i < 10; i++)
         {
             var view = Open(win: false, levelId: 30, score: 0);
-            round.Frames(1);
+            round.Until(() => view.IsCardShown);
             var game = round.Game;
             // Straight to the handler: the ads it asks for cover the screen, and a shown ad takes every press.
             view.OnTapCallback();
@@ -273,7 +279,7 @@ public class ResultScreenTests
         for (var i = 0; i < 5; i++)
         {
             var view = Open(win: false, levelId: 30, score: 0);
-            round.Frames(1);
+            round.Until(() => view.IsCardShown);
             view.OnTapCallback();
             UIMgr.Instance.Pop();
         }
@@ -286,7 +292,7 @@ public class ResultScreenTests
     {
         var round = Playing();
         var view = Open(win: false, levelId: 1, score: 0);
-        round.Frames(1);
+        round.Until(() => view.IsCardShown);
         Tap(round);
         round.Frames(1);
         var lines = round.Host.LogLines.Count;

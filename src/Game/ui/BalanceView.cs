@@ -70,8 +70,8 @@ public sealed class BalanceView : Component, IAdResultListener
         cardGroup.Alpha = 0f;
     }
 
-    /// <summary>Whether the open result screen has ended its count and waits for the closing tap.</summary>
-    public static bool WaitsForTap() => UIMgr.Instance.FindUI(GameMgr.BalanceViewName)?.GameObject.GetComponent<BalanceView>() is { _endCoin: true };
+    /// <summary>Whether the open result screen has ended its count, shows its card and waits for the closing tap.</summary>
+    public static bool WaitsForTap() => UIMgr.Instance.FindUI(GameMgr.BalanceViewName)?.GameObject.GetComponent<BalanceView>() is { _endCoin: true, IsCardShown: true };
 
     public void ShowWin(int levelId, int score) => ShowUI(levelId, true, score);
 
@@ -181,7 +181,10 @@ public sealed class BalanceView : Component, IAdResultListener
             .OnComplete(_pulseHint);
     }
 
-    /// <summary>During the count a tap only hurries it; after it, the tap starts the next game.</summary>
+    /// <summary>
+    /// During the count a tap only hurries it; after it, the tap starts the next game, once the
+    /// card has come in: a card nobody has seen is not closed by a tap meant to hurry it.
+    /// </summary>
     public void OnTapCallback()
     {
         if (!_endCoin)
@@ -190,6 +193,7 @@ public sealed class BalanceView : Component, IAdResultListener
             Log.Info("立即结束");
             return;
         }
+        if (!IsCardShown) return;
         UIMgr.Instance.Pop();
         var main = Scene.Find(Main.ObjectName)?.GetComponent<Main>();
         if (main == null)
