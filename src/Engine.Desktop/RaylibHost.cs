@@ -134,7 +134,10 @@ public sealed class RaylibHost : IDisposable
         foreach (var note in notes) options.Log.Warning(note);
         UiFontReport.Write(uiFont, glyphs, options.Log);
         var placed = DesktopWindow.Place(window, options.DataPath, options.Log);
-        return new RaylibHost(options, window, placed, pacing, shaders, smoothing, gl.IsSoftware ? new EarlyFlush() : null, new CanvasRenderer(uiFont, glyphs, options.Log));
+        var host = new RaylibHost(options, window, placed, pacing, shaders, smoothing, gl.IsSoftware ? new EarlyFlush() : null, new CanvasRenderer(uiFont, glyphs, options.Log));
+        // Chinese drawn as rows of '?' reads as nothing; the English texts are all ASCII.
+        if (UiFontReport.HasNoChinese(uiFont, glyphs)) host.Runtime.ShowOnly(Engine.UI.UiLanguage.English);
+        return host;
     }
 
     /// <summary>The step for a measured frame time: capped, and never zero (raylib reports 0 before the first frame).</summary>

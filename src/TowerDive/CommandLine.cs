@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Engine;
+using Engine.UI;
 using Game;
 using Sdks.Ads;
 
@@ -15,6 +16,7 @@ internal static class CommandLine
 {
     private static readonly string[] PlatformNames = ["desktop", "android", "iphone"];
     private static readonly string[] AdFillNames = ["fill", "nofill", "fail-play"];
+    private static readonly string[] LanguageNames = ["zh", "en"];
     private static readonly string[] HelpNames = ["-?", "-h", "--help"];
     private const string VersionName = "--version";
 
@@ -30,6 +32,7 @@ internal static class CommandLine
         ("--platform", "desktop|android|iphone", "Behave as that platform does [default: desktop]"),
         ("--fps", "N", "Window only: cap the frame rate at N; 0 draws uncapped (default: the display's rate)"),
         ("--ads", "fill|nofill|fail-play", "How the simulated ad network answers: every ad shown, none to load, or videos that break off [default: fill]"),
+        ("--lang", "zh|en", "The UI's language for this run: zh (Chinese) or en (English) (default: the one chosen in the settings)"),
         ("--verbose", null, "Echo every line of log.txt to the console, not only warnings, errors and notices"),
         ("--replay", "FILE", "Play back a recorded round (a file in the data folder's replays/), in the window or with --headless"),
     ];
@@ -80,6 +83,7 @@ internal static class CommandLine
         var fps = values.TryGetValue("--fps", out var fpsText) ? FrameRate(fpsText, errors) : null;
         var platform = OneOf(values, "--platform", PlatformNames, errors);
         var ads = OneOf(values, "--ads", AdFillNames, errors);
+        var language = values.ContainsKey("--lang") ? LanguageFile.FromCode(OneOf(values, "--lang", LanguageNames, errors)) : null;
         var headless = switches.Contains("--headless");
         if (headless && screenshot != null) errors.Add("--screenshot needs the window and cannot be used with --headless.");
         if (replay != null)
@@ -93,7 +97,7 @@ internal static class CommandLine
         }
         if (errors.Count > 0) return null;
         return new LaunchOptions(dataDir, headless, frames, seed, screenshot, switches.Contains("--autoplay"),
-            ToPlatform(platform), fps, ToAdFill(ads), switches.Contains("--verbose"), replay);
+            ToPlatform(platform), fps, ToAdFill(ads), switches.Contains("--verbose"), replay, language);
     }
 
     /// <summary>"--name=value" gives its value inline; anything else is a name alone.</summary>

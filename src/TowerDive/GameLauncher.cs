@@ -24,7 +24,8 @@ internal static class GameLauncher
             if (dataFolder == null) return ExitCodes.DataFolderInUse;
             var seed = options.Seed ?? SeedFromClock();
             log.Notice($"TowerDive starting on {options.Platform}, seed {seed}, data folder {dataPath ?? "none (in memory)"}");
-            var engine = new EngineOptions(options.Platform, seed, log, dataFolder.Prefs, templates, dataFolder.Path);
+            var language = StartLanguage.Choose(options.Language, dataFolder.Path, log, Environment.GetEnvironmentVariable);
+            var engine = new EngineOptions(options.Platform, seed, log, dataFolder.Prefs, templates, dataFolder.Path, language);
             return options.Headless ? RunHeadless(engine, options) : RunWindow(engine, options, log);
         }
         catch (Exception e)
@@ -62,7 +63,8 @@ internal static class GameLauncher
                 return ExitCodes.Usage;
             }
             log.Notice($"TowerDive replaying a round of level {round!.Level} on {round.Platform}: {round.Frames.Length} frames, session seed {round.Seed}");
-            var engine = new EngineOptions(round.Platform, round.Seed, log, round.OpenPrefs(log), templates, null);
+            var language = StartLanguage.Choose(options.Language, null, log, Environment.GetEnvironmentVariable);
+            var engine = new EngineOptions(round.Platform, round.Seed, log, round.OpenPrefs(log), templates, null, language);
             return options.Headless ? RunHeadless(engine, options, round) : RunWindow(engine, options, log, round);
         }
         catch (Exception e)
@@ -74,6 +76,7 @@ internal static class GameLauncher
     private static int RunHeadless(EngineOptions engine, LaunchOptions options, RoundRecording? round = null)
     {
         var host = new HeadlessHost(engine);
+        KeepChosenLanguage(host.Runtime, engine);
         var replay = Build(host.Scene, options, round);
         var frames = round == null ? host.Run(options.Frames) : host.Replay(round.Frames, options.Frames);
         Finish(host.Scene, replay, frames);
@@ -102,6 +105,7 @@ internal static class GameLauncher
             log.Error($"{Title} cannot open its window: {failure}");
             return ExitCodes.NoWindow;
         }
+        KeepChosenLanguage(host.Runtime, engine);
         var replay = Build(host.Scene, options, round);
         var frames = round == null ? host.Run(options.Frames) : host.Replay(round.Frames, options.Frames);
         Finish(host.Scene, replay, frames);
@@ -111,6 +115,14 @@ internal static class GameLauncher
             return ExitCodes.ScreenshotFailed;
         }
         return ExitCodes.Ok;
+    }
+
+    /// <summary>A language the player picks in the settings is the one the next start takes.</summary>
+    internal static void KeepChosenLanguage(EngineRuntime runtime, EngineOptions engine)
+    {
+        if (engine.DataPath is not { } folder) return;
+        var file = new LanguageFile(folder);
+        runtime.LanguageChosen += language => file.Write(language, engine.Log);
     }
 
     /// <summary>The console's one line for a fault nothing else caught.</summary>

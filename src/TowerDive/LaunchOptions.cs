@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 using Sdks.Ads;
 
 namespace TowerDive;
@@ -15,4 +16,5 @@ internal sealed record LaunchOptions(
     int? FramesPerSecond,
     AdFill Ads,
     bool Verbose,
-    string? Replay = null);
+    string? Replay = null,
+    UiLanguage? Language = null);

@@ -6,23 +6,38 @@ namespace Game.Tests;
 
 public class ScreenLayoutTests
 {
-    /// <summary>Wide enough for a Chinese character at its font size, and for any other at 0.6 of it.</summary>
-    private static float WidthOf(Text text) => text.Content.Sum(c => c >= '\u2E80' ? 1f : 0.6f) * text.FontSize;
+    /// <summary>Wide enough for a Chinese character at its font size, a space at 0.3 of it and any other at 0.6.</summary>
+    private static float WidthOf(Text text) => text.Content.Sum(c => c >= '\u2E80' ? 1f : c == ' ' ? 0.3f : 0.6f) * text.FontSize;
 
     private static string NameOf(Graphic graphic) => graphic.GameObject.Name + " of " + graphic.Transform.Parent!.GameObject.Name;
 
-    private static void AssertFits(Text text, UiRect rect) =>
-        Assert.True(WidthOf(text) <= rect.Width && text.FontSize <= rect.Height, NameOf(text) + " \"" + text.Content + "\" overflows " + rect);
+    /// <summary>A text that shrinks to fit its rect may need to, but no smaller than this share of its size, to stay easy to read.</summary>
+    private const float LeastShrink = 0.75f;
+
+    private static void AssertFits(Text text, UiRect rect)
+    {
+        var room = text.ShrinkToFit ? 1f / LeastShrink : 1f;
+        Assert.True(WidthOf(text) <= rect.Width * room && text.FontSize <= rect.Height, NameOf(text) + " \"" + text.Content + "\" overflows " + rect);
+    }
+
+    /// <summary>From the smallest window to full screen on a wide monitor, in both languages.</summary>
+    public static TheoryData<int, int, UiLanguage> SizesAndLanguages()
+    {
+        var data = new TheoryData<int, int, UiLanguage>();
+        foreach (var language in new[] { UiLanguage.Chinese, UiLanguage.English })
+        {
+            foreach (var (width, height) in new[] { (270, 480), (540, 960), (720, 1280), (1080, 1920), (1280, 960), (720, 1600), (1920, 1080) })
+                data.Add(width, height, language);
+        }
+        return data;
+    }
 
     [Theory]
-    [InlineData(540, 960)]
-    [InlineData(720, 1280)]
-    [InlineData(1080, 1920)]
-    [InlineData(1280, 960)]
-    [InlineData(720, 1600)]
-    public void EveryScreenLiesOnTheCanvasWithItsTextsInsideTheirRects(int width, int height)
+    [MemberData(nameof(SizesAndLanguages))]
+    public void EveryScreenLiesOnTheCanvasWithItsTextsInsideTheirRects(int width, int height, UiLanguage language)
     {
         var round = new RoundFixture(levelId: 1000);
+        round.Host.Runtime.ChooseLanguage(language);
         round.Host.ScreenSize = new Vector2(width, height);
         var hud = Main.FindGameView()!;
         hud.coin.Content = "999999";
@@ -44,7 +59,7 @@ public class ScreenLayoutTests
         }
         // Hidden ones too: each switch shows one of its two labels.
         var texts = round.Host.Scene.FindComponents<Text>();
-        Assert.Equal(13, texts.Count);
+        Assert.Equal(15, texts.Count);
         foreach (var text in texts)
         {
             var rect = text.GetComponent<RectTransform>()!.Rect;
@@ -54,19 +69,19 @@ public class ScreenLayoutTests
     }
 
     [Theory]
-    [InlineData(540, 960)]
-    [InlineData(1280, 960)]
-    [InlineData(720, 1600)]
-    public void TheResultCardLiesOnTheCanvasBelowTheHudWithItsLongestTextsInside(int width, int height)
+    [MemberData(nameof(SizesAndLanguages))]
+    public void TheResultCardLiesOnTheCanvasBelowTheHudWithItsLongestTextsInside(int width, int height, UiLanguage language)
     {
         var round = new RoundFixture(levelId: 1000);
+        round.Host.Runtime.ChooseLanguage(language);
         round.Host.ScreenSize = new Vector2(width, height);
         UIMgr.Instance.Pop();
         var view = UIMgr.Instance.Push("BalanceView")!.GameObject.GetComponent<BalanceView>()!;
         view.ShowWin(1000, 150);
         round.Frames(400);
-        view.title.Content = "总分";
-        Assert.Equal(("1000关", "150金币", "点击进入下一关"), (view.levelTxt.Content, view.coinTxt.Content, view.desc.Content));
+        view.title.Content = Language.Text(LanText.TotalScore);
+        Assert.Equal(language == UiLanguage.English ? ("Level 1000", "150 coins", "Tap for next level") : ("1000关", "150金币", "点击进入下一关"),
+            (view.levelTxt.Content, view.coinTxt.Content, view.desc.Content));
 
         var canvas = round.Host.Scene.Find(UIMgr.CanvasName)!.GetComponent<Canvas>()!;
         var hudBottom = Main.FindGameView()!.coin.GetComponent<RectTransform>()!.Rect.Max.Y;
@@ -79,12 +94,11 @@ public class ScreenLayoutTests
     }
 
     [Theory]
-    [InlineData(540, 960)]
-    [InlineData(1280, 960)]
-    [InlineData(720, 1600)]
-    public void TheShopLiesOnTheCanvasWithItsTextsInsideTheirRects(int width, int height)
+    [MemberData(nameof(SizesAndLanguages))]
+    public void TheShopLiesOnTheCanvasWithItsTextsInsideTheirRects(int width, int height, UiLanguage language)
     {
         var round = new RoundFixture();
+        round.Host.Runtime.ChooseLanguage(language);
         round.Host.ScreenSize = new Vector2(width, height);
         UIMgr.Instance.Push("ShopView");
         round.Frames(1);

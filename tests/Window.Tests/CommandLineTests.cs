@@ -11,6 +11,8 @@ public sealed class CommandLineTests
     [InlineData("--seed needs a whole number from -2147483648 to 2147483647.", "--seed", "2147483648")]
     [InlineData("windows", "--platform", "windows")]
     [InlineData("always", "--ads", "always")]
+    [InlineData("Argument 'fr' not recognized for --lang. Must be one of: zh, en.", "--lang", "fr")]
+    [InlineData("--lang needs a value: --lang <zh|en>.", "--lang")]
     [InlineData("--fps needs a whole number: frames per second, or 0 for uncapped.", "--fps", "-1")]
     [InlineData("--fps needs a whole number: frames per second, or 0 for uncapped.", "--fps", "fast")]
     [InlineData("--screenshot needs the window", "--headless", "--screenshot", "shot.png")]

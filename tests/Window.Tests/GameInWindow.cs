@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Desktop;
+using Engine.UI;
 using Game;
 
 namespace Window.Tests;
@@ -7,12 +8,12 @@ namespace Window.Tests;
 /// <summary>The game's whole scene in a window of this process, stepping a fixed 1/60 s a frame so a run is the same on any machine.</summary>
 internal static class GameInWindow
 {
-    public static RaylibHost Open(string title, int width, int height)
+    public static RaylibHost Open(string title, int width, int height, UiLanguage language = UiLanguage.Chinese)
     {
         var log = new LogHub();
         var templates = new TemplateRegistry();
         GameBoot.RegisterTemplates(templates);
-        var options = new EngineOptions(RuntimePlatform.Desktop, 5, log, PreferenceStore.InMemory(log), templates);
+        var options = new EngineOptions(RuntimePlatform.Desktop, 5, log, PreferenceStore.InMemory(log), templates, Language: language);
         var host = RaylibHost.TryOpen(options, new WindowSettings(title, width, height, FramesPerSecond: 0, Glyphs: ScreenGlyphs.All(), FixedFrameTime: 1f / 60f, ExactSize: true), out var failure);
         Assert.True(host != null, failure);
         GameBoot.BuildScene(host.Scene);

@@ -40,6 +40,23 @@ public sealed class WindowTests
     }
 
     [WindowFact]
+    public void Without_a_chinese_font_the_game_shows_its_english_texts_and_keeps_the_language_chosen()
+    {
+        using var data = new TempFolder();
+        // A font set-up that knows no fonts at all.
+        File.WriteAllText(data["no-fonts.conf"], "<?xml version=\"1.0\"?>\n<fontconfig></fontconfig>\n");
+        File.WriteAllText(data["settings.json"], "{\"language\": \"zh\"}");
+
+        var run = GameProcess.Run(["--data-dir", data.Path, "--frames", "20", "--fps", "0", "--verbose", "--screenshot", data["shot.png"]],
+            ("FONTCONFIG_FILE", data["no-fonts.conf"]));
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("No font with Chinese characters was found, so the UI shows its English texts", run.Stderr);
+        Assert.DoesNotContain("shows as '?'", run.ToString());
+        Assert.Equal("{\"language\": \"zh\"}", File.ReadAllText(data["settings.json"]));
+    }
+
+    [WindowFact]
     public void Level_one_shows_its_coloured_and_dark_blocks_where_the_tower_stands()
     {
         using var data = new TempFolder();

@@ -10,8 +10,9 @@ namespace Engine.Desktop;
 /// <summary>
 /// Step 8's last part: every canvas of the scene over the 3D picture, back to front, in window
 /// pixels. Images are rounded rectangles, texts glyph quads, all from one atlas where the sizes
-/// allow, so the canvas is one batch. A text is laid out again only when its content, its size or
-/// its atlas changes; nothing is allocated otherwise.
+/// allow, so the canvas is one batch. A text too wide or tall for its rect is drawn smaller to fit.
+/// A text is laid out again only when its content, its size, its rect or its atlas changes;
+/// nothing is allocated otherwise.
 /// </summary>
 internal sealed class CanvasRenderer : IDisposable
 {
@@ -20,6 +21,9 @@ internal sealed class CanvasRenderer : IDisposable
 
     /// <summary>The size whose atlas images draw from when no text has been drawn yet.</summary>
     private const float FirstAtlasFontSize = 32f;
+
+    /// <summary>A shrunk text fills this share of its box.</summary>
+    private const float FitMargin = 0.96f;
 
     /// <summary>Segments of each rounded corner of a frame: smooth at a button's size.</summary>
     private const int FrameSegments = 16;
@@ -74,11 +78,12 @@ internal sealed class CanvasRenderer : IDisposable
         }
         else if (item.Graphic is Text text && text.Content.Length > 0 && text.FontSize > 0f)
         {
-            var atlas = _atlases.For(text.FontSize);
+            var fontSize = text.ShrinkToFit ? FittedSize(text, box, scale) : text.FontSize;
+            var atlas = _atlases.For(fontSize);
             if (atlas == null) return;
             var layout = LayoutFor(text, atlas);
             layout.LastDrawn = frame;
-            var pixelsPerTexel = text.FontSize * scale / atlas.LineHeight;
+            var pixelsPerTexel = fontSize * scale / atlas.LineHeight;
             layout.Draw(new UiQuads(atlas.Texture), box, pixelsPerTexel * itemScale.X, pixelsPerTexel * itemScale.Y, text.Alignment, color);
         }
     }
@@ -93,6 +98,26 @@ internal sealed class CanvasRenderer : IDisposable
         var shortSide = MathF.Min(inner.Width, inner.Height);
         var roundness = shortSide > 0f ? Math.Clamp(2f * innerRadius / shortSide, 0f, 1f) : 0f;
         Raylib.DrawRectangleRoundedLinesEx(inner, roundness, FrameSegments, width, color);
+    }
+
+    /// <summary>
+    /// The text's size, made smaller where its lines at that size would be wider or taller than
+    /// the box (window pixels); worked out once for each content, size and box.
+    /// </summary>
+    private float FittedSize(Text text, Rectangle box, float scale)
+    {
+        if (_layouts.TryGetValue(text, out var kept) && kept.TryGetFitted(text.Content, text.FontSize, box, out var fitted)) return fitted;
+        var atlas = _atlases.For(text.FontSize);
+        if (atlas == null) return text.FontSize;
+        var layout = LayoutFor(text, atlas);
+        var pixelsPerTexel = text.FontSize * scale / atlas.LineHeight;
+        var width = layout.WidestLine * pixelsPerTexel;
+        var height = layout.LineCount * text.FontSize * scale;
+        var fit = MathF.Min(1f, MathF.Min(box.Width / MathF.Max(width, 1e-3f), box.Height / MathF.Max(height, 1e-3f)));
+        // A little room to spare: the smaller atlas rounds its glyphs' advances its own way.
+        fitted = fit < 1f ? text.FontSize * fit * FitMargin : text.FontSize;
+        layout.KeepFitted(text.Content, text.FontSize, box, fitted);
+        return fitted;
     }
 
     private TextLayout LayoutFor(Text text, GlyphAtlas atlas)

@@ -22,6 +22,34 @@ internal sealed class TextLayout
     public GlyphAtlas? Atlas { get; private set; }
     public long LastDrawn { get; set; }
 
+    /// <summary>The widest line, in atlas texels.</summary>
+    public float WidestLine { get; private set; }
+
+    public int LineCount => _lineCount;
+
+    // The size that fitted the content into its box last time, kept so a shrunk text is laid out only once.
+    private string? _fittedContent;
+    private float _fittedFrom;
+    private float _fittedBoxWidth;
+    private float _fittedBoxHeight;
+    private float _fittedSize;
+
+    /// <summary>The size worked out for this content, nominal size and box, if it was.</summary>
+    public bool TryGetFitted(string content, float fontSize, Rectangle box, out float fitted)
+    {
+        fitted = _fittedSize;
+        return (ReferenceEquals(content, _fittedContent) || content == _fittedContent) && fontSize == _fittedFrom && box.Width == _fittedBoxWidth && box.Height == _fittedBoxHeight;
+    }
+
+    public void KeepFitted(string content, float fontSize, Rectangle box, float fitted)
+    {
+        _fittedContent = content;
+        _fittedFrom = fontSize;
+        _fittedBoxWidth = box.Width;
+        _fittedBoxHeight = box.Height;
+        _fittedSize = fitted;
+    }
+
     public bool IsFor(string content, GlyphAtlas atlas) =>
         Atlas == atlas && (ReferenceEquals(content, Content) || content == Content);
 
@@ -32,6 +60,7 @@ internal sealed class TextLayout
         Atlas = atlas;
         _count = 0;
         _lineCount = 0;
+        WidestLine = 0f;
         var pen = 0f;
         Grow(ref _glyphs, content.Length);
         Grow(ref _pens, content.Length);
@@ -100,6 +129,7 @@ internal sealed class TextLayout
     {
         Grow(ref _lineWidths, _lineCount + 1);
         _lineWidths[_lineCount] = width;
+        WidestLine = MathF.Max(WidestLine, width);
         _lineCount++;
     }
 

@@ -2,18 +2,26 @@ using System.Text;
 
 namespace Engine.Desktop;
 
-/// <summary>The one log line on the UI font: what loaded, or, with no Chinese font, what to install.</summary>
+/// <summary>The one log line on the UI font: what loaded, or, with no Chinese font, that the UI speaks English and what to install.</summary>
 internal static class UiFontReport
 {
     private const int SampleLength = 12;
+
+    /// <summary>The font draws none of the characters beyond ASCII the game asked for: only the English texts can show.</summary>
+    public static bool HasNoChinese(UiFontFile font, GlyphSet requested)
+    {
+        var wanted = 0;
+        foreach (var _ in requested.BeyondAscii()) wanted++;
+        return wanted > 0 && font.Missing.Count == wanted;
+    }
 
     public static void Write(UiFontFile font, GlyphSet requested, LogHub log)
     {
         var wanted = 0;
         foreach (var _ in requested.BeyondAscii()) wanted++;
-        if (wanted > 0 && font.Missing.Count == wanted)
+        if (HasNoChinese(font, requested))
         {
-            log.Warning($"No font with Chinese characters was found, so Chinese text shows as '?' (using {font.Name}). {InstallAdvice()}");
+            log.Warning($"No font with Chinese characters was found, so the UI shows its English texts, drawn with {font.Name}. {InstallAdvice()}");
         }
         else if (font.Missing.Count > 0)
         {

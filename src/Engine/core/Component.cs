@@ -40,6 +40,9 @@ public abstract class Component
 
     protected internal virtual void OnDestroy() { }
 
+    /// <summary>Runs when the UI's language changes, on every component made and not destroyed, active or not: show the texts anew.</summary>
+    protected internal virtual void OnLanguageChanged() { }
+
     /// <summary>
     /// Runs in the physics step when this object's collider begins to touch another. The
     /// collision is reused after the call returns.

@@ -6,4 +6,5 @@ public sealed record EngineOptions(
     LogHub Log,
     PreferenceStore Prefs,
     TemplateRegistry Templates,
-    string? DataPath = null);
+    string? DataPath = null,
+    UI.UiLanguage Language = UI.UiLanguage.Chinese);

@@ -9,6 +9,9 @@ public sealed class EngineRuntime
 {
     [ThreadStatic] private static EngineRuntime? _current;
 
+    private UI.UiLanguage _chosenLanguage;
+    private UI.UiLanguage? _onlyLanguage;
+
     public EngineRuntime(EngineOptions options)
     {
         Platform = options.Platform;
@@ -18,6 +21,7 @@ public sealed class EngineRuntime
         Prefs = options.Prefs;
         DataPath = options.DataPath;
         Templates = options.Templates;
+        _chosenLanguage = options.Language;
         Input = new InputState();
         Tweens = new TweenRunner(Log);
         Physics = new PhysicsWorld(Log);
@@ -61,6 +65,33 @@ public sealed class EngineRuntime
 
     /// <summary>Raised with the new state when the game pauses (true) or resumes; components do not update while paused, so a pause screen listens here.</summary>
     public event Action<bool>? PauseChanged;
+
+    /// <summary>The language the UI shows: the one chosen, unless the host can draw only another.</summary>
+    public UI.UiLanguage Language => _onlyLanguage ?? _chosenLanguage;
+
+    /// <summary>The language last chosen, which a host keeps for the next run; it may differ from the one shown.</summary>
+    public UI.UiLanguage ChosenLanguage => _chosenLanguage;
+
+    /// <summary>Raised with the language the player chose, once it has changed; every component has shown it by then.</summary>
+    public event Action<UI.UiLanguage>? LanguageChosen;
+
+    /// <summary>Shows the texts in this language from now on: every live component hears it at once.</summary>
+    public void ChooseLanguage(UI.UiLanguage language)
+    {
+        if (language == _chosenLanguage) return;
+        var shown = Language;
+        _chosenLanguage = language;
+        if (Language != shown) Scene.RunLanguageHooks();
+        LanguageChosen?.Invoke(language);
+    }
+
+    /// <summary>The host can draw only this language (its font lacks the others' characters): it is shown whatever is chosen.</summary>
+    public void ShowOnly(UI.UiLanguage language)
+    {
+        var shown = Language;
+        _onlyLanguage = language;
+        if (Language != shown) Scene.RunLanguageHooks();
+    }
 
     /// <summary>Makes this engine the one the facades of this thread speak to.</summary>
     public void MakeCurrent() => _current = this;

@@ -210,6 +210,17 @@ public sealed class Scene
         _awaitingStart.RemoveAll(static c => c.IsDestroyed);
     }
 
+    internal void RunLanguageHooks()
+    {
+        // By index: a hook may build objects, which show the new language from their own start.
+        var count = _components.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var component = _components[i];
+            if (component.IsCreated && !component.IsDestroyed) Invoke(component, Hook.LanguageChanged);
+        }
+    }
+
     private void RunCreateHooks()
     {
         // A creation hook that builds more objects comes back here for just the new entries, which are
@@ -257,6 +268,7 @@ public sealed class Scene
                 case Hook.Update: component.OnUpdate(); break;
                 case Hook.LateUpdate: component.OnLateUpdate(); break;
                 case Hook.Destroy: component.OnDestroy(); break;
+                case Hook.LanguageChanged: component.OnLanguageChanged(); break;
             }
         }
         catch (Exception e)
@@ -265,5 +277,5 @@ public sealed class Scene
         }
     }
 
-    private enum Hook { Create, Start, Update, LateUpdate, Destroy }
+    private enum Hook { Create, Start, Update, LateUpdate, Destroy, LanguageChanged }
 }

@@ -7,7 +7,7 @@ public enum TextAnchor
     LowerLeft, LowerCenter, LowerRight,
 }
 
-/// <summary>A line of text in its rectangle. Set the content only when it changes: hosts re-encode it then.</summary>
+/// <summary>Lines of text in their rectangle. Set the content only when it changes: hosts re-encode it then.</summary>
 public sealed class Text : Graphic
 {
     public string Content { get; set; } = "";
@@ -16,4 +16,7 @@ public sealed class Text : Graphic
     public float FontSize { get; set; } = 32f;
 
     public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
+
+    /// <summary>A text wider or taller than its rectangle is drawn smaller until it fits, so a longer translation never spills out.</summary>
+    public bool ShrinkToFit { get; set; } = true;
 }

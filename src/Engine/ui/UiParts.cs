@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Engine.UI;
 
-/// <summary>The few builders every screen is made of: a placed element, a rounded shape and a label.</summary>
+/// <summary>The few builders every screen is made of: a placed element, a rounded shape and a label, fixed or in the UI's language.</summary>
 public static class UiParts
 {
     /// <summary>An element whose centre sits at the offset from an anchor point of its parent.</summary>
@@ -38,6 +38,17 @@ public static class UiParts
         text.Color = color;
         text.Alignment = alignment;
         text.RaycastTarget = false;
+        return text;
+    }
+
+    /// <summary>A label that shows the text in the UI's language, and shows it anew when the language changes.</summary>
+    public static Text Label(Scene scene, string name, Transform parent, UiText content, float fontSize, Color color,
+        TextAnchor alignment = TextAnchor.MiddleCenter, string prefix = "")
+    {
+        var text = Label(scene, name, parent, "", fontSize, color, alignment);
+        var inLanguage = text.GameObject.AddComponent<TextInLanguage>();
+        inLanguage.Prefix = prefix;
+        inLanguage.Source = content;
         return text;
     }
 }

@@ -43,6 +43,7 @@ public sealed class BalanceView : Component, IAdResultListener
     public float cardEntranceScale;
 
     private bool _win;
+    private int _levelId;
     private bool _startCoin;
     private bool _endCoin;
     private float _coinCount;
@@ -81,6 +82,7 @@ public sealed class BalanceView : Component, IAdResultListener
     {
         _coinTotal = score;
         _win = win;
+        _levelId = levelId;
         _gameView = Main.FindGameView();
         _canvas = Scene.Find(UIMgr.CanvasName)?.Transform;
         if (_gameView == null || _canvas == null) Log.Error("BalanceView no GameView or Canvas, the coins stay put");
@@ -88,19 +90,8 @@ public sealed class BalanceView : Component, IAdResultListener
         // Linked, so a screen closed within the delay shows nothing.
         Tween.Sequence().SetLink(GameObject).AppendInterval(CoinShowDelay).AppendCallback(_showCoin);
         Tween.Sequence().SetLink(GameObject).AppendInterval(win ? wonCardDelay : lostCardDelay).AppendCallback(_enterCard);
-        outcome.Content = win ? LanConst.LevelWon : LanConst.LevelLost;
         outcome.Color = win ? wonColor : lostColor;
 
-        if (win)
-        {
-            title.Content = "";
-            levelTxt.Content = Format(LanConst.Level, levelId);
-        }
-        else
-        {
-            title.Content = LanConst.TotalScore;
-            levelTxt.Content = score.ToString(CultureInfo.InvariantCulture);
-        }
         coinTxt.Content = "";
         desc.Content = "";
         _shownCoin = -1;
@@ -109,6 +100,31 @@ public sealed class BalanceView : Component, IAdResultListener
         _startCoin = true;
         _endCoin = false;
         _coinCount = 0f;
+        ShowHeading();
+    }
+
+    /// <summary>Every text the card shows so far, anew in the language now shown.</summary>
+    protected override void OnLanguageChanged()
+    {
+        if (!_startCoin) return;
+        ShowHeading();
+        if (_shownCoin >= 0) coinTxt.Content = Language.Format(LanText.Coin, _shownCoin);
+        if (_endCoin) ShowHint();
+    }
+
+    private void ShowHeading()
+    {
+        outcome.Content = Language.Text(_win ? LanText.LevelWon : LanText.LevelLost);
+        if (_win)
+        {
+            title.Content = "";
+            levelTxt.Content = Language.Format(LanText.Level, _levelId);
+        }
+        else
+        {
+            title.Content = Language.Text(LanText.TotalScore);
+            levelTxt.Content = _coinTotal.ToString(CultureInfo.InvariantCulture);
+        }
     }
 
     protected override void OnUpdate()
@@ -162,14 +178,16 @@ public sealed class BalanceView : Component, IAdResultListener
         var shown = (int)_coinCount;
         if (shown == _shownCoin) return;
         _shownCoin = shown;
-        coinTxt.Content = Format(LanConst.Coin, shown);
+        coinTxt.Content = Language.Format(LanText.Coin, shown);
     }
 
     private void ShowEnd()
     {
-        desc.Content = _win ? LanConst.TouchNext : LanConst.Restart;
+        ShowHint();
         PulseHint();
     }
+
+    private void ShowHint() => desc.Content = Language.Text(_win ? LanText.TouchNext : LanText.Restart);
 
     /// <summary>The hint swells and settles, again and again, until the screen goes.</summary>
     private void PulseHint()
@@ -215,6 +233,4 @@ public sealed class BalanceView : Component, IAdResultListener
     public void OnAdFailed()
     {
     }
-
-    private static string Format(string pattern, int value) => string.Format(CultureInfo.InvariantCulture, pattern, value);
 }

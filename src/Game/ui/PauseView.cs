@@ -20,22 +20,29 @@ public sealed class PauseView : Component
     {
         _engine = EngineRuntime.Current;
         _engine.PauseChanged += OnPauseChanged;
-        titleTxt.Content = LanConst.Paused;
-        resumeTxt.Content = ShopViewTemplate.VideoMark + " " + LanConst.Resume;
+        ShowTexts();
         panel.SetActive(false);
     }
+
+    protected override void OnLanguageChanged() => ShowTexts();
 
     protected override void OnDestroy() => _engine.PauseChanged -= OnPauseChanged;
 
     private void OnPauseChanged(bool paused)
     {
         panel.SetActive(paused);
-        if (!paused) return;
-        hintTxt.Content = Input.LastDevice switch
+        if (paused) ShowTexts();
+    }
+
+    private void ShowTexts()
+    {
+        titleTxt.Content = Language.Text(LanText.Paused);
+        resumeTxt.Content = ShopViewTemplate.VideoMark + " " + Language.Text(LanText.Resume);
+        hintTxt.Content = Language.Text(Input.LastDevice switch
         {
-            InputDevice.Keyboard => LanConst.SpaceToResume,
-            InputDevice.Gamepad => LanConst.PadToResume,
-            _ => LanConst.TapToResume,
-        };
+            InputDevice.Keyboard => LanText.SpaceToResume,
+            InputDevice.Gamepad => LanText.PadToResume,
+            _ => LanText.TapToResume,
+        });
     }
 }

@@ -1,17 +1,19 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Text;
+using Engine.UI;
 using Sdks.Ads;
 
 namespace Game;
 
-/// <summary>Every character the screens and the ad breaks can show, so the window loads just those from its font.</summary>
+/// <summary>Every character the screens and the ad breaks can show, in every language, so the window loads just those from its font.</summary>
 public static class ScreenGlyphs
 {
     public static string All()
     {
-        var glyphs = new StringBuilder(SettingViewTemplate.CloseMark + ShopViewTemplate.VideoMark);
+        var glyphs = new StringBuilder(SettingViewTemplate.CloseMark + ShopViewTemplate.VideoMark + SettingViewTemplate.ChineseName);
         AppendTexts(glyphs, typeof(LanConst));
+        AppendTexts(glyphs, typeof(LanText));
         AppendTexts(glyphs, typeof(AdTexts));
         return glyphs.ToString();
     }
@@ -21,6 +23,7 @@ public static class ScreenGlyphs
         foreach (var field in holder.GetFields(BindingFlags.Public | BindingFlags.Static))
         {
             if (field.IsLiteral && field.GetRawConstantValue() is string text) glyphs.Append(text);
+            else if (field.GetValue(null) is UiText both) glyphs.Append(both.Chinese).Append(both.English).Append(both.EnglishOne);
         }
     }
 }

@@ -100,10 +100,17 @@ public sealed class ShopView : Component, IAdResultListener, IClosedByBack
             var info = new SkinButtonInfo(i, skinBtns[i].GameObject);
             skinBtns[i].Click += () => OnSkinCallback(info);
         }
-        title.Content = LanConst.SkinShop;
-        drawTxt.Content = LanConst.Draw;
-        poorTxt.Content = LanConst.Draw;
+        ShowTexts();
         ShowDrawButton();
+    }
+
+    protected override void OnLanguageChanged() => ShowTexts();
+
+    private void ShowTexts()
+    {
+        title.Content = Language.Text(LanText.SkinShop);
+        drawTxt.Content = Language.Text(LanText.Draw);
+        poorTxt.Content = Language.Text(LanText.Draw);
     }
 
     public void OnSkinCallback(SkinButtonInfo info)

@@ -26,11 +26,15 @@ public sealed class StartView : Component
 
     protected override int UpdateOrder => FrameOrder.Screens;
 
-    protected override void OnStart()
+    protected override void OnStart() => ShowTexts();
+
+    protected override void OnLanguageChanged() => ShowTexts();
+
+    private void ShowTexts()
     {
         ShowHint(Input.LastDevice);
-        btnSettingTxt.Content = LanConst.Setting;
-        btnSkinTxt.Content = LanConst.Skin;
+        btnSettingTxt.Content = Language.Text(LanText.Setting);
+        btnSkinTxt.Content = Language.Text(LanText.Skin);
     }
 
     protected override void OnUpdate()
@@ -43,9 +47,9 @@ public sealed class StartView : Component
         _hintFor = device;
         longTouchTxt.Content = device switch
         {
-            InputDevice.Keyboard => LanConst.HoldSpaceRun,
-            InputDevice.Gamepad => LanConst.HoldPadRun,
-            _ => LanConst.LongTouchRun,
+            InputDevice.Keyboard => Language.Text(LanText.HoldSpaceRun),
+            InputDevice.Gamepad => Language.Text(LanText.HoldPadRun),
+            _ => Language.Text(LanText.LongTouchRun),
         };
         longTouchBack.SizeDelta = device == InputDevice.MouseOrTouch ? TouchHintSize : KeyHintSize;
     }

@@ -39,7 +39,7 @@ internal sealed class AdBreak : Component
     private CanvasGroup _download = null!;
     private float _age;
     private GameObject _control = null!;
-    private Text _controlLabel = null!;
+    private TextInLanguage _controlLabel = null!;
     private Stage _stage;
     private float _elapsed;
     private int _secondsShown = -1;
@@ -56,7 +56,8 @@ internal sealed class AdBreak : Component
         adBreak._network = network;
         adBreak._ad = ad;
         adBreak._skippable = ad as FullScreenVideoAd;
-        adBreak.BuildWidgets(scene, root.Transform, rewarded: ad is RewardVideoAd);
+        adBreak.BuildWidgets(scene, root.Transform);
+        adBreak.ShowHint();
         adBreak.ShowSecondsLeft();
         return adBreak;
     }
@@ -97,7 +98,7 @@ internal sealed class AdBreak : Component
         {
             _stage = Stage.BrokenOff;
             _dial.SetActive(false);
-            _hint.Content = AdTexts.PlayFailed;
+            ShowHint();
             Offer(AdTexts.Close, ControlInCorner);
             _ad.VideoError();
             return;
@@ -106,7 +107,7 @@ internal sealed class AdBreak : Component
         {
             _stage = Stage.Ended;
             _dial.SetActive(false);
-            if (_skippable == null) _hint.Content = AdTexts.Rewarded;
+            ShowHint();
             Offer(AdTexts.Close, ControlInCorner);
             _ad.Completed();
             return;
@@ -123,9 +124,24 @@ internal sealed class AdBreak : Component
         _countdown.Content = Seconds[Math.Clamp(seconds, 0, Seconds.Length - 1)];
     }
 
-    private void Offer(string label, Vector2 spot)
+    protected internal override void OnLanguageChanged() => ShowHint();
+
+    /// <summary>The line under the video: what a reward takes, that it is earned, or that the video broke off.</summary>
+    private void ShowHint()
     {
-        _controlLabel.Content = label;
+        var hint = _stage switch
+        {
+            Stage.BrokenOff => AdTexts.PlayFailed,
+            Stage.Ended or Stage.Closed when _skippable == null => AdTexts.Rewarded,
+            _ when _skippable == null => AdTexts.RewardHint,
+            _ => null,
+        };
+        _hint.Content = hint == null ? "" : Language.Text(hint);
+    }
+
+    private void Offer(UiText label, Vector2 spot)
+    {
+        _controlLabel.Source = label;
         _control.GetComponent<RectTransform>()!.AnchoredPosition = spot;
         _control.SetActive(true);
     }
@@ -164,7 +180,7 @@ internal sealed class AdBreak : Component
         Scene.Destroy(GameObject);
     }
 
-    private void BuildWidgets(Scene scene, Transform root, bool rewarded)
+    private void BuildWidgets(Scene scene, Transform root)
     {
         var backdrop = scene.CreateObject("Backdrop", root);
         backdrop.AddComponent<RectTransform>().Stretch();
@@ -188,14 +204,14 @@ internal sealed class AdBreak : Component
         _progress.FillAmount = 0f;
 
         var hint = Element(scene, "Hint", backdrop.Transform, Centre, new Vector2(0f, 200f), new Vector2(680f, 60f));
-        _hint = Label(scene, "Text", hint.Transform, rewarded ? AdTexts.RewardHint : "", 38f, Hint);
+        _hint = Label(scene, "Text", hint.Transform, "", 38f, Hint);
 
         _download = Pill(scene, "Download", backdrop.Transform, BottomCentre, new Vector2(0f, -170f), new Vector2(560f, 112f), Download,
             AdTexts.Download, 48f, Color.White, OnDownloadClick).GameObject.AddComponent<CanvasGroup>();
         Arm(false);
-        _control = Pill(scene, "Control", backdrop.Transform, TopRight, ControlInCorner, ControlSize, Control, "", 40f, ControlInk,
+        _control = Pill(scene, "Control", backdrop.Transform, TopRight, ControlInCorner, ControlSize, Control, AdTexts.Skip, 40f, ControlInk,
             OnControlClick).GameObject;
-        _controlLabel = _control.GetComponentInChildren<Text>()!;
+        _controlLabel = _control.GetComponentInChildren<TextInLanguage>()!;
         _control.SetActive(false);
     }
 }

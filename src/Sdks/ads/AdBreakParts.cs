@@ -26,9 +26,9 @@ internal static class AdBreakParts
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
     public static readonly Vector2 BottomCentre = new(0.5f, 1f);
 
-    /// <summary>A pill-shaped button with its label.</summary>
+    /// <summary>A pill-shaped button with its label in the UI's language.</summary>
     public static Button Pill(Scene scene, string name, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size,
-        Color color, string content, float fontSize, Color labelColor, Action onClick)
+        Color color, UiText content, float fontSize, Color labelColor, Action onClick)
     {
         var shape = Shape(scene, name, parent, anchor, offset, size, color, size.Y * 0.5f);
         shape.RaycastTarget = true;

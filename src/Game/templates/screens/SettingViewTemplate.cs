@@ -9,7 +9,8 @@ namespace Game;
 
 /// <summary>
 /// The settings card in the middle of the screen over a shade that keeps touches off the game:
-/// a title, a close button in its corner and the two switches, each two buttons in one place.
+/// a title, a close button in its corner, the two switches, each two buttons in one place, and
+/// the language switch, two buttons side by side.
 /// </summary>
 public static class SettingViewTemplate
 {
@@ -18,9 +19,15 @@ public static class SettingViewTemplate
     /// <summary>The close button's mark.</summary>
     public const string CloseMark = "×";
 
+    /// <summary>The language switch names each language in itself, whichever is shown.</summary>
+    public const string ChineseName = "中文";
+    public const string EnglishName = "English";
+
     private static readonly Vector2 SwitchSize = new(440f, 104f);
     private const float SwitchFontSize = 44f;
     private const float CloseSize = 72f;
+    private static readonly Vector2 LanguageSize = new(210f, 104f);
+    private const float LanguageGap = 20f;
 
     public static void Register(TemplateRegistry templates) => templates.Register(Path, Build);
 
@@ -30,9 +37,10 @@ public static class SettingViewTemplate
         var view = root.AddComponent<SettingView>();
         view.shader = FullScreen(scene, "Shader", root.Transform, Color.Black with { A = 0f }, catchesPointer: true);
 
-        var card = Shape(scene, "Panel", root.Transform, Centre, Vector2.Zero, new Vector2(560f, 500f), Card, 40f).Transform;
+        // Grown downwards for the language switch, so the title and the two switches stay where they were.
+        var card = Shape(scene, "Panel", root.Transform, Centre, new Vector2(0f, 70f), new Vector2(560f, 640f), Card, 40f).Transform;
         var title = Element(scene, "Title", card, TopCentre, new Vector2(0f, 70f), new Vector2(300f, 80f));
-        Label(scene, "Text", title.Transform, LanConst.Setting, 56f, Ink);
+        Label(scene, "Text", title.Transform, LanText.Setting, 56f, Ink);
         Button(scene, "BtnClose", card, TopRight, new Vector2(-56f, 56f), new Vector2(CloseSize), Track, Ink, 48f, view.OnCloseUI)
             .Label.Content = CloseMark;
 
@@ -44,7 +52,21 @@ public static class SettingViewTemplate
         Shadow(scene, card, TopCentre, vibrateAt, SwitchSize);
         (view.vibrateOpenBtn, view.vibrateOpenTxt) = Switch(scene, "BtnVibrateOpen", card, vibrateAt, SwitchOn, Color.White, view.OnVabrateClick);
         (view.vibrateCloseBtn, view.vibrateCloseTxt) = Switch(scene, "BtnVibrateClose", card, vibrateAt, SwitchOff, Ink, view.OnVabrateClick);
+
+        var besideCentre = (LanguageSize.X + LanguageGap) * 0.5f;
+        (view.chineseBtn, view.chineseTxt) = LanguageButton(scene, "BtnChinese", card, new Vector2(-besideCentre, 500f), ChineseName, view.OnChineseClick);
+        (view.englishBtn, view.englishTxt) = LanguageButton(scene, "BtnEnglish", card, new Vector2(besideCentre, 500f), EnglishName, view.OnEnglishClick);
         return root;
+    }
+
+    /// <summary>One half of the language switch; the settings screen lights the one shown.</summary>
+    private static (Image Face, Text Label) LanguageButton(Scene scene, string name, Transform card, Vector2 offset, string content, Action onClick)
+    {
+        Shadow(scene, card, TopCentre, offset, LanguageSize);
+        var button = ButtonShape(scene, name, card, TopCentre, offset, LanguageSize, SwitchOff, onClick);
+        var label = Label(scene, "Text", button.Transform, content, SwitchFontSize, Ink);
+        button.GameObject.AddComponent<TextMoveButtonEvent>().txt = label;
+        return (button.GetComponent<Image>()!, label);
     }
 
     /// <summary>

@@ -115,8 +115,8 @@ public static class ShopViewTemplate
         // The lock sits where the owned mark comes once the skin is won.
         Lock(scene, locked.Transform, new Vector2(0f, TileSize.Y * 0.5f - 28f + 16f));
 
-        view.gots[index] = Mark(scene, tile.Transform, "Got", new Vector2(0f, TileSize.Y * 0.5f - 28f), SwitchOn, LanConst.SkinOwned);
-        view.choses[index] = Mark(scene, cell, "Chose", new Vector2(0f, -TileSize.Y * 0.5f), Accent, LanConst.SkinInUse);
+        view.gots[index] = Mark(scene, tile.Transform, "Got", new Vector2(0f, TileSize.Y * 0.5f - 28f), SwitchOn, LanText.SkinOwned);
+        view.choses[index] = Mark(scene, cell, "Chose", new Vector2(0f, -TileSize.Y * 0.5f), Accent, LanText.SkinInUse);
     }
 
     /// <summary>A padlock on a dark badge: a shackle ring over a square body with a keyhole.</summary>
@@ -133,7 +133,7 @@ public static class ShopViewTemplate
     private static Transform FigureArea(Scene scene, Transform tile) =>
         Element(scene, "Picture", tile, Centre, new Vector2(0f, -16f), new Vector2(100f, 136f)).Transform;
 
-    private static Image Mark(Scene scene, Transform parent, string name, Vector2 offset, Color color, string text)
+    private static Image Mark(Scene scene, Transform parent, string name, Vector2 offset, Color color, UiText text)
     {
         var mark = Shape(scene, name, parent, Centre, offset, MarkSize, color, MarkSize.Y * 0.5f);
         mark.GameObject.AddComponent<CanvasGroup>();
@@ -172,6 +172,6 @@ public static class ShopViewTemplate
     private static void VideoTag(Scene scene, Transform poorButton)
     {
         var tag = Shape(scene, "VideoTag", poorButton, BottomCentre, new Vector2(0f, 34f), new Vector2(206f, 44f), Gold, 22f);
-        Label(scene, "Text", tag.Transform, VideoMark + " " + LanConst.VideoDraw, 28f, Ink);
+        Label(scene, "Text", tag.Transform, LanText.VideoDraw, 28f, Ink, prefix: VideoMark + " ");
     }
 }
