@@ -18,19 +18,27 @@ internal static class DrawnFrames
     private const int MaxFrames = 300;
     private const double MaxSeconds = 6;
 
+    /// <summary>What the child plays: the start screen, a break every half second, or a held dive with or without its landing mark.</summary>
+    public enum Play { Standing, Breaking, Diving, DivingUnmarked }
+
     /// <summary>A frame in which a layer broke this often has its blocks flying off.</summary>
     private const int FramesPerBreak = 30;
 
-    private static readonly (int Level, int Width, int Height, Antialiasing Antialiasing, bool Breaking)[] Cases =
+    /// <summary>A held dive breaks a layer every fourth frame.</summary>
+    private const int FramesPerDiveBreak = 4;
+
+    private static readonly (int Level, int Width, int Height, Antialiasing Antialiasing, Play Play)[] Cases =
     [
-        (1, 540, 960, Antialiasing.Auto, false), (44, 540, 960, Antialiasing.Auto, false), (43, 540, 960, Antialiasing.Auto, false),
-        (1, 1080, 1920, Antialiasing.Auto, false), (44, 1080, 1920, Antialiasing.Auto, false), (43, 1080, 1920, Antialiasing.Auto, false),
+        (1, 540, 960, Antialiasing.Auto, Play.Standing), (44, 540, 960, Antialiasing.Auto, Play.Standing), (43, 540, 960, Antialiasing.Auto, Play.Standing),
+        (1, 1080, 1920, Antialiasing.Auto, Play.Standing), (44, 1080, 1920, Antialiasing.Auto, Play.Standing), (43, 1080, 1920, Antialiasing.Auto, Play.Standing),
         // What the choice of antialiasing is worth on this machine's renderer.
-        (1, 540, 960, Antialiasing.EdgeSmoothing, false), (1, 540, 960, Antialiasing.Msaa4x, false),
+        (1, 540, 960, Antialiasing.EdgeSmoothing, Play.Standing), (1, 540, 960, Antialiasing.Msaa4x, Play.Standing),
         // Play: a layer breaks every half second, so loose blocks are always flying.
-        (1, 540, 960, Antialiasing.Auto, true),
+        (1, 540, 960, Antialiasing.Auto, Play.Breaking),
+        // A held dive, and the same without the landing mark: what the mark costs.
+        (44, 540, 960, Antialiasing.Auto, Play.Diving), (44, 540, 960, Antialiasing.Auto, Play.DivingUnmarked),
         // The window's own cost with nothing in it: clearing, the smoothing pass and showing the frame.
-        (EmptyScene, 540, 960, Antialiasing.Auto, false), (EmptyScene, 1080, 1920, Antialiasing.Auto, false),
+        (EmptyScene, 540, 960, Antialiasing.Auto, Play.Standing), (EmptyScene, 1080, 1920, Antialiasing.Auto, Play.Standing),
     ];
 
     private const int EmptyScene = 0;
@@ -38,23 +46,29 @@ internal static class DrawnFrames
     public static void Run()
     {
         Console.WriteLine("drawn frames, uncapped (targets at 540x960: level 1 at most 8 ms, level 43 at most 12 ms; level 1 at 1080x1920 at most 18 ms)");
-        foreach (var (level, width, height, antialiasing, breaking) in Cases)
+        foreach (var (level, width, height, antialiasing, play) in Cases)
         {
             var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
             if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet") start.ArgumentList.Add(typeof(DrawnFrames).Assembly.Location);
-            foreach (var arg in new[] { ChildCommand, Text(level), Text(width), Text(height), antialiasing.ToString(), breaking ? "breaking" : "standing" })
+            foreach (var arg in new[] { ChildCommand, Text(level), Text(width), Text(height), antialiasing.ToString(), play.ToString() })
                 start.ArgumentList.Add(arg);
             using var child = Process.Start(start)!;
             var output = child.StandardOutput.ReadToEnd();
             child.WaitForExit();
-            var smoothing = (antialiasing == Antialiasing.Auto ? "" : $", {antialiasing}") + (breaking ? ", layers breaking" : "");
+            var smoothing = (antialiasing == Antialiasing.Auto ? "" : $", {antialiasing}") + play switch
+            {
+                Play.Breaking => ", layers breaking",
+                Play.Diving => ", held dive",
+                Play.DivingUnmarked => ", held dive without the landing mark",
+                _ => "",
+            };
             var what = level == EmptyScene ? "empty scene" : $"level {level,2}";
             Console.WriteLine($"  {what} at {width}x{height}{smoothing}: {output.Trim()}");
         }
     }
 
     /// <summary>The child: opens the window at one level and size, prints one line of figures.</summary>
-    public static int Measure(int level, int width, int height, Antialiasing antialiasing, bool breaking)
+    public static int Measure(int level, int width, int height, Antialiasing antialiasing, Play play)
     {
         var log = new LogHub();
         var prefs = PreferenceStore.InMemory(log);
@@ -70,6 +84,8 @@ internal static class DrawnFrames
         }
         if (level != EmptyScene) GameBoot.BuildScene(host.Scene);
         host.Run(1);
+        if (play == Play.DivingUnmarked) HideLandingMark();
+        var framesPerBreak = play switch { Play.Breaking => FramesPerBreak, Play.Diving or Play.DivingUnmarked => FramesPerDiveBreak, _ => 0 };
         var startUp = DateTime.Now - Process.GetCurrentProcess().StartTime;
         host.Run(WarmUpFrames);
 
@@ -80,7 +96,7 @@ internal static class DrawnFrames
         var began = Stopwatch.GetTimestamp();
         while (times.Count < MaxFrames && Stopwatch.GetElapsedTime(began).TotalSeconds < MaxSeconds)
         {
-            if (breaking && times.Count % FramesPerBreak == 0) BreakTopLayer();
+            if (framesPerBreak > 0 && times.Count % framesPerBreak == 0) BreakTopLayer();
             var frameStart = Stopwatch.GetTimestamp();
             host.Run(1);
             times.Add(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
@@ -92,6 +108,15 @@ internal static class DrawnFrames
         Console.WriteLine($"median {times[times.Count / 2]:0.0} ms per frame over {times.Count} frames (CPU, all threads: {cpuPerFrame:0.0} ms), {stats.DrawCalls} draw calls, " +
             $"{stats.Triangles} triangles, start-up {startUp.TotalMilliseconds:0} ms, peak memory {PeakMegabytes()} MiB, {bytesPerFrame:0} bytes allocated per frame");
         return 0;
+    }
+
+    /// <summary>Switched off for good: its update shows it only when it was hidden by the round's end.</summary>
+    private static void HideLandingMark()
+    {
+        var shadow = GameMgr.Instance!.player.GetComponent<LandingShadow>()!;
+        shadow.Enabled = false;
+        shadow.blob.GameObject.SetActive(false);
+        shadow.rim.GameObject.SetActive(false);
     }
 
     private static void BreakTopLayer()

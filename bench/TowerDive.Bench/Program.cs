@@ -11,7 +11,7 @@ using TowerDive.Bench;
 // need a display) and "soak" 200 rounds of play; any other arguments go to BenchmarkDotNet
 // (for example --filter *Generation*).
 if (args is [DrawnFrames.ChildCommand, var level, var width, var height, var antialiasing, var play])
-    return DrawnFrames.Measure(Number(level), Number(width), Number(height), Enum.Parse<Antialiasing>(antialiasing), play == "breaking");
+    return DrawnFrames.Measure(Number(level), Number(width), Number(height), Enum.Parse<Antialiasing>(antialiasing), Enum.Parse<DrawnFrames.Play>(play));
 if (args is [UiFigures.StartCommand]) return UiFigures.MeasureStart();
 if (args is [BareRaylibStart.Command, var fontFile]) return BareRaylibStart.Measure(fontFile);
 if (args is [StartFigures.BareCommand, var startFont, .. var lineHeights]) return StartFigures.Bare(startFont, lineHeights);

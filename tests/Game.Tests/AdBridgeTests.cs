@@ -79,6 +79,8 @@ public class AdBridgeTests
         ads.Ads.ShowAd(AdType.FullScreen, ads.Listener);
         ads.Ads.ShowAd(AdType.RewardSkin, ads.Listener);
         ads.Seconds(6f);
+        // The reward is handed over as its ad is closed; the full-screen one lies under it.
+        ads.Tap(ads.UntilControl());
         Assert.Contains((LogLevel.Info, "AdMgr LoadFullScreenVideoAd id:" + fullScreen), ads.Host.LogLines);
         Assert.Contains((LogLevel.Info, "verify:True amount:1 name:" + reward), ads.Host.LogLines);
     }

@@ -97,7 +97,8 @@ public class AdNetworkTests
     {
         var ads = new AdFixture();
         ads.Ads.ShowAd(AdType.FullScreen, ads.Listener);
-        ads.Seconds(1f);
+        // The load's answer, then the moment the button takes no press.
+        ads.Seconds(0.5f + AdBreak.DownloadArmsAfterSeconds);
 
         ads.Tap(ElementCentre(ads.Host, "Download"));
 

@@ -123,22 +123,63 @@ public class ResultScreenTests
         Assert.Equal("148金币", perFrame[^1]);
         Assert.Equal(148, CoinsInFlight(round));
         Assert.True(perFrame.Count < 40, "the hurried count took " + perFrame.Count + " frames");
+        // A tap before the card has come in closes nothing.
+        Tap(round);
+        Assert.NotNull(Screen());
+        round.Until(() => view.IsCardShown);
         Tap(round);
         Assert.Null(Screen());
     }
 
+    [Theory]
+    [InlineData(true, "闯关成功！", 0.6f)]
+    // The dizziness comes 0.8 s after the loss, and is in sight as long before the card comes.
+    [InlineData(false, "闯关失败", 1.4f)]
+    public void TheCardLeavesTheRoundsEndInSightForItsDelayWhileTheCountKeepsItsPaceThenSaysHowTheLevelWent(bool win, string outcome, float inSight)
+    {
+        var round = Playing();
+        var game = round.Game;
+        round.SetLayers(0, game.layerTotal - 1, CombatConst.BlockTagPassable);
+        round.Host.PointerHeld = true;
+        round.Until(() => game.layerIndex >= 4);
+        round.Host.PointerHeld = false;
+        if (win) game.DoPedestalCollision(game.pedestal.Transform.Position);
+        else game.DoPlayerFail();
+        var view = Screen()!;
+        Assert.Equal(outcome, view.outcome.Content);
+
+        var hidden = 0;
+        var coinTexts = new List<string>();
+        while (!view.IsCardShown && hidden < 240)
+        {
+            round.Frames(1);
+            hidden++;
+            coinTexts.Add(view.coinTxt.Content);
+        }
+        Assert.InRange(hidden * round.Host.FrameTime, inSight, inSight + 0.2f);
+        // The count ran at its own pace meanwhile: half a coin a frame, and the text was set before the card came.
+        var score = win ? game.layerTotal : game.layerIndex;
+        Assert.Equal(new[] { "0金币", "1金币", "1金币", "2金币" }, coinTexts.Take(4));
+        Assert.Equal(Math.Min(score, hidden / 2) + "金币", coinTexts[^1]);
+        round.Frames(30);
+        Assert.Equal(1f, view.cardGroup.Alpha);
+        Assert.Equal(System.Numerics.Vector3.One, view.cardGroup.Transform.LocalScale);
+        Assert.Empty(GameFixture.Faults(round.Host));
+    }
+
     [Fact]
-    public void AClosedScreenNeverShowsItsCoinText()
+    public void AScreenClosedWithinItsDelaysNeverShowsItsCoinTextNorItsCard()
     {
         var round = Playing();
         var view = Open(win: true, levelId: 1, score: 0);
         round.Frames(1);
-        Tap(round);
+        UIMgr.Instance.Pop();
         Assert.Null(Screen());
 
         round.Frames(60);
         Assert.True(view.GameObject.IsDestroyed);
         Assert.Equal("", view.coinTxt.Content);
+        Assert.False(view.IsCardShown);
         Assert.Empty(GameFixture.Faults(round.Host));
     }
 
@@ -155,7 +196,8 @@ public class ResultScreenTests
             var coinsBefore = PlayerSaver.GetCoin();
             round.SetLayers(0, game.layerTotal - 1, CombatConst.BlockTagPassable);
             round.Host.PointerHeld = true;
-            round.Until(() => game.layerIndex >= 2);
+            // A loss deep enough that its count outlasts the card's delay: coins still fly at the closing tap.
+            round.Until(() => game.layerIndex >= (win ? 2 : 50));
             if (win) game.DoPedestalCollision(game.pedestal.Transform.Position);
             else game.DoPlayerFail();
             var score = win ? game.layerTotal : game.layerIndex;
@@ -163,7 +205,7 @@ public class ResultScreenTests
             Assert.Equal(win ? levelId + "关" : score.ToString(), view.levelTxt.Content);
             round.Host.PointerHeld = false;
 
-            round.Until(() => view.desc.Content != "");
+            round.Until(() => view.desc.Content != "" && view.IsCardShown);
             Assert.Equal(coinsBefore + score, PlayerSaver.GetCoin());
             Tap(round);
 
@@ -220,7 +262,7 @@ public class ResultScreenTests
         for (var i = 0; i < 10; i++)
         {
             var view = Open(win: false, levelId: 30, score: 0);
-            round.Frames(1);
+            round.Until(() => view.IsCardShown);
             var game = round.Game;
             // Straight to the handler: the ads it asks for cover the screen, and a shown ad takes every press.
             view.OnTapCallback();
@@ -237,7 +279,7 @@ public class ResultScreenTests
         for (var i = 0; i < 5; i++)
         {
             var view = Open(win: false, levelId: 30, score: 0);
-            round.Frames(1);
+            round.Until(() => view.IsCardShown);
             view.OnTapCallback();
             UIMgr.Instance.Pop();
         }
@@ -250,7 +292,7 @@ public class ResultScreenTests
     {
         var round = Playing();
         var view = Open(win: false, levelId: 1, score: 0);
-        round.Frames(1);
+        round.Until(() => view.IsCardShown);
         Tap(round);
         round.Frames(1);
         var lines = round.Host.LogLines.Count;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using GameSaveData;
 using Sdks.Ads;
@@ -40,5 +41,47 @@ public sealed class ShopAdPathTests
         var taps = shop.Round.Count("Skin Info:0");
         shop.Tap(shop.Shop.skinBtns[0]);
         Assert.Equal(taps + 1, shop.Round.Count("Skin Info:0"));
+    }
+
+    [Fact]
+    public void The_ad_draws_roulette_runs_on_the_shop_once_the_ad_has_closed_and_the_won_skin_is_revealed_then_worn()
+    {
+        var shop = new ShopFixture(ownedSkins: 1, coins: 0, ads: AdFill.Fill);
+        shop.FixPrize(2, 7);
+        shop.Tap(shop.Shop.poorBtn);
+        shop.Round.Until(() => AdNetwork.IsAdShowing);
+        var control = Vector2.Zero;
+        shop.Round.Until(() =>
+        {
+            Assert.Equal(0, shop.Round.Count(ShopFixture.StartLine + "False"));
+            return AdNetwork.TryGetAdControl(out control) && shop.Round.Logged(LogLevel.Info, "rewardVideoAd complete");
+        });
+        Assert.Equal(-1, shop.Highlighted());
+
+        shop.Host.PointAtCanvas(control);
+        shop.Host.PointerHeld = true;
+        shop.Round.Frames(1);
+        shop.Host.PointerHeld = false;
+        shop.Round.Frames(1);
+        Assert.False(AdNetwork.IsAdShowing);
+        var lines = shop.Host.LogLines.Select(l => l.Line).ToList();
+        // The reward comes just before the close, and the draw with it: the order of the callbacks holds.
+        Assert.True(lines.IndexOf("verify:True amount:1 name:900000002") < lines.IndexOf(ShopFixture.StartLine + "False"));
+        Assert.True(lines.IndexOf(ShopFixture.StartLine + "False") < lines.IndexOf("rewardVideoAd close"));
+        Assert.True(shop.Highlighted() >= 0, "the roulette is not running on the shop");
+
+        var prize = 3;
+        Assert.Equal(1f, shop.Shop.lockedLooks[prize].Alpha);
+        shop.DrawToTheEnd();
+        var cell = shop.Shop.skinBtns[prize].Transform.Parent!;
+        Assert.Equal((0f, 1f), (shop.Shop.lockedLooks[prize].Alpha, shop.Shop.ownedLooks[prize].Alpha));
+        shop.Round.Frames(10);
+        Assert.True(cell.LocalScale.X > 1.05f, "the won tile does not grow");
+        Assert.True(shop.Shop.shine.Alpha > 0f);
+        Assert.True(shop.Wears(prize + 1));
+        shop.Round.Frames((int)(shop.Shop.revealSeconds / shop.Host.FrameTime) + 2);
+        Assert.Equal(Vector3.One, cell.LocalScale);
+        Assert.Equal(0f, shop.Shop.shine.Alpha);
+        Assert.Empty(GameFixture.Faults(shop.Host));
     }
 }

@@ -11,14 +11,14 @@ public class VibrationTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void LayerContactsVibrateOnlyWhenTheSwitchIsOn(bool on)
+    public void LayerContactsVibrateOnlyWhenTheSwitchIsOnAndShakeTheCameraOnlyInARound(bool on)
     {
         var round = new RoundFixture();
         SettingSaver.SetVibrateOpen(on);
         var nudge = round.Host.Scene.MainCamera!.GetComponent<CameraNudge>()!;
         var nudged = false;
 
-        // Before the first press every bounce on the top layer is a contact.
+        // Before the first press every bounce on the top layer is a contact: it buzzes, but the camera stays still.
         for (var i = 0; i < 120; i++)
         {
             round.Frames(1);
@@ -26,12 +26,18 @@ public class VibrationTests
         }
         var beforeStart = round.Count(VibrateLine);
         Assert.Equal(on, beforeStart > 0);
-        Assert.Equal(on, nudged);
+        Assert.False(nudged);
 
-        round.SetLayer(0, CombatConst.BlockTagPassable);
+        round.SetLayers(0, 1, CombatConst.BlockTagPassable);
         round.Host.PointerHeld = true;
         round.Until(() => round.Game.layerIndex == 1);
+        for (var i = 0; i < 60 && !nudged; i++)
+        {
+            round.Frames(1);
+            nudged |= nudge.IsNudging;
+        }
         Assert.Equal(on, round.Count(VibrateLine) > beforeStart);
+        Assert.Equal(on, nudged);
         Assert.Empty(GameFixture.Faults(round.Host));
     }
 

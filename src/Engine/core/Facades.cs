@@ -16,6 +16,8 @@ public static class Log
     public static void Notice(string line) => EngineRuntime.Current.Log.Write(LogLevel.Notice, line);
     public static void Warning(string line) => EngineRuntime.Current.Log.Write(LogLevel.Warning, line);
     public static void Error(string line) => EngineRuntime.Current.Log.Write(LogLevel.Error, line);
+    /// <summary>A line about the play, not the program: log.txt keeps it at its level, the console shows it only with --verbose.</summary>
+    public static void Play(LogLevel level, string line) => EngineRuntime.Current.Log.Play(level, line);
 }
 
 /// <summary>The engine's uniform random draws; only the host seeds them.</summary>

@@ -12,6 +12,9 @@ public interface ILogSink
     bool Resumes => false;
 
     void Write(LogLevel level, string line);
+
+    /// <summary>Whether the sink takes the lines of play, whatever their level (see <see cref="LogHub.Play"/>).</summary>
+    bool TakesPlayLines => true;
 }
 
 /// <summary>
@@ -29,11 +32,20 @@ public sealed class LogHub
     public void Warning(string line) => Write(LogLevel.Warning, line);
     public void Error(string line) => Write(LogLevel.Error, line);
 
-    public void Write(LogLevel level, string line)
+    /// <summary>
+    /// A line about the play rather than the program, such as a rule's warning: it keeps its
+    /// level where it is written, but goes only to the sinks that take such lines.
+    /// </summary>
+    public void Play(LogLevel level, string line) => Write(level, line, play: true);
+
+    public void Write(LogLevel level, string line) => Write(level, line, play: false);
+
+    private void Write(LogLevel level, string line, bool play)
     {
         List<(ILogSink Sink, Exception Fault)>? failures = null;
         for (var i = 0; i < _sinks.Count; i++)
         {
+            if (play && !_sinks[i].TakesPlayLines) continue;
             try
             {
                 _sinks[i].Write(level, line);

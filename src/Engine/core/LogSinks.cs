@@ -1,8 +1,8 @@
 namespace Engine;
 
 /// <summary>
-/// The console: warnings, errors and notices, the lines a player needs; with verbose on, every
-/// line, as log.txt has them. Plain lines go to stdout, the rest to stderr.
+/// The console: warnings, errors and notices, the lines a player needs, but no lines of play;
+/// with verbose on, every line, as log.txt has them. Plain lines go to stdout, the rest to stderr.
 /// </summary>
 public sealed class ConsoleLogSink : ILogSink
 {
@@ -21,6 +21,8 @@ public sealed class ConsoleLogSink : ILogSink
     }
 
     public string Name => "the console";
+
+    public bool TakesPlayLines => _verbose;
 
     public void Write(LogLevel level, string line)
     {

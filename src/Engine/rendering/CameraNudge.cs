@@ -26,9 +26,10 @@ public sealed class CameraNudge : Component
 
     public bool IsNudging => _elapsed < _length;
 
-    /// <summary>Starts a nudge of at least the given length; one already running starts again.</summary>
+    /// <summary>Starts a nudge of at least the given length; one already running starts again. A disabled nudge takes none.</summary>
     public void Nudge(float seconds)
     {
+        if (!Enabled) return;
         _length = MathF.Max(seconds, MinSeconds);
         _elapsed = 0f;
     }

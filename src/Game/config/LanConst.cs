@@ -8,6 +8,7 @@ public static class LanConst
     public const string HoldPadRun = "按住 A 键冲刺";
     public const string Paused = "已暂停";
     public const string TapToResume = "点击继续";
+    public const string Resume = "继续";
     public const string SpaceToResume = "按空格键继续";
     public const string PadToResume = "按 A 键继续";
     public const string Setting = "设置";
@@ -26,4 +27,6 @@ public static class LanConst
     public const string Restart = "重新开始";
     public const string Level = "{0}关";
     public const string TouchNext = "点击进入下一关";
+    public const string LevelWon = "闯关成功！";
+    public const string LevelLost = "闯关失败";
 }

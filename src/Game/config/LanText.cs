@@ -15,6 +15,7 @@ public static class LanText
     public static readonly UiText HoldPadRun = new(LanConst.HoldPadRun, "Hold A to dive");
     public static readonly UiText Paused = new(LanConst.Paused, "Paused");
     public static readonly UiText TapToResume = new(LanConst.TapToResume, "Tap to resume");
+    public static readonly UiText Resume = new(LanConst.Resume, "Resume");
     public static readonly UiText SpaceToResume = new(LanConst.SpaceToResume, "Press Space to resume");
     public static readonly UiText PadToResume = new(LanConst.PadToResume, "Press A to resume");
     public static readonly UiText Setting = new(LanConst.Setting, "Settings");
@@ -33,4 +34,6 @@ public static class LanText
     public static readonly UiText Restart = new(LanConst.Restart, "Tap to try again");
     public static readonly UiText Level = new(LanConst.Level, "Level {0}");
     public static readonly UiText TouchNext = new(LanConst.TouchNext, "Tap for next level");
+    public static readonly UiText LevelWon = new(LanConst.LevelWon, "Level cleared!");
+    public static readonly UiText LevelLost = new(LanConst.LevelLost, "Level failed");
 }

@@ -47,7 +47,7 @@ public sealed partial class GameMgr : Component
     public bool isWin;
 
     public const string BalanceViewName = "BalanceView";
-    private static readonly Vector3 PlayerAxisOffset = new(0f, -0.9f, 0f);
+    internal static readonly Vector3 PlayerAxisOffset = new(0f, -0.9f, 0f);
 
     /// <summary>The saved level, where a level below 1 (never stored by the game) plays level 1.</summary>
     internal static int CurrentLevelId() => Math.Max(1, PlayerSaver.GetLevelId());
@@ -105,7 +105,7 @@ public sealed partial class GameMgr : Component
     }
 
     /// <summary>Depth of the current top layer: the pedestal's, less one spacing per layer still below it.</summary>
-    private float TopLayerZ() => pedestal.Transform.Position.Z - layerDelta * (layerTotal - layerIndex - 1);
+    internal float TopLayerZ() => pedestal.Transform.Position.Z - layerDelta * (layerTotal - layerIndex - 1);
 
     /// <summary>Depth of the top of the player's bounce above the current layer.</summary>
     public float GetPlayerMoveTopZ() => TopLayerZ() - player.yoyoDistance;

@@ -39,7 +39,13 @@ public sealed class CameraCtrl : Component
         _roundPlayer = true;
     }
 
-    protected override void OnLateUpdate() => UpdateCamera();
+    protected override void OnLateUpdate()
+    {
+        UpdateCamera();
+        // The desktop's stand-in for a phone's buzz shakes the camera only for the round's own
+        // landings: the bounces on the start screen and under the shop buzz quietly.
+        if (_gameMgr != null && GameObject.GetComponent<CameraNudge>() is { } nudge) nudge.Enabled = _gameMgr.isStart || _gameMgr.isOver;
+    }
 
     private void UpdateCamera()
     {

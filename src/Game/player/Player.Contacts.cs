@@ -73,17 +73,17 @@ public sealed partial class Player
         }
         if (before <= 0)
         {
-            Log.Warning("碰到了黑块了！！！！ 直接死亡");
+            Log.Play(LogLevel.Warning, "碰到了黑块了！！！！ 直接死亡");
             Fail();
         }
         else if (breakRedemption)
         {
-            Log.Warning("碰到了黑块了！！！！ 不能再逃了，死亡");
+            Log.Play(LogLevel.Warning, "碰到了黑块了！！！！ 不能再逃了，死亡");
             Fail();
         }
         else
         {
-            Log.Warning("碰到了黑块了！！！！ 逃过一劫");
+            Log.Play(LogLevel.Warning, "碰到了黑块了！！！！ 逃过一劫");
             breakRedemption = true;
             PulseLayer(slice.Transform);
         }

@@ -58,6 +58,7 @@ public sealed partial class Player : Component
         _modelAnimator.SetInteger(CombatConst.PlayerAnimateTag, CombatConst.PlayerRun);
         MoveTo(_gameMgr.GetPlayerMoveEndZ());
         ShowSkin(Global.Instance.curSkin);
+        GetComponent<LandingShadow>()?.Init(gameMgr);
     }
 
     /// <summary>The active parts of the model: the base body and the skin parts by id.</summary>
@@ -138,6 +139,8 @@ public sealed partial class Player : Component
             {
                 // A screen opened over the start screen (settings, shop) has the press to itself.
                 if (!UIMgr.Instance.IsOnTop(Main.StartViewName)) return;
+                // A full-screen ad on its way would open over the round: the round waits for it.
+                if (AdMgr.HoldsTheRound(Scene)) return;
                 UIMgr.Instance.Pop();
             }
             if (!_gameMgr.isStart)

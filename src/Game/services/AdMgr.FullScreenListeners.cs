@@ -10,23 +10,27 @@ public sealed partial class AdMgr
     {
         public readonly string adId;
         public readonly IAdResultListener? adResultListener;
+        private readonly Action? _over;
 
-        public FullScreenVideoAdListener(string adId, IAdResultListener? adResultListener)
+        /// <param name="over">Told once the request is over: its load failed, or its ad was closed.</param>
+        public FullScreenVideoAdListener(string adId, IAdResultListener? adResultListener, Action? over = null)
         {
             this.adId = adId;
             this.adResultListener = adResultListener;
+            _over = over;
         }
 
         public void OnError(int code, string message)
         {
             Log.Error("FullScreenVideoAdListener OnFullScreenError: " + message);
+            _over?.Invoke();
             adResultListener?.OnAdFailed();
         }
 
         public void OnFullScreenVideoAdLoad(FullScreenVideoAd ad)
         {
             Log.Info("FullScreenVideoAdListener OnFullScreenAdLoad");
-            ad.SetFullScreenVideoAdInteractionListener(new FullScreenAdInteractionListener(adId, adResultListener));
+            ad.SetFullScreenVideoAdInteractionListener(new FullScreenAdInteractionListener(adId, adResultListener, _over));
             ad.ShowFullScreenVideoAd();
         }
 
@@ -42,11 +46,14 @@ public sealed partial class AdMgr
     {
         public readonly string adId;
         public readonly IAdResultListener? adResultListener;
+        private readonly Action? _over;
 
-        public FullScreenAdInteractionListener(string adId, IAdResultListener? adResultListener)
+        /// <param name="over">Told when the ad is closed.</param>
+        public FullScreenAdInteractionListener(string adId, IAdResultListener? adResultListener, Action? over = null)
         {
             this.adId = adId;
             this.adResultListener = adResultListener;
+            _over = over;
         }
 
         public void OnAdShow()
@@ -57,7 +64,11 @@ public sealed partial class AdMgr
 
         public void OnAdVideoBarClick() => Log.Info("fullScreenVideoAd bar click");
 
-        public void OnAdClose() => Log.Info("fullScreenVideoAd close");
+        public void OnAdClose()
+        {
+            Log.Info("fullScreenVideoAd close");
+            _over?.Invoke();
+        }
 
         public void OnVideoComplete()
         {

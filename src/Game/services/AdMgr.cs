@@ -19,15 +19,26 @@ public sealed partial class AdMgr : Component
 
     private AdLoader? _adLoader;
 
+    /// <summary>Full-screen requests neither failed nor closed: a round waits until none is left.</summary>
+    private int _fullScreenOutstanding;
+    private Action _fullScreenOver = null!;
+
     /// <summary>The scene's bridge; none when it was destroyed, or when the one set is another engine's on this thread.</summary>
     public static AdMgr? Of(Scene scene) => Instance is { } ads && !ads.GameObject.IsDestroyed && ads.Scene == scene ? ads : null;
 
     /// <summary>Whether an ad covers the game now.</summary>
     public static bool IsAdShowing => AdNetwork.IsAdShowing;
 
+    /// <summary>
+    /// Whether a full-screen ad is on its way or on screen in this scene: from the request until
+    /// its load fails or the ad is closed, so a round never begins under it.
+    /// </summary>
+    public static bool HoldsTheRound(Scene scene) => IsAdShowing || Of(scene) is { _fullScreenOutstanding: > 0 };
+
     protected override void OnCreate()
     {
         Instance = this;
+        _fullScreenOver = () => _fullScreenOutstanding = Math.Max(0, _fullScreenOutstanding - 1);
         if (Platform.Current == RuntimePlatform.IPhone)
         {
             adParams[AdType.FullScreen] = AdPlacements.IPhoneFullScreen;
@@ -82,7 +93,8 @@ public sealed partial class AdMgr : Component
             .SetImageAcceptedSize(ImageAcceptedWidth, ImageAcceptedHeight)
             .SetOrientation(AdOrientation.Vertical)
             .Build();
-        AdLoader().LoadFullScreenVideoAd(adSlot, new FullScreenVideoAdListener(adSlotId, adResultListener));
+        _fullScreenOutstanding++;
+        AdLoader().LoadFullScreenVideoAd(adSlot, new FullScreenVideoAdListener(adSlotId, adResultListener, _fullScreenOver));
     }
 
     private AdLoader AdLoader() => _adLoader ??= AdSdk.CreateAdLoader();

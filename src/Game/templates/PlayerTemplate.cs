@@ -25,13 +25,35 @@ public static class PlayerTemplate
     /// <summary>Where the body's sphere sits so that it touches a layer's collider exactly at the landing depth.</summary>
     private const float BodyDepth = SliceOffset - LayerColliderTop - BodyRadius;
 
+    /// <summary>The landing mark: a little narrower than a block at the character's distance from the axis.</summary>
+    private const float ShadowRadius = 0.36f;
+    private const float ShadowRimInner = 0.28f;
+    private const float ShadowRimOuter = 0.38f;
+
     public static void Register(TemplateRegistry templates)
     {
         var glow = EffectTemplates.AngryGlowLook();
-        templates.Register(Path, scene => Build(scene, glow));
+        var shadows = ShadowMeshes();
+        templates.Register(Path, scene => Build(scene, glow, shadows));
     }
 
-    private static GameObject Build(Scene scene, EffectTemplates.GlowLook glow)
+    private sealed record ShadowLook(Mesh[] Blobs, Mesh[] Rims);
+
+    private static ShadowLook ShadowMeshes()
+    {
+        var styles = BlockStyles.All;
+        var blobs = new Mesh[styles.Length];
+        var rims = new Mesh[styles.Length];
+        var axisDistance = GameMgr.PlayerAxisOffset.Length();
+        foreach (var style in styles)
+        {
+            blobs[style.Id - 1] = ShadowShape.Blob("landing_shadow_" + style.Id, style.Profile, axisDistance, ShadowRadius);
+            rims[style.Id - 1] = ShadowShape.Rim("landing_rim_" + style.Id, style.Profile, axisDistance, ShadowRimInner, ShadowRimOuter);
+        }
+        return new ShadowLook(blobs, rims);
+    }
+
+    private static GameObject Build(Scene scene, EffectTemplates.GlowLook glow, ShadowLook shadows)
     {
         var root = scene.CreateObject("Player");
         var player = root.AddComponent<Player>();
@@ -55,6 +77,34 @@ public static class PlayerTemplate
         rigidbody.IsKinematic = true;
         rigidbody.UseGravity = false;
         EffectTemplates.AddAngryGlow(scene, root, player, glow);
+        AddLandingShadow(scene, root, player, shadows);
         return root;
+    }
+
+    private static void AddLandingShadow(Scene scene, GameObject root, Player player, ShadowLook look)
+    {
+        var shadow = root.AddComponent<LandingShadow>();
+        shadow.player = player;
+        shadow.blob = ShadowPart(scene, "LandingShadow", root.Transform);
+        shadow.rim = ShadowPart(scene, "LandingRim", root.Transform);
+        shadow.blobs = look.Blobs;
+        shadow.rims = look.Rims;
+        shadow.lift = 0.02f;
+        shadow.shade = new Color(0.05f, 0.02f, 0.12f);
+        shadow.nearShadeAlpha = 0.7f;
+        shadow.farShadeAlpha = 0.5f;
+        shadow.light = new Color(1f, 1f, 0.92f);
+        shadow.nearLightAlpha = 0.95f;
+        shadow.farLightAlpha = 0.8f;
+        shadow.nearScale = 0.85f;
+        shadow.farScale = 1.1f;
+    }
+
+    private static MeshRenderer ShadowPart(Scene scene, string name, Transform parent)
+    {
+        var renderer = scene.CreateObject(name, parent).AddComponent<MeshRenderer>();
+        // Its own material, so the strength set every frame allocates nothing.
+        renderer.SharedMaterial = new Material(name, ShaderKind.VerticalGradient, Color.Black);
+        return renderer;
     }
 }

@@ -7,7 +7,8 @@ namespace Game;
 
 /// <summary>
 /// The result screen over the HUD: the level won or the score lost, the round's coins counted
-/// up while coin sprites fly to the HUD, then a tap for the next game.
+/// up while coin sprites fly to the HUD, then a tap for the next game. The count starts at once;
+/// only the card waits a moment before it comes in, so the celebration or the dizziness is seen.
 /// </summary>
 public sealed class BalanceView : Component, IAdResultListener
 {
@@ -26,6 +27,21 @@ public sealed class BalanceView : Component, IAdResultListener
     public Template coinPrefab = null!;
     public int delta;
 
+    /// <summary>Whether the level was won or lost, in words.</summary>
+    public Text outcome = null!;
+    public Color wonColor;
+    public Color lostColor;
+
+    /// <summary>
+    /// The card, hidden for its delay after the screen opens, then grown in: after a win the
+    /// celebration starts at once, after a loss the dizziness only comes a moment later.
+    /// </summary>
+    public CanvasGroup cardGroup = null!;
+    public float wonCardDelay;
+    public float lostCardDelay;
+    public float cardEntranceSeconds;
+    public float cardEntranceScale;
+
     private bool _win;
     private int _levelId;
     private bool _startCoin;
@@ -41,6 +57,7 @@ public sealed class BalanceView : Component, IAdResultListener
     private int _shownCoin;
     private Action _showCoin = null!;
     private Action _pulseHint = null!;
+    private Action _enterCard = null!;
 
     protected override int UpdateOrder => FrameOrder.Screens;
 
@@ -50,10 +67,12 @@ public sealed class BalanceView : Component, IAdResultListener
         // Made once, so counting and pulsing allocate no closures.
         _showCoin = ShowCoin;
         _pulseHint = PulseHint;
+        _enterCard = EnterCard;
+        cardGroup.Alpha = 0f;
     }
 
-    /// <summary>Whether the open result screen has ended its count and waits for the closing tap.</summary>
-    public static bool WaitsForTap() => UIMgr.Instance.FindUI(GameMgr.BalanceViewName)?.GameObject.GetComponent<BalanceView>() is { _endCoin: true };
+    /// <summary>Whether the open result screen has ended its count, shows its card and waits for the closing tap.</summary>
+    public static bool WaitsForTap() => UIMgr.Instance.FindUI(GameMgr.BalanceViewName)?.GameObject.GetComponent<BalanceView>() is { _endCoin: true, IsCardShown: true };
 
     public void ShowWin(int levelId, int score) => ShowUI(levelId, true, score);
 
@@ -70,6 +89,8 @@ public sealed class BalanceView : Component, IAdResultListener
         _gameView?.ShowShader(true);
         // Linked, so a screen closed within the delay shows nothing.
         Tween.Sequence().SetLink(GameObject).AppendInterval(CoinShowDelay).AppendCallback(_showCoin);
+        Tween.Sequence().SetLink(GameObject).AppendInterval(win ? wonCardDelay : lostCardDelay).AppendCallback(_enterCard);
+        outcome.Color = win ? wonColor : lostColor;
 
         coinTxt.Content = "";
         desc.Content = "";
@@ -93,6 +114,7 @@ public sealed class BalanceView : Component, IAdResultListener
 
     private void ShowHeading()
     {
+        outcome.Content = Language.Text(_win ? LanText.LevelWon : LanText.LevelLost);
         if (_win)
         {
             title.Content = "";
@@ -121,6 +143,17 @@ public sealed class BalanceView : Component, IAdResultListener
             _endCoin = true;
             ShowEnd();
         }
+    }
+
+    /// <summary>Whether the card has come in, wholly or in part.</summary>
+    public bool IsCardShown => cardGroup.Alpha > 0f;
+
+    private void EnterCard()
+    {
+        var card = cardGroup.Transform;
+        card.LocalScale = new Vector3(cardEntranceScale);
+        Tween.Scale(card, Vector3.One, cardEntranceSeconds).SetEase(Ease.OutBack).SetLink(GameObject);
+        Tween.Fade(cardGroup, 1f, cardEntranceSeconds).SetLink(GameObject);
     }
 
     /// <summary>Coins spring up just above the coin text and are the HUD's from then on, so they outlive this screen.</summary>
@@ -166,7 +199,10 @@ public sealed class BalanceView : Component, IAdResultListener
             .OnComplete(_pulseHint);
     }
 
-    /// <summary>During the count a tap only hurries it; after it, the tap starts the next game.</summary>
+    /// <summary>
+    /// During the count a tap only hurries it; after it, the tap starts the next game, once the
+    /// card has come in: a card nobody has seen is not closed by a tap meant to hurry it.
+    /// </summary>
     public void OnTapCallback()
     {
         if (!_endCoin)
@@ -175,6 +211,7 @@ public sealed class BalanceView : Component, IAdResultListener
             Log.Info("立即结束");
             return;
         }
+        if (!IsCardShown) return;
         UIMgr.Instance.Pop();
         var main = Scene.Find(Main.ObjectName)?.GetComponent<Main>();
         if (main == null)

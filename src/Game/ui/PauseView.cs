@@ -12,6 +12,7 @@ public sealed class PauseView : Component
     public GameObject panel = null!;
     public Text titleTxt = null!;
     public Text hintTxt = null!;
+    public Text resumeTxt = null!;
 
     private EngineRuntime _engine = null!;
 
@@ -36,6 +37,7 @@ public sealed class PauseView : Component
     private void ShowTexts()
     {
         titleTxt.Content = Language.Text(LanText.Paused);
+        resumeTxt.Content = ShopViewTemplate.VideoMark + " " + Language.Text(LanText.Resume);
         hintTxt.Content = Language.Text(Input.LastDevice switch
         {
             InputDevice.Keyboard => LanText.SpaceToResume,

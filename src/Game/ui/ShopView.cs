@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text;
 using Engine;
 using Engine.UI;
@@ -29,6 +30,19 @@ public sealed class ShopView : Component, IAdResultListener, IClosedByBack
     public Text poorCoinTxt = null!;
     public Text drawTxt = null!;
     public Text poorTxt = null!;
+
+    /// <summary>Per skin button: the picture in colour, shown once owned, and the locked silhouette before.</summary>
+    public CanvasGroup[] ownedLooks = Array.Empty<CanvasGroup>();
+    public CanvasGroup[] lockedLooks = Array.Empty<CanvasGroup>();
+    public Color ownedTile;
+    public Color lockedTile;
+
+    /// <summary>The glow behind a won tile while it grows and settles.</summary>
+    public CanvasGroup shine = null!;
+    public float revealScale;
+    public float revealSeconds;
+    public float shineStartScale;
+    public float shineEndScale;
 
     private bool _isDraw;
     private int _drawSkinIndex;
@@ -117,7 +131,7 @@ public sealed class ShopView : Component, IAdResultListener, IClosedByBack
         if (PlayerSaver.GetCoin() < price)
         {
             // The balance changed while the shop was open: the ad button takes over.
-            Log.Error("金币不足");
+            Log.Play(LogLevel.Error, "金币不足");
             ShowDrawButton();
             return;
         }
@@ -272,11 +286,36 @@ public sealed class ShopView : Component, IAdResultListener, IClosedByBack
         ShowDrawButton();
         ShowAllSkinButtons();
         for (var i = 0; i < _rouletteGroups.Length; i++) _rouletteGroups[i].Alpha = 0f;
+        Reveal(_drawBtnIndexes[_drawSkinIndex]);
+    }
+
+    /// <summary>The won skin's tile grows and settles over a shine that spreads and fades; the picture is in colour from then on.</summary>
+    private void Reveal(int btnIndex)
+    {
+        var cell = skinBtns[btnIndex].Transform.Parent!;
+        var half = revealSeconds * 0.5f;
+        Tween.Kill(cell);
+        cell.LocalScale = Vector3.One;
+        Tween.Sequence().SetLink(GameObject)
+            .Append(Tween.Scale(cell, new Vector3(revealScale), half).SetEase(Ease.OutBack))
+            .Append(Tween.Scale(cell, Vector3.One, half).SetEase(Ease.InOutSine));
+
+        Tween.Kill(shine);
+        Tween.Kill(shine.Transform);
+        shine.GetComponent<RectTransform>()!.AnchoredPosition = cell.GameObject.GetComponent<RectTransform>()!.AnchoredPosition;
+        shine.Transform.LocalScale = new Vector3(shineStartScale);
+        shine.Alpha = 1f;
+        Tween.Scale(shine.Transform, new Vector3(shineEndScale), revealSeconds).SetLink(GameObject);
+        Tween.Fade(shine, 0f, revealSeconds).SetLink(GameObject);
     }
 
     private void ShowSkinButton(int btnIndex)
     {
-        _gotGroups[btnIndex].Alpha = Global.Instance.IsOwnSkin(btnIndex + 1) ? 1f : 0f;
+        var owned = Global.Instance.IsOwnSkin(btnIndex + 1);
+        ownedLooks[btnIndex].Alpha = owned ? 1f : 0f;
+        lockedLooks[btnIndex].Alpha = owned ? 0f : 1f;
+        skinBtns[btnIndex].GetComponent<Image>()!.Color = owned ? ownedTile : lockedTile;
+        _gotGroups[btnIndex].Alpha = owned ? 1f : 0f;
         _choseGroups[btnIndex].Alpha = Global.Instance.curSkin == btnIndex + 1 ? 1f : 0f;
     }
 
@@ -304,7 +343,7 @@ public sealed class ShopView : Component, IAdResultListener, IClosedByBack
     private bool HasCandidates()
     {
         if (Global.Instance.OwnSkinCount() < MainConst.SkinTotalCount) return true;
-        Log.Error("没有可抽的皮肤");
+        Log.Play(LogLevel.Error, "没有可抽的皮肤");
         return false;
     }
 

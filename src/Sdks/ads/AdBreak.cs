@@ -11,7 +11,8 @@ namespace Sdks.Ads;
 /// One shown ad: a canvas of its own over every screen, whose backdrop catches every press, so
 /// nothing below hears one. It says it is shown, counts the video down, then offers a close
 /// control; a full-screen video can be skipped a few seconds in, and a video that breaks off
-/// says so and can be closed at once.
+/// says so and can be closed at once. Its download button takes no press for its first moment:
+/// a tap meant for the game as the ad opened never becomes an ad click.
 /// </summary>
 internal sealed class AdBreak : Component
 {
@@ -20,6 +21,8 @@ internal sealed class AdBreak : Component
     public const float VideoSeconds = 5f;
     public const float SkipAfterSeconds = 2f;
     public const float BreakOffFraction = 0.5f;
+    public const float DownloadArmsAfterSeconds = 1f;
+    private const float UnarmedAlpha = 0.45f;
 
     private static readonly Vector2 ControlSize = new(200f, 84f);
     private static readonly Vector2 ControlBesideDial = new(-290f, 100f);
@@ -33,6 +36,8 @@ internal sealed class AdBreak : Component
     private Text _countdown = null!;
     private Image _progress = null!;
     private Text _hint = null!;
+    private CanvasGroup _download = null!;
+    private float _age;
     private GameObject _control = null!;
     private TextInLanguage _controlLabel = null!;
     private Stage _stage;
@@ -68,6 +73,11 @@ internal sealed class AdBreak : Component
 
     protected internal override void OnUpdate()
     {
+        if (_age < DownloadArmsAfterSeconds)
+        {
+            _age += Time.DeltaTime;
+            if (_age >= DownloadArmsAfterSeconds) Arm(true);
+        }
         switch (_stage)
         {
             case Stage.Opening:
@@ -157,6 +167,12 @@ internal sealed class AdBreak : Component
         if (_stage != Stage.Closed) _ad.BarClicked();
     }
 
+    private void Arm(bool armed)
+    {
+        _download.Alpha = armed ? 1f : UnarmedAlpha;
+        _download.BlocksRaycasts = armed;
+    }
+
     private void Close()
     {
         _stage = Stage.Closed;
@@ -190,8 +206,9 @@ internal sealed class AdBreak : Component
         var hint = Element(scene, "Hint", backdrop.Transform, Centre, new Vector2(0f, 200f), new Vector2(680f, 60f));
         _hint = Label(scene, "Text", hint.Transform, "", 38f, Hint);
 
-        Pill(scene, "Download", backdrop.Transform, BottomCentre, new Vector2(0f, -170f), new Vector2(560f, 112f), Download,
-            AdTexts.Download, 48f, Color.White, OnDownloadClick);
+        _download = Pill(scene, "Download", backdrop.Transform, BottomCentre, new Vector2(0f, -170f), new Vector2(560f, 112f), Download,
+            AdTexts.Download, 48f, Color.White, OnDownloadClick).GameObject.AddComponent<CanvasGroup>();
+        Arm(false);
         _control = Pill(scene, "Control", backdrop.Transform, TopRight, ControlInCorner, ControlSize, Control, AdTexts.Skip, 40f, ControlInk,
             OnControlClick).GameObject;
         _controlLabel = _control.GetComponentInChildren<TextInLanguage>()!;

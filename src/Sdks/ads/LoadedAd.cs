@@ -24,7 +24,7 @@ public abstract class LoadedAd
 
     internal abstract void BarClicked();
 
-    /// <summary>Played to its end: for a rewarded video the reward is verified right after.</summary>
+    /// <summary>Played to its end: a rewarded video's reward is earned, and verified when it is closed.</summary>
     internal abstract void Completed();
 
     internal abstract void VideoError();

@@ -27,6 +27,16 @@ public sealed record RingProfile(
     float Dome = 0f)
 {
     /// <summary>
+    /// The height of the top at a radius, corners left square: never below the finished top, so
+    /// something laid on this height rests on the block or just over a rounded rim.
+    /// </summary>
+    public float TopAt(float radius)
+    {
+        var across = Math.Clamp((radius - InnerRadius) / (OuterRadius - InnerRadius), 0f, 1f);
+        return InnerTop + (OuterTop - InnerTop) * across + Dome * MathF.Sin(MathF.PI * across);
+    }
+
+    /// <summary>
     /// The outline with each rounded corner in <paramref name="roundSteps"/> straight pieces (0:
     /// every corner sharp) and the dome in <paramref name="domeSteps"/>. The top is given a point at
     /// each radius in <paramref name="topCuts"/>, so the faces either side of it can be told apart.

@@ -8,9 +8,10 @@ using static Engine.UI.UiParts;
 namespace Game;
 
 /// <summary>
-/// The result card in the open sky between the HUD and the character: the title and the level
-/// or score under a large coin set in its top edge, the coins on a golden pill they fly out of,
-/// and the closing hint at the card's foot.
+/// The result card in the open sky between the HUD and the character: the coins on a golden pill
+/// set in its top edge, so they fly out above the card and never over its words; then whether
+/// the level was won or lost, the title and the level or score, and the closing hint at its foot.
+/// The card comes in a moment after the round's end, so the win or the loss is seen first.
 /// A see-through layer over the whole canvas takes every tap.
 /// </summary>
 public static class BalanceViewTemplate
@@ -25,10 +26,9 @@ public static class BalanceViewTemplate
     private const float CardCorner = 48f;
     // Lifted a little, so the dizziness over a beaten character stays in sight below the card.
     private static readonly Vector2 CardOffset = new(0f, -50f);
-    private const float MedalSize = 132f;
-    private static readonly Vector2 CoinPillSize = new(320f, 88f);
+    private static readonly Vector2 CoinPillSize = new(340f, 96f);
+    private const float PillCoinSize = 64f;
     private const float CoinSize = 52f;
-    private const float CoinFaceSize = 28f;
 
     public static void Register(TemplateRegistry templates)
     {
@@ -42,20 +42,30 @@ public static class BalanceViewTemplate
         var view = root.AddComponent<BalanceView>();
         view.coinPrefab = Resources.Load(CoinPath)!;
         view.delta = HurriedDelta;
+        // The dizziness shows 0.8 s after a loss; each moment is in sight for 0.7 s before the card.
+        view.wonCardDelay = 0.7f;
+        view.lostCardDelay = 1.5f;
+        view.cardEntranceSeconds = 0.25f;
+        view.cardEntranceScale = 0.8f;
+        view.wonColor = ScreenParts.SwitchOn;
+        view.lostColor = Accent;
 
         var tapArea = FullScreen(scene, "TapArea", root.Transform, Color.Black with { A = 0f }, catchesPointer: true);
         tapArea.GameObject.AddComponent<Button>().Click += view.OnTapCallback;
 
-        Shape(scene, "Shadow", root.Transform, Centre, CardOffset + new Vector2(0f, ShadowDrop), CardSize, ShadowColor, CardCorner);
-        var card = Shape(scene, "Panel", root.Transform, Centre, CardOffset, CardSize, Card, CardCorner).Transform;
-        // A large coin set in the card's top edge: the round's pay is what this screen is about.
-        var medal = Shape(scene, "Medal", card, TopCentre, Vector2.Zero, new Vector2(MedalSize), Gold, MedalSize * 0.5f);
-        Shape(scene, "Face", medal.Transform, Centre, Vector2.Zero, new Vector2(MedalSize * 0.55f), Strength, MedalSize * 0.275f);
+        var entrance = Element(scene, "Card", root.Transform, Centre, CardOffset, CardSize);
+        view.cardGroup = entrance.AddComponent<CanvasGroup>();
+        Shape(scene, "Shadow", entrance.Transform, Centre, new Vector2(0f, ShadowDrop), CardSize, ShadowColor, CardCorner);
+        var card = Shape(scene, "Panel", entrance.Transform, Centre, Vector2.Zero, CardSize, Card, CardCorner).Transform;
+        // The round's pay on a pill set in the card's top edge: coins spring up from it, clear of the card.
+        var pill = Shape(scene, "CoinPill", card, TopCentre, Vector2.Zero, CoinPillSize, Gold, CoinPillSize.Y * 0.5f);
+        CoinIcon.Add(scene, pill.Transform, MiddleLeft, new Vector2(PillCoinSize * 0.5f + 16f, 0f), PillCoinSize);
+        view.coinTxt = Label(scene, "Coin", Element(scene, "CoinRow", pill.Transform, Centre, new Vector2(PillCoinSize * 0.5f, 0f),
+            new Vector2(CoinPillSize.X - PillCoinSize - 32f, CoinPillSize.Y)).Transform, "", 48f, Ink);
 
-        view.title = Label(scene, "Title", Row(scene, "TitleRow", card, 104f, new Vector2(400f, 64f)), "", 44f, Ink);
-        view.levelTxt = Label(scene, "Level", Row(scene, "LevelRow", card, 196f, new Vector2(500f, 132f)), "", 112f, Accent);
-        var pill = Shape(scene, "CoinPill", card, TopCentre, new Vector2(0f, 330f), CoinPillSize, Gold, CoinPillSize.Y * 0.5f);
-        view.coinTxt = Label(scene, "Coin", pill.Transform, "", 48f, Ink);
+        view.outcome = Label(scene, "Outcome", Row(scene, "OutcomeRow", card, 112f, new Vector2(500f, 80f)), "", 64f, Accent);
+        view.title = Label(scene, "Title", Row(scene, "TitleRow", card, 196f, new Vector2(400f, 56f)), "", 40f, Ink);
+        view.levelTxt = Label(scene, "Level", Row(scene, "LevelRow", card, 290f, new Vector2(500f, 132f)), "", 112f, Accent);
         view.desc = Label(scene, "Desc", Row(scene, "DescRow", card, 440f, new Vector2(480f, 64f)), "", 44f, Ink);
         return root;
     }
@@ -64,17 +74,13 @@ public static class BalanceViewTemplate
     private static Transform Row(Scene scene, string name, Transform card, float fromTop, Vector2 size) =>
         Element(scene, name, card, TopCentre, new Vector2(0f, fromTop), size).Transform;
 
-    /// <summary>A round golden coin, the HUD's coin icon at full size; it never catches the pointer.</summary>
+    /// <summary>A coin as the HUD's coin icon draws it, at full size; it never catches the pointer.</summary>
     private static GameObject BuildCoin(Scene scene)
     {
         var coin = scene.CreateObject("MoveCoin");
         var rect = coin.AddComponent<RectTransform>();
         rect.SizeDelta = new Vector2(CoinSize);
-        var image = coin.AddComponent<Image>();
-        image.Color = Gold;
-        image.CornerRadius = CoinSize * 0.5f;
-        image.RaycastTarget = false;
-        Shape(scene, "Face", coin.Transform, Centre, Vector2.Zero, new Vector2(CoinFaceSize), Strength, CoinFaceSize * 0.5f);
+        CoinIcon.Paint(scene, coin, CoinSize);
         return coin;
     }
 }

@@ -8,7 +8,7 @@ using static Engine.UI.UiParts;
 namespace Game;
 
 /// <summary>
-/// The HUD: the level bar along the top, the score under it with the coins at the right, and
+/// The HUD: the level bar along the top, the score under it with the coins at its right, and
 /// the strength meter in the open sky below them, away from the character low in the middle,
 /// with room to swell to double size.
 /// </summary>
@@ -47,9 +47,9 @@ public static class GameViewTemplate
         var score = Shape(scene, "Score", root.Transform, TopCentre, new Vector2(0f, 206f), new Vector2(180f, 92f), Pill, 46f);
         view.score = Label(scene, "Text", score.Transform, "0", 64f, Ink);
 
-        var coins = Shape(scene, "Coin", root.Transform, TopRight, new Vector2(-137f, 206f), new Vector2(226f, 76f), Pill, 38f);
-        view.coinImg = Shape(scene, "CoinImg", coins.Transform, MiddleLeft, new Vector2(38f, 0f), new Vector2(52f), Gold, 26f);
-        Shape(scene, "Face", view.coinImg.Transform, Centre, Vector2.Zero, new Vector2(28f), Strength, 14f);
+        // Beside the score from the middle, so a wide window keeps the HUD together.
+        var coins = Shape(scene, "Coin", root.Transform, TopCentre, new Vector2(223f, 206f), new Vector2(226f, 76f), Pill, 38f);
+        view.coinImg = CoinIcon.Add(scene, coins.Transform, MiddleLeft, new Vector2(38f, 0f), 52f);
         view.coin = Label(scene, "Text", coins.Transform, "0", 36f, Ink, TextAnchor.MiddleRight, left: 72f, right: 24f);
 
         view.angryStrengthImg = Shape(scene, "Strength", root.Transform, TopCentre, new Vector2(0f, 330f), MeterSize, Color.White, MeterSize.Y * 0.5f);

@@ -26,6 +26,7 @@ internal static class ScreenParts
     public const float ShadowDrop = 6f;
 
     public static readonly Vector2 TopCentre = new(0.5f, 0f);
+    public static readonly Vector2 BottomCentre = new(0.5f, 1f);
     public static readonly Vector2 BottomLeft = new(0f, 1f);
     public static readonly Vector2 BottomRight = new(1f, 1f);
     public static readonly Vector2 TopRight = new(1f, 0f);

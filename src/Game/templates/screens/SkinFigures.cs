@@ -23,11 +23,11 @@ internal static class SkinFigures
     private static readonly Vector2 HeadAt = new(0f, -34f);
     private const float HeadSize = 60f;
 
-    /// <summary>The picture of a skin, by id, under the parent's middle.</summary>
-    public static void Build(Scene scene, Transform parent, int skin)
+    /// <summary>The picture of a skin, by id, under the parent's middle; with a colour, its silhouette in that colour.</summary>
+    public static GameObject Build(Scene scene, Transform parent, int skin, Color? silhouette = null)
     {
-        var figure = UiParts.Element(scene, "Figure", parent, ScreenParts.Centre, Vector2.Zero, new Vector2(100f, 136f)).Transform;
-        var parts = new Painter(scene, figure);
+        var root = UiParts.Element(scene, silhouette == null ? "Figure" : "Silhouette", parent, ScreenParts.Centre, Vector2.Zero, new Vector2(100f, 136f));
+        var parts = new Painter(scene, root.Transform, silhouette);
         switch (skin)
         {
             case MainConst.SkinId1: Base(parts); Vest(parts); break;
@@ -39,6 +39,7 @@ internal static class SkinFigures
             case MainConst.SkinId7: Base(parts); Banana(parts); break;
             default: Base(parts); PeakedCap(parts); break;
         }
+        return root;
     }
 
     /// <summary>The white shirt, blue trousers and brown hair under every skin but the matchstick; a helmet hides the hair.</summary>
@@ -152,17 +153,19 @@ internal static class SkinFigures
     {
         private readonly Scene _scene;
         private readonly Transform _figure;
+        private readonly Color? _solid;
 
-        public Painter(Scene scene, Transform figure)
+        public Painter(Scene scene, Transform figure, Color? solid)
         {
             _scene = scene;
             _figure = figure;
+            _solid = solid;
         }
 
         public void Add(string name, float x, float y, float width, float height, Color color, float corner = -1f)
         {
             var radius = corner >= 0f ? corner : MathF.Min(width, height) * 0.5f;
-            UiParts.Shape(_scene, name, _figure, ScreenParts.Centre, new Vector2(x, y), new Vector2(width, height), color, radius);
+            UiParts.Shape(_scene, name, _figure, ScreenParts.Centre, new Vector2(x, y), new Vector2(width, height), _solid ?? color, radius);
         }
     }
 }
