@@ -14,12 +14,23 @@ public class ScreenLayoutTests
     private static void AssertFits(Text text, UiRect rect) =>
         Assert.True(WidthOf(text) <= rect.Width && text.FontSize <= rect.Height, NameOf(text) + " \"" + text.Content + "\" overflows " + rect);
 
+    /// <summary>Phone portraits, a wide desktop window and a tall phone.</summary>
+    public static TheoryData<int, int> ScreenSizes => new() { { 540, 960 }, { 720, 1280 }, { 1080, 1920 }, { 1280, 960 }, { 720, 1600 } };
+
+    private static void AssertAllOnTheCanvas(RoundFixture round)
+    {
+        var canvas = round.Host.Scene.Find(UIMgr.CanvasName)!.GetComponent<Canvas>()!;
+        var items = new List<UiDrawItem>();
+        canvas.CollectDrawItems(items);
+        foreach (var item in items)
+        {
+            Assert.True(item.Rect.X >= 0f && item.Rect.Y >= 0f && item.Rect.Max.X <= canvas.Size.X + 0.01f && item.Rect.Max.Y <= canvas.Size.Y + 0.01f,
+                NameOf(item.Graphic) + " leaves the canvas: " + item.Rect);
+        }
+    }
+
     [Theory]
-    [InlineData(540, 960)]
-    [InlineData(720, 1280)]
-    [InlineData(1080, 1920)]
-    [InlineData(1280, 960)]
-    [InlineData(720, 1600)]
+    [MemberData(nameof(ScreenSizes))]
     public void EveryScreenLiesOnTheCanvasWithItsTextsInsideTheirRects(int width, int height)
     {
         var round = new RoundFixture(levelId: 1000);
@@ -34,14 +45,7 @@ public class ScreenLayoutTests
         UIMgr.Instance.Push("SettingView");
         round.Frames(1);
 
-        var canvas = round.Host.Scene.Find(UIMgr.CanvasName)!.GetComponent<Canvas>()!;
-        var items = new List<UiDrawItem>();
-        canvas.CollectDrawItems(items);
-        foreach (var item in items)
-        {
-            Assert.True(item.Rect.X >= 0f && item.Rect.Y >= 0f && item.Rect.Max.X <= canvas.Size.X + 0.01f && item.Rect.Max.Y <= canvas.Size.Y + 0.01f,
-                NameOf(item.Graphic) + " leaves the canvas: " + item.Rect);
-        }
+        AssertAllOnTheCanvas(round);
         // Hidden ones too: each switch shows one of its two labels.
         var texts = round.Host.Scene.FindComponents<Text>();
         Assert.Equal(13, texts.Count);
@@ -54,9 +58,7 @@ public class ScreenLayoutTests
     }
 
     [Theory]
-    [InlineData(540, 960)]
-    [InlineData(1280, 960)]
-    [InlineData(720, 1600)]
+    [MemberData(nameof(ScreenSizes))]
     public void TheResultCardLiesOnTheCanvasBelowTheHudWithItsLongestTextsInside(int width, int height)
     {
         var round = new RoundFixture(levelId: 1000);
@@ -79,9 +81,7 @@ public class ScreenLayoutTests
     }
 
     [Theory]
-    [InlineData(540, 960)]
-    [InlineData(1280, 960)]
-    [InlineData(720, 1600)]
+    [MemberData(nameof(ScreenSizes))]
     public void TheShopLiesOnTheCanvasWithItsTextsInsideTheirRects(int width, int height)
     {
         var round = new RoundFixture();
@@ -93,14 +93,7 @@ public class ScreenLayoutTests
         // The largest price, on both draw buttons, each shown in turn.
         foreach (var text in texts.Where(t => t.Content == "300")) text.Content = "2100";
 
-        var canvas = round.Host.Scene.Find(UIMgr.CanvasName)!.GetComponent<Canvas>()!;
-        var items = new List<UiDrawItem>();
-        canvas.CollectDrawItems(items);
-        foreach (var item in items)
-        {
-            Assert.True(item.Rect.X >= 0f && item.Rect.Y >= 0f && item.Rect.Max.X <= canvas.Size.X + 0.01f && item.Rect.Max.Y <= canvas.Size.Y + 0.01f,
-                NameOf(item.Graphic) + " leaves the canvas: " + item.Rect);
-        }
+        AssertAllOnTheCanvas(round);
         Assert.Equal(23, texts.Count);
         foreach (var text in texts)
         {
