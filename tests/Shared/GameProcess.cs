@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Reflection;
 
-namespace Window.Tests;
+namespace TowerDive.Tests;
 
 /// <summary>Runs the built game executable and collects what it printed.</summary>
 internal static class GameProcess
@@ -31,6 +31,9 @@ internal static class GameProcess
         }
         return new Outcome(process.ExitCode, stdout.Result, stderr.Result);
     }
+
+    /// <summary>Runs with console streams closed by a shell, as "2>&amp;-" closes stderr.</summary>
+    public static Outcome RunClosing(string closing, string[] args) => RunUnder(["sh", "-c", $"exec \"$0\" \"$@\" {closing}"], args);
 
     /// <summary>The game started with its output redirected, for a test that ends it itself.</summary>
     public static Process Start(string[] args, params (string Name, string? Value)[] environment) => Start([], args, environment);
