@@ -2,18 +2,22 @@ namespace Engine.Tests;
 
 public class AnimatorTests : SceneTest
 {
+    /// <summary>Two characters on screen each keep their own state from frame to frame; a name is matched exactly.</summary>
     [Fact]
-    public void IntegerParametersKeepTheirLastValueByName()
+    public void EachModelKeepsItsOwnStateAcrossFrames()
     {
-        var animator = Scene.CreateObject("model").AddComponent<Animator>();
+        var first = Scene.CreateObject("first").AddComponent<Animator>();
+        var second = Scene.CreateObject("second").AddComponent<Animator>();
 
-        Assert.Equal(0, animator.GetInteger("PlayerState"));
-        animator.SetInteger("PlayerState", 3);
-        animator.SetInteger("Mood", -2);
-        animator.SetInteger("PlayerState", 4);
+        first.SetInteger("PlayerState", 3);
+        second.SetInteger("PlayerState", 4);
+        Host.RunFrame();
+        Host.RunFrame();
+        first.SetInteger("PlayerState", 2);
+        Host.RunFrame();
 
-        Assert.Equal(4, animator.GetInteger("PlayerState"));
-        Assert.Equal(-2, animator.GetInteger("Mood"));
-        Assert.Equal(0, animator.GetInteger("playerstate"));
+        Assert.Equal((2, 4), (first.GetInteger("PlayerState"), second.GetInteger("PlayerState")));
+        Assert.Equal(0, first.GetInteger("playerstate"));
+        Assert.Equal(0, Scene.CreateObject("third").AddComponent<Animator>().GetInteger("PlayerState"));
     }
 }

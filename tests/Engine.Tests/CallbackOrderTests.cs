@@ -43,32 +43,22 @@ public class CallbackOrderTests : SceneTest
         return root;
     }
 
-    [Fact]
-    public void CreationHooksRunOnceTheWholeTemplateIsBuilt()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void CreationHooksRunOnceTheWholeTemplateOrBuildIsDone(bool fromTemplate)
     {
         var holder = Scene.CreateObject("holder");
-        var template = new Template("pair", BuildPair);
-
-        var root = Scene.Instantiate(template, holder.Transform, new Vector3(0f, 0f, 7f));
-
-        var probe = root.GetComponent<Probe>()!;
-        Assert.Equal(1, probe.SettingSeen);
-        Assert.Equal(2, probe.ChildSettingSeen);
-        Assert.Equal(new Vector3(0f, 0f, 7f), probe.PositionSeen);
-        Assert.Equal(2, root.Transform.GetChild(0).GameObject.GetComponent<Probe>()!.SettingSeen);
-        Assert.Same(holder.Transform, root.Transform.Parent);
-    }
-
-    [Fact]
-    public void CreationHooksOfABuildRunOnceItIsDone()
-    {
         GameObject? root = null;
-
-        Scene.Build(scene => root = BuildPair(scene));
+        if (fromTemplate) root = Scene.Instantiate(new Template("pair", BuildPair), holder.Transform, new Vector3(0f, 0f, 7f));
+        else Scene.Build(scene => root = BuildPair(scene));
 
         var probe = root!.GetComponent<Probe>()!;
-        Assert.Equal(1, probe.SettingSeen);
-        Assert.Equal(2, probe.ChildSettingSeen);
+        Assert.Equal((1, 2), (probe.SettingSeen, probe.ChildSettingSeen));
+        Assert.Equal(2, root.Transform.GetChild(0).GameObject.GetComponent<Probe>()!.SettingSeen);
+        if (!fromTemplate) return;
+        Assert.Equal(new Vector3(0f, 0f, 7f), probe.PositionSeen);
+        Assert.Same(holder.Transform, root.Transform.Parent);
     }
 
     private sealed class CreateCounter : Component

@@ -27,19 +27,21 @@ public class DeviceInputTests
     public void EachDeviceHoldsTheSameFingerAndKeysPressTheMiddleOfTheScreen(string device, InputDevice expected, bool atMiddle)
     {
         var host = HeadlessHost.ForTests();
-        host.PointerPosition = MousePixels;
-        bool[] held = [false, true, true, true, false, false];
-        bool[] down = [false, true, false, false, false, false];
-        bool[] up = [false, false, false, false, true, false];
+        // Down and up last one frame each, also for a second press; the mouse's finger follows the mouse.
+        bool[] held = [false, true, true, true, false, false, true];
+        bool[] down = [false, true, false, false, false, false, true];
+        bool[] up = [false, false, false, false, true, false, false];
 
         for (var frame = 0; frame < held.Length; frame++)
         {
+            var mouse = MousePixels + new Vector2(frame, 2 * frame);
+            host.PointerPosition = mouse;
             Fingers[device](host, held[frame]);
             host.RunFrame();
 
             Assert.Equal((held[frame], down[frame], up[frame]), (Input.PointerHeld, Input.PointerDown, Input.PointerUp));
             Assert.False(Input.BackDown);
-            if (held[frame] || up[frame]) Assert.Equal(atMiddle ? ScreenMiddle : MousePixels, Input.PointerScreenPosition);
+            if (held[frame] || up[frame]) Assert.Equal(atMiddle ? ScreenMiddle : mouse, Input.PointerScreenPosition);
         }
         Assert.Equal(expected, Input.LastDevice);
     }

@@ -104,6 +104,7 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Empty(_lines.Lines);
     }
 
+    // Run as one case each at discovery: serialising the 1 MiB row there took most of the suite's time.
     public static TheoryData<string, byte[]> DamagedFiles() => new()
     {
         { "garbage bytes", [0xFF, 0xFE, 0x00, 0x42, 0x13, 0x9C] },
@@ -117,7 +118,7 @@ public sealed class PreferenceStoreTests : IDisposable
     };
 
     [Theory]
-    [MemberData(nameof(DamagedFiles))]
+    [MemberData(nameof(DamagedFiles), DisableDiscoveryEnumeration = true)]
     public void ADamagedFileIsMovedAsideAndTheStoreStartsFromDefaults(string damage, byte[] contents)
     {
         File.WriteAllBytes(PrefsPath, contents);
@@ -139,7 +140,7 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Theory]
-    [MemberData(nameof(DamagedFiles))]
+    [MemberData(nameof(DamagedFiles), DisableDiscoveryEnumeration = true)]
     public void ADamagedFileFallsBackToAGoodBackup(string damage, byte[] contents)
     {
         var store = Open();

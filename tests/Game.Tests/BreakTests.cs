@@ -29,29 +29,86 @@ public class BreakTests
     }
 
     [Fact]
-    public void ABreakLoosensEveryBlockAndAdvancesTheLayer()
+    public void ABreakLoosensEveryBlockWithOnePushAlongItsWorldXAndUpTheTower()
     {
         var game = FourBlockTower(CombatConst.BlockTagSolid);
         var slice = game.slices[0].GetComponent<Slice>()!;
         slice.blockTags[0] = CombatConst.BlockTagPassable;
+        // Off the axis, so each block's world x tells its push apart from the others'.
+        slice.Transform.Position += new Vector3(3f, 0f, 0f);
         var blocks = Enumerable.Range(0, 4).Select(i => slice.GetBlockEntity(i)!.GameObject).ToArray();
+        foreach (var block in blocks) block.GetComponent<MeshSplitter>()!.Enabled = false;
+        var pushes = blocks.Select(b => Vector3.Normalize(new Vector3(b.Transform.Position.X, 0f, -0.5f)) * game.forceFraction).ToArray();
+        Physics.Gravity = Vector3.Zero;
 
         Assert.True(game.DoSliceCollision(slice, slice.Transform.TransformPoint(new Vector3(0f, 1f, 0f)), false));
 
         Assert.Equal(1, game.layerIndex);
         Assert.False(game.slices.ContainsKey(0));
-        foreach (var block in blocks)
-        {
-            Assert.Null(block.Transform.Parent);
-            Assert.NotNull(block.GetComponent<Rigidbody>());
-            Assert.Equal(0.2f, block.GetComponent<BoxCollider>()!.Size.Z, 4);
-            Assert.NotNull(block.GetComponent<Split>());
-        }
+        Assert.All(blocks, b => Assert.Null(b.Transform.Parent));
+        Assert.All(blocks, b => Assert.Equal(0.2f, b.GetComponent<BoxCollider>()!.Size.Z, 4));
         _host.RunFrame();
         Assert.True(slice.GameObject.IsDestroyed);
-        Assert.False(blocks[0].IsDestroyed);
-        for (var i = 0; i < 60; i++) _host.RunFrame();
+        var step = Physics.FixedTimeStep;
+        var velocities = blocks.Select(b => b.GetComponent<Rigidbody>()!.Velocity).ToArray();
+        for (var i = 0; i < blocks.Length; i++)
+        {
+            var body = blocks[i].GetComponent<Rigidbody>()!;
+            Assert.True(body.UseGravity);
+            AssertNear(pushes[i] * step / body.Mass, velocities[i]);
+        }
+        RunFor(0.95f);
+        Assert.All(blocks, b => Assert.False(b.IsDestroyed));
+        // Pushed once: the speed after the first frame is still the speed now.
+        for (var i = 0; i < blocks.Length; i++) AssertNear(velocities[i], blocks[i].GetComponent<Rigidbody>()!.Velocity);
+        RunFor(0.1f);
         Assert.All(blocks, b => Assert.True(b.IsDestroyed));
+    }
+
+    [Fact]
+    public void ThePiecesALooseBlockSplitsIntoLiveFiveSeconds()
+    {
+        var game = FourBlockTower(CombatConst.BlockTagPassable);
+        var slice = game.slices[0].GetComponent<Slice>()!;
+        var splitAfter = slice.GetBlockEntity(0)!.GameObject.GetComponent<MeshSplitter>()!.Delay;
+
+        game.DoSliceCollision(slice, slice.Transform.TransformPoint(new Vector3(0f, 1f, 0f)), false);
+        RunFor(splitAfter + 0.05f);
+        var pieces = _host.Scene.FindComponents<Split>().Select(s => s.GameObject).Where(o => o.Name.EndsWith(" piece")).ToList();
+
+        Assert.Equal(2 * 4, pieces.Count);
+        RunFor(4.85f);
+        Assert.All(pieces, p => Assert.False(p.IsDestroyed));
+        RunFor(0.2f);
+        Assert.All(pieces, p => Assert.True(p.IsDestroyed));
+    }
+
+    [Fact]
+    public void ALooseBlockNeverFadesOverTheNextLayerAndIsHiddenSoon()
+    {
+        var game = FourBlockTower(CombatConst.BlockTagSolid);
+        var slice = game.slices[0].GetComponent<Slice>()!;
+        var renderer = slice.GetBlockEntity(0)!.GameObject.GetComponent<MeshRenderer>()!;
+
+        game.DoSliceCollision(slice, slice.Transform.TransformPoint(new Vector3(0f, 1f, 0f)), true);
+        var alphas = new List<float>();
+        for (var t = 0f; t < 0.3f; t += _host.FrameTime)
+        {
+            _host.RunFrame();
+            alphas.Add(renderer.Material.Color.A);
+        }
+
+        // Opaque or gone: a half-faded block would mix with the layer below into a colour between a block's.
+        Assert.All(alphas, a => Assert.True(a is 0f or 1f, $"alpha {a}"));
+        Assert.Equal(0f, alphas[^1]);
+    }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
+
+    private void RunFor(float seconds)
+    {
+        for (var t = 0f; t < seconds; t += _host.FrameTime) _host.RunFrame();
     }
 
     [Theory]

@@ -18,27 +18,40 @@ public class ContactTests
         return round;
     }
 
-    [Fact]
-    public void AMissOnTheFirstAttemptOfAPressLosesAtOnce()
+    /// <summary>
+    /// A dark block on the first attempt of a press loses; after a break it is escaped once,
+    /// and every break rearms the escape. The second layer turns passable after the first
+    /// escape when told to, so the press breaks on through it.
+    /// </summary>
+    [Theory]
+    [InlineData("S", false, new[] { DiesAtOnce }, 0)]
+    [InlineData("PS", false, new[] { Escapes, DiesAfterEscape }, 1)]
+    [InlineData("PSS", true, new[] { Escapes, Escapes, DiesAfterEscape }, 2)]
+    public void AMissLosesUnlessABreakOfThePressEarnedOneEscape(string tower, bool secondOpensAfterEscape, string[] warnings, int broken)
     {
-        var round = Tower(Solid);
+        var round = Tower(tower.Select(c => c == 'P' ? Passable : Solid).ToArray());
         round.Host.PointerHeld = true;
+        if (secondOpensAfterEscape)
+        {
+            round.Until(() => round.Count(Escapes) == 1);
+            round.SetLayer(1, Passable);
+        }
         round.Until(() => round.Game.isOver);
 
-        Assert.True(round.Logged(LogLevel.Warning, DiesAtOnce));
-        Assert.Equal(0, round.Game.layerIndex);
+        Assert.Equal(warnings, round.Host.LogLines.Where(l => l.Level == LogLevel.Warning).Select(l => l.Line));
+        Assert.Equal(broken, round.Game.layerIndex);
+        Assert.Equal(broken, round.Player.breakCount);
         Assert.False(round.Game.isWin);
         Assert.Equal(CombatConst.PlayerFail, State(round));
     }
 
     [Fact]
-    public void BreakMissMissEscapesOnceThenLoses()
+    public void AnEscapedLayerSwellsAndSettlesBack()
     {
         var round = Tower(Passable, Solid);
         var second = round.Game.slices[1].Transform;
         round.Host.PointerHeld = true;
         round.Until(() => round.Count(Escapes) == 1);
-        Assert.Equal(1, round.Game.layerIndex);
 
         var widest = 1f;
         round.Until(() =>
@@ -47,25 +60,8 @@ public class ContactTests
             return round.Game.isOver;
         });
 
-        Assert.True(round.Logged(LogLevel.Warning, DiesAfterEscape));
         Assert.InRange(widest, 1.3f, 1.4f);
         Assert.Equal(1f, second.LocalScale.X, 3);
-        Assert.Equal(1, round.Game.layerIndex);
-    }
-
-    [Fact]
-    public void EveryBreakRearmsTheEscape()
-    {
-        var round = Tower(Passable, Solid, Solid);
-        round.Host.PointerHeld = true;
-        round.Until(() => round.Count(Escapes) == 1);
-        round.SetLayer(1, Passable);
-        round.Until(() => round.Count(Escapes) == 2);
-
-        Assert.False(round.Game.isOver);
-        Assert.Equal(2, round.Game.layerIndex);
-        Assert.Equal(2, round.Player.breakCount);
-        Assert.True(round.Player.breakRedemption);
     }
 
     [Fact]

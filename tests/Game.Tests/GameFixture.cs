@@ -13,15 +13,21 @@ internal static class GameFixture
         return host;
     }
 
-    /// <summary>The whole scene after its first frame, with the level id stored beforehand when given.</summary>
-    public static HeadlessHost Booted(int? levelId = null, int seed = 7, RuntimePlatform platform = RuntimePlatform.Desktop)
+    /// <summary>The whole scene after its first frame, with the level id stored and the extra templates registered beforehand when given.</summary>
+    public static HeadlessHost Booted(int? levelId = null, int seed = 7, RuntimePlatform platform = RuntimePlatform.Desktop,
+        params string[] emptyScreens)
     {
         var host = Engine(seed, platform);
+        foreach (var screen in emptyScreens) RegisterEmptyScreen(host, screen);
         if (levelId is { } id) Prefs.SetInt("LevelId", id);
         GameBoot.BuildScene(host.Scene);
         host.RunFrame();
         return host;
     }
+
+    /// <summary>An empty screen template, enough for the stack to open it.</summary>
+    public static void RegisterEmptyScreen(HeadlessHost host, string name) =>
+        host.Runtime.Templates.Register("UI/Prefabs/" + name, static scene => scene.CreateObject("Screen"));
 
     /// <summary>A game instance whose round has not started: its tower can be built by hand.</summary>
     public static GameMgr UnstartedGame(HeadlessHost host, int layers, int style, int blocks)

@@ -85,10 +85,14 @@ public class GlobalTests
         Assert.Equal(error == null ? Array.Empty<(LogLevel, string)>() : new[] { (LogLevel.Error, error) }, Errors);
     }
 
-    [Fact]
-    public void AllEightOwnedPriceTheNextDrawAt2400()
+    [Theory]
+    [InlineData("1", 300)]
+    [InlineData("1|3", 600)]
+    [InlineData("1|6|3", 900)]
+    [InlineData("1|2|3|4|5|6|7|8", 2400)]
+    public void TheNextDrawCostsThreeHundredForEverySkinOwned(string owned, int price)
     {
-        Assert.Equal(2400, Wallet("1|2|3|4|5|6|7|8").DrawSkinCoin());
+        Assert.Equal(price, Wallet(owned).DrawSkinCoin());
     }
 
     [Fact]

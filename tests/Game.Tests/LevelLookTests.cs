@@ -58,13 +58,23 @@ public class LevelLookTests
         Assert.Equal(colorGroup, LevelLook.ForLevel(level).ColorGroup);
     }
 
-    [Fact]
-    public void ALevelLooksTheSameOnEveryPlay()
+    /// <summary>The layout is new on every play, the look of the level is not: it owes nothing to the round's random draws.</summary>
+    [Theory]
+    [InlineData(12)]
+    [InlineData(104)]
+    public void ALevelLooksTheSameOnEveryPlayWhileItsLayoutIsNew(int level)
     {
-        for (var level = 1; level <= 300; level++)
+        var plays = new[] { 1, 2 }.Select(seed =>
         {
-            Assert.Equal(LevelLook.ForLevel(level), LevelLook.ForLevel(level));
-        }
+            var host = GameFixture.Booted(level, seed);
+            var game = GameMgr.Instance!;
+            var layout = host.LogLines.Single(l => l.Line.StartsWith("SliceLayers:", StringComparison.Ordinal)).Line;
+            var look = layout[layout.LastIndexOf(" Layer:", StringComparison.Ordinal)..];
+            return (Look: (game.blockId, game.blockTotal, look), Layout: layout);
+        }).ToArray();
+
+        Assert.Equal(plays[0].Look, plays[1].Look);
+        Assert.NotEqual(plays[0].Layout, plays[1].Layout);
     }
 
     /// <summary>The first level id whose first three seeded values (from the independent oracle) satisfy the test.</summary>

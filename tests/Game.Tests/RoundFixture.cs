@@ -7,22 +7,14 @@ internal sealed class RoundFixture
 {
     public const string StartView = "StartView";
 
-    public RoundFixture(int levelId = 1, bool withStartView = false)
-    {
-        Host = GameFixture.Engine();
-        if (withStartView) RegisterScreen(StartView);
-        Prefs.SetInt("LevelId", levelId);
-        GameBoot.BuildScene(Host.Scene);
-        Host.RunFrame();
-    }
+    public RoundFixture(int levelId = 1, bool withStartView = false) =>
+        Host = GameFixture.Booted(levelId, emptyScreens: withStartView ? [StartView] : []);
 
     public HeadlessHost Host { get; }
     public GameMgr Game => GameMgr.Instance!;
     public Player Player => Game.player;
 
-    /// <summary>An empty screen template, enough for the stack to open it.</summary>
-    public void RegisterScreen(string name) =>
-        Host.Runtime.Templates.Register("UI/Prefabs/" + name, static scene => scene.CreateObject("Screen"));
+    public void RegisterScreen(string name) => GameFixture.RegisterEmptyScreen(Host, name);
 
     /// <summary>Every block of layer k gets the tag; the layer's look is left alone.</summary>
     public void SetLayer(int k, int tag) => Array.Fill(Game.slices[k].GetComponent<Slice>()!.blockTags, tag);

@@ -1,8 +1,9 @@
+using System.Reflection;
 using Engine;
 
 namespace Game.Tests;
 
-/// <summary>What a frame and a restart leave behind: the HUD shows this frame's meter, and a round's timed steps end with it.</summary>
+/// <summary>What a frame and a restart leave behind: the HUD and the pose show this frame's state, and a round's timed steps end with it.</summary>
 public sealed class RoundOrderTests
 {
     private static GameView Hud() => Main.FindGameView()!;
@@ -23,6 +24,45 @@ public sealed class RoundOrderTests
             shown++;
         }
         Assert.True(shown > 20, $"the meter filled on only {shown} frames");
+    }
+
+    [Fact]
+    public void The_pose_squashes_in_the_frame_the_character_lands()
+    {
+        var round = new RoundFixture();
+        var motion = round.Host.Scene.FindComponents<CharacterMotion>().Single();
+        var animator = motion.GetComponent<Animator>()!;
+
+        var landings = 0;
+        var last = animator.GetInteger(CombatConst.PlayerAnimateTag);
+        for (var frame = 0; frame < 240; frame++)
+        {
+            round.Frames(1);
+            var state = animator.GetInteger(CombatConst.PlayerAnimateTag);
+            if (last == CombatConst.PlayerRun && state == CombatConst.PlayerBack)
+            {
+                Assert.True(motion.Height < 1f, $"landed on frame {frame} with the pose still at height {motion.Height}");
+                landings++;
+            }
+            last = state;
+        }
+        Assert.True(landings >= 2, $"only {landings} landings in four seconds");
+    }
+
+    /// <summary>An unstated order would run at the engine's default, wherever creation order happens to put it.</summary>
+    [Fact]
+    public void Every_component_of_the_game_that_updates_states_its_place_in_the_frame()
+    {
+        var flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        var unstated = new[] { typeof(GameMgr).Assembly, Assembly.Load("Sdks") }
+            .SelectMany(a => a.GetTypes())
+            .Where(t => t.IsSubclassOf(typeof(Component)))
+            .Where(t => t.GetMethods(flags).Any(m => m.Name is "OnUpdate" or "OnLateUpdate"))
+            .Where(t => t.GetProperty("UpdateOrder", flags) == null)
+            .Select(t => t.Name)
+            .ToList();
+
+        Assert.True(unstated.Count == 0, "no UpdateOrder of their own: " + string.Join(", ", unstated));
     }
 
     [Fact]

@@ -68,8 +68,9 @@ public class SaverTests
         Assert.Equal(on, SettingSaver.IsVibrateOpen());
     }
 
+    /// <summary>A save written by an older or newer build is read by these keys: they never change.</summary>
     [Fact]
-    public void SettersStoreWhatTheyAreGiven()
+    public void EverySetterWritesUnderTheSaveFilesOwnKey()
     {
         SettingSaver.SetAudioOpen(false);
         SettingSaver.SetVibrateOpen(true);
@@ -77,10 +78,8 @@ public class SaverTests
         PlayerSaver.SetLevelId(1000);
         PlayerSaver.SetCurSkin(6);
 
-        Assert.Equal(0, Prefs.GetInt("SettingAudio", -5));
-        Assert.Equal(1, Prefs.GetInt("SettingVibrate", -5));
-        Assert.Equal(0, PlayerSaver.GetCoin());
-        Assert.Equal(1000, PlayerSaver.GetLevelId());
-        Assert.Equal(6, PlayerSaver.GetCurSkin());
+        Assert.Equal(
+            new Dictionary<string, int> { ["SettingAudio"] = 0, ["SettingVibrate"] = 1, ["Coin"] = 0, ["LevelId"] = 1000, ["CurSkin"] = 6 },
+            new[] { "SettingAudio", "SettingVibrate", "Coin", "LevelId", "CurSkin" }.ToDictionary(k => k, k => Prefs.GetInt(k, -5)));
     }
 }

@@ -32,6 +32,18 @@ public class ScreenLayoutTests
         return data;
     }
 
+    private static void AssertAllOnTheCanvas(RoundFixture round)
+    {
+        var canvas = round.Host.Scene.Find(UIMgr.CanvasName)!.GetComponent<Canvas>()!;
+        var items = new List<UiDrawItem>();
+        canvas.CollectDrawItems(items);
+        foreach (var item in items)
+        {
+            Assert.True(item.Rect.X >= 0f && item.Rect.Y >= 0f && item.Rect.Max.X <= canvas.Size.X + 0.01f && item.Rect.Max.Y <= canvas.Size.Y + 0.01f,
+                NameOf(item.Graphic) + " leaves the canvas: " + item.Rect);
+        }
+    }
+
     [Theory]
     [MemberData(nameof(SizesAndLanguages))]
     public void EveryScreenLiesOnTheCanvasWithItsTextsInsideTheirRects(int width, int height, UiLanguage language)
@@ -49,14 +61,7 @@ public class ScreenLayoutTests
         UIMgr.Instance.Push("SettingView");
         round.Frames(1);
 
-        var canvas = round.Host.Scene.Find(UIMgr.CanvasName)!.GetComponent<Canvas>()!;
-        var items = new List<UiDrawItem>();
-        canvas.CollectDrawItems(items);
-        foreach (var item in items)
-        {
-            Assert.True(item.Rect.X >= 0f && item.Rect.Y >= 0f && item.Rect.Max.X <= canvas.Size.X + 0.01f && item.Rect.Max.Y <= canvas.Size.Y + 0.01f,
-                NameOf(item.Graphic) + " leaves the canvas: " + item.Rect);
-        }
+        AssertAllOnTheCanvas(round);
         // Hidden ones too: each switch shows one of its two labels.
         var texts = round.Host.Scene.FindComponents<Text>();
         Assert.Equal(15, texts.Count);
@@ -107,14 +112,7 @@ public class ScreenLayoutTests
         // The largest price, on both draw buttons, each shown in turn.
         foreach (var text in texts.Where(t => t.Content == "300")) text.Content = "2100";
 
-        var canvas = round.Host.Scene.Find(UIMgr.CanvasName)!.GetComponent<Canvas>()!;
-        var items = new List<UiDrawItem>();
-        canvas.CollectDrawItems(items);
-        foreach (var item in items)
-        {
-            Assert.True(item.Rect.X >= 0f && item.Rect.Y >= 0f && item.Rect.Max.X <= canvas.Size.X + 0.01f && item.Rect.Max.Y <= canvas.Size.Y + 0.01f,
-                NameOf(item.Graphic) + " leaves the canvas: " + item.Rect);
-        }
+        AssertAllOnTheCanvas(round);
         Assert.Equal(23, texts.Count);
         foreach (var text in texts)
         {

@@ -7,8 +7,7 @@ public class ScreenStackTests
     private static (HeadlessHost Host, UIMgr Stack) Stack(params string[] screens)
     {
         var host = GameFixture.Engine();
-        foreach (var name in screens)
-            host.Runtime.Templates.Register("UI/Prefabs/" + name, static scene => scene.CreateObject("Screen"));
+        foreach (var name in screens) GameFixture.RegisterEmptyScreen(host, name);
         host.Scene.CreateObject(UIMgr.CanvasName);
         return (host, UIMgr.Instance);
     }

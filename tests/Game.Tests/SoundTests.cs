@@ -107,9 +107,16 @@ public class SoundTests
         round.SetLayers(0, round.Game.layerTotal - 1, CombatConst.BlockTagPassable);
         var breakAudio = AudioMgr.Instance!.breakAudio;
         round.Host.PointerHeld = true;
-        round.Until(() => round.Player.breakCount == 3);
-        Assert.True(breakAudio.IsPlaying);
-        Assert.Equal(AudioMgr.BreakVolume(3), breakAudio.Volume);
+        var volumes = new List<float>();
+        for (var breaks = 1; breaks <= 3; breaks++)
+        {
+            round.Until(() => round.Player.breakCount == breaks);
+            Assert.True(breakAudio.IsPlaying);
+            volumes.Add(breakAudio.Volume);
+        }
+        // From about a third of full volume, a little louder with each break of the press.
+        Assert.Equal(0.335f, volumes[0], 3);
+        Assert.True(volumes[0] < volumes[1] && volumes[1] < volumes[2] && volumes[2] < 0.5f, string.Join(", ", volumes));
 
         round.Until(() => round.Game.isOver, seconds: 30f);
         Assert.Contains(Pool(AudioMgr.Instance), s => s.IsPlaying && s.Clip!.Name == "win");

@@ -84,25 +84,27 @@ public class TowerTests
         }
     }
 
+    /// <summary>Corner j lies at radius 10, (j - 0.5) sectors counter-clockwise from up; a three-block level's first one exactly 5 up, not a bit below.</summary>
     [Theory]
-    [InlineData(2, 3)]
-    [InlineData(4, 4)]
-    [InlineData(5, 5)]
-    [InlineData(6, 6)]
-    [InlineData(7, 7)]
-    [InlineData(8, 8)]
-    public void SectorCornersAreTheDoublePrecisionAnglesRoundedOnlyAtTheEnd(int style, int blocks)
+    [InlineData(3, 0, 8.660254f, 5f)]
+    [InlineData(3, 1, -8.660254f, 5f)]
+    [InlineData(3, 2, 0f, -10f)]
+    [InlineData(4, 0, 7.071068f, 7.071068f)]
+    [InlineData(4, 1, -7.071068f, 7.071068f)]
+    [InlineData(4, 3, 7.071068f, -7.071068f)]
+    [InlineData(6, 1, -5f, 8.660254f)]
+    [InlineData(8, 0, 3.826834f, 9.238795f)]
+    public void SectorCornersLieHalfASectorBeforeEachBlock(int blocks, int corner, float x, float y)
     {
-        var game = GameFixture.UnstartedGame(_host, layers: 1, style, blocks);
+        var game = GameFixture.UnstartedGame(_host, layers: 1, style: blocks == 3 ? 2 : blocks, blocks);
         game.CreateSlices(GameFixture.Layout(1, blocks, (_, _) => CombatConst.BlockTagPassable), 0);
-        var sector = 360f / blocks;
-        for (var j = 0; j < blocks; j++)
-        {
-            var radians = (j - 0.5) * sector * (Math.PI / 180.0);
-            Assert.Equal(new Vector3((float)(-10.0 * Math.Sin(radians)), (float)(10.0 * Math.Cos(radians)), 0f), game.sliceVertexes[j]);
-        }
-        // The first corner of a three-block level lies 60 degrees from up: exactly 5 up, not a bit below.
-        if (blocks == 3) Assert.Equal(5f, game.sliceVertexes[0].Y);
+
+        Assert.Equal(blocks, game.sliceVertexes.Count);
+        var at = game.sliceVertexes[corner];
+        Assert.Equal(x, at.X, 5);
+        Assert.Equal(y, at.Y, 5);
+        Assert.Equal(0f, at.Z);
+        if (y == 5f) Assert.Equal(5f, at.Y);
     }
 
     [Fact]

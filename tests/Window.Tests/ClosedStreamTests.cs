@@ -1,38 +1,18 @@
 namespace Window.Tests;
 
-/// <summary>A game started with its console closed (a launcher, a service manager) plays on and ends normally; its log file still says everything.</summary>
+/// <summary>A window started with its console closed (a launcher, a service manager) plays on and ends normally; its log file still says everything.</summary>
 [Collection(SharedDisplay.Name)]
 public sealed class ClosedStreamTests
 {
-    [Theory]
-    [InlineData(">&-", "--headless", "--autoplay", "--frames", "600")]
-    [InlineData("2>&-", "--headless", "--autoplay", "--frames", "600")]
-    [InlineData(">&- 2>&-", "--headless", "--autoplay", "--frames", "600")]
-    [InlineData("2>&-", "--bogus")]
-    [InlineData(">&-", "--help")]
-    public void A_closed_console_stream_loses_only_what_was_printed_there(string closing, params string[] args)
-    {
-        // Closing a descriptor before the game starts is a shell's work.
-        if (OperatingSystem.IsWindows()) return;
-        using var data = new TempFolder();
-
-        var run = RunClosing(closing, [.. args, "--data-dir", data.Path]);
-
-        Assert.True(run.ExitCode == (args[0] == "--bogus" ? 2 : 0), run.ToString());
-        if (args[0] == "--headless") Assert.Contains("GameMgr Cur CombatId:1", File.ReadAllText(data["log.txt"]));
-    }
-
     [WindowFact]
     public void A_window_with_a_closed_stderr_plays_on_and_ends_normally()
     {
         using var data = new TempFolder();
 
-        var run = RunClosing("2>&-", ["--autoplay", "--frames", "120", "--data-dir", data.Path]);
+        var run = GameProcess.RunClosing("2>&-", ["--autoplay", "--frames", "120", "--data-dir", data.Path]);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Contains("GameMgr Cur CombatId:1", File.ReadAllText(data["log.txt"]));
     }
 
-    private static GameProcess.Outcome RunClosing(string closing, string[] args) =>
-        GameProcess.RunUnder(["sh", "-c", $"exec \"$0\" \"$@\" {closing}"], args);
 }

@@ -53,6 +53,8 @@ public sealed class ConfettiBurst : Component
         }
     }
 
+    protected override int UpdateOrder => FrameOrder.Effects;
+
     protected override void OnUpdate()
     {
         _age += Time.DeltaTime;

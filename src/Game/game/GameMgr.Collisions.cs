@@ -10,13 +10,16 @@ public sealed partial class GameMgr
 {
     public const string DizzinessPath = "art/Prefabs/xuanyun";
 
-    // Short and fading from the start: at 15 layers a second the character overtakes its loose
-    // blocks, which would otherwise hang between it and the camera.
-    private const float LooseBlockSeconds = 0.18f;
+    private const float LooseBlockSeconds = 1f;
     private const float LooseBlockDepth = 0.2f;
     private const float LooseBlockShrink = 0.8f;
-    private const float LooseBlockDrop = 1.2f;
-    private const float LooseBlockEndScale = 0.2f;
+    private const float LooseBlockTilt = -0.5f;
+    // What a player sees of a loose block: a flash towards white as it shrinks, opaque all the
+    // while, so it never blends with the layer below into a colour that could pass for a block,
+    // and then nothing; gone before the character overtakes it on a dive.
+    private const float LooseBlockFlashSeconds = 0.04f;
+    private const float LooseBlockWhiten = 0.75f;
+    private const float LooseBlockEndScale = 0.1f;
     private const float PedestalBurstForce = 3000f;
     private const float WinPushStart = 0.2f;
     private const float WinPushSeconds = 0.6f;
@@ -50,31 +53,37 @@ public sealed partial class GameMgr
     private static Color BrokenColor(Slice slice, int index) => slice.ring.GetPartColor(Math.Max(0, index));
 
     /// <summary>
-    /// The block leaves the tower with a thin collider of its own, pushed outwards from the axis
-    /// and down the tower, away from the camera above, so it never hangs between the camera and
-    /// the character; it shrinks and fades quickly as it goes.
+    /// The block leaves the tower with a thin collider and a body of its own, pushed once along
+    /// its world x and up the tower, and is destroyed a second later; what it splits into
+    /// lives five (<see cref="Split"/>).
     /// </summary>
     private void Loosen(Transform entity)
     {
         entity.SetParent(null);
         var block = entity.GameObject;
-        // Its pieces share its fading material: once that has faded they only cost a step each.
-        block.AddComponent<Split>().pieceSeconds = LooseBlockSeconds;
+        block.AddComponent<Split>();
         var collider = block.AddComponent<BoxCollider>();
         var fitted = collider.Size;
         collider.Size = new Vector3(LooseBlockShrink * fitted.X, LooseBlockShrink * fitted.Y, LooseBlockDepth);
-        var at = entity.Position;
-        var outward = new Vector2(at.X, at.Y);
-        outward = outward.LengthSquared() > 1e-6f ? Vector2.Normalize(outward) : Vector2.UnitX;
-        var direction = Vector3.Normalize(new Vector3(outward, LooseBlockDrop));
+        var direction = Vector3.Normalize(new Vector3(entity.Position.X, 0f, LooseBlockTilt));
         var body = block.AddComponent<Rigidbody>();
         body.UseGravity = true;
         body.AddForce(direction * forceFraction);
-        // Fades out as it goes; the halves it splits into share its material and fade with it.
-        var renderer = block.GetComponent<MeshRenderer>();
-        if (renderer != null) Tween.Fade(renderer.Material, 0f, LooseBlockSeconds);
-        Tween.Scale(entity, entity.LocalScale * LooseBlockEndScale, LooseBlockSeconds);
+        FlashAway(entity);
         Scene.Destroy(block, LooseBlockSeconds);
+    }
+
+    /// <summary>Whitens and shrinks the block at full opacity, then hides it; the pieces it splits into share its material.</summary>
+    private static void FlashAway(Transform entity)
+    {
+        var renderer = entity.GameObject.GetComponent<MeshRenderer>();
+        Tween.Scale(entity, entity.LocalScale * LooseBlockEndScale, LooseBlockFlashSeconds).SetLink(entity.GameObject);
+        if (renderer == null) return;
+        var material = renderer.Material;
+        var flash = material.Color + (Color.White - material.Color) * LooseBlockWhiten;
+        Tween.Sequence().SetLink(entity.GameObject)
+            .Append(Tween.Color(material, flash with { A = 1f }, LooseBlockFlashSeconds))
+            .Append(Tween.Fade(material, 0f, 0f));
     }
 
     /// <summary>Strictly inside sector blockIndex: the triangle of the axis and the sector's two corners, in x and y.</summary>

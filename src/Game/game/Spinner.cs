@@ -9,6 +9,8 @@ public sealed class Spinner : Component
     public Vector3 axis = Vector3.UnitY;
     public float degreesPerSecond;
 
+    protected override int UpdateOrder => FrameOrder.Effects;
+
     protected override void OnUpdate()
     {
         var step = Quaternion.CreateFromAxisAngle(axis, degreesPerSecond * EulerMath.DegToRad * Time.DeltaTime);

@@ -8,8 +8,7 @@ namespace Game;
 /// </summary>
 public sealed class Split : Component, ISplitReceiver
 {
-    /// <summary>How long a piece lives after the split: a loose block's pieces go when its fade has ended.</summary>
-    public float pieceSeconds = 5f;
+    private const float PieceSeconds = 5f;
 
     public void PostSplit(GameObject[] pieces)
     {
@@ -17,7 +16,7 @@ public sealed class Split : Component, ISplitReceiver
         {
             // Marked too, so a restart sweeps up the pieces that are still falling.
             piece.AddComponent<Split>();
-            Scene.Destroy(piece, pieceSeconds);
+            Scene.Destroy(piece, PieceSeconds);
         }
     }
 }

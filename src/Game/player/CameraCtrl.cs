@@ -39,6 +39,8 @@ public sealed class CameraCtrl : Component
         _roundPlayer = true;
     }
 
+    protected override int UpdateOrder => FrameOrder.Camera;
+
     protected override void OnLateUpdate()
     {
         UpdateCamera();

@@ -43,6 +43,8 @@ public sealed class CharacterMotion : Component
 
     protected override void OnCreate() => _animator = GetComponent<Animator>()!;
 
+    protected override int UpdateOrder => FrameOrder.Pose;
+
     protected override void OnUpdate()
     {
         var state = _animator.GetInteger(CombatConst.PlayerAnimateTag);

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Reflection;
 
-namespace Window.Tests;
+namespace TowerDive.Tests;
 
 /// <summary>Runs the built game executable and collects what it printed.</summary>
 internal static class GameProcess

@@ -1,4 +1,4 @@
-namespace Window.Tests;
+namespace Desktop.Tests;
 
 public sealed class CommandLineTests
 {

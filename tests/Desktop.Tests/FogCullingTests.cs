@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Desktop;
 
-namespace Window.Tests;
+namespace Desktop.Tests;
 
 /// <summary>
 /// A lit object wholly past the end of the fog shows only the fog's colour, so it is left out;

@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 using Engine;
 using Engine.Desktop;
 
-namespace Window.Tests;
+namespace Desktop.Tests;
 
 /// <summary>Finding the UI font, opening a collection's face on its own (in place or copied out), and what is said when no font has Chinese.</summary>
 public sealed class UiFontTests

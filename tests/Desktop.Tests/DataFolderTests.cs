@@ -1,6 +1,6 @@
 using TowerDive;
 
-namespace Window.Tests;
+namespace Desktop.Tests;
 
 public sealed class DataFolderTests
 {

@@ -1,7 +1,7 @@
 using System.Text;
 using Engine.Desktop;
 
-namespace Window.Tests;
+namespace Desktop.Tests;
 
 /// <summary>Where the first window opens, and what window.json may hold: arithmetic alone, no display needed.</summary>
 public sealed class WindowPlacementTests

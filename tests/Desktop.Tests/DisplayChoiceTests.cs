@@ -1,0 +1,18 @@
+namespace Desktop.Tests;
+
+public sealed class DisplayChoiceTests
+{
+    [Fact]
+    public void Wayland_without_X11_says_what_is_missing_and_exits_with_3()
+    {
+        // Only Linux chooses between X11 and Wayland.
+        if (!OperatingSystem.IsLinux()) return;
+        using var data = new TempFolder();
+
+        var run = GameProcess.Run(["--data-dir", data.Path, "--frames", "3"], ("DISPLAY", null), ("WAYLAND_DISPLAY", "wayland-0"));
+
+        Assert.True(run.ExitCode == 3, run.ToString());
+        Assert.Contains("needs X11 or XWayland", run.Stderr);
+        Assert.Single(run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+}
