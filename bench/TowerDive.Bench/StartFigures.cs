@@ -1,9 +1,10 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
-using Engine;
+using Engine.Desktop.Fonts;
 using Engine.Desktop;
 using Engine.UI;
+using Game.UI;
 using Game;
 
 namespace TowerDive.Bench;

@@ -1,5 +1,16 @@
 using System.Numerics;
-using Engine;
+using Engine.Audio;
+using Engine.Core;
+using Engine.Rendering;
+using Game.Players;
+using Game.Replay;
+using Game.Services;
+using Game.Session;
+using Game.Templates.Meshes;
+using Game.Templates.Screens;
+using Game.Templates.Sounds;
+using Game.Templates;
+using Game.UI;
 using Sdks.Ads;
 
 namespace Game;

@@ -1,5 +1,8 @@
-using Engine;
+using Engine.Core;
 using Engine.Desktop;
+using Engine.Hosting;
+using Game.Replay;
+using Game.UI;
 using Game;
 
 namespace TowerDive;

@@ -1,5 +1,8 @@
 using System.Numerics;
-using Engine;
+using Engine.Rendering;
+using Game.Config;
+using Game.Players;
+using Game.Session;
 using GameSaveData;
 
 namespace Game.Tests;

@@ -1,6 +1,8 @@
 using System.Numerics;
-using Engine;
+using Engine.Core;
 using Engine.UI;
+using Game.Session;
+using Game.UI;
 
 namespace Game.Tests;
 

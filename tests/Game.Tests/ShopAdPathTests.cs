@@ -1,4 +1,3 @@
-using Engine;
 using GameSaveData;
 using Sdks.Ads;
 

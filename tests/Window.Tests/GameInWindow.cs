@@ -1,5 +1,7 @@
-using Engine;
+using Engine.Core;
 using Engine.Desktop;
+using Engine.Storage;
+using Game.UI;
 using Game;
 
 namespace Window.Tests;

@@ -1,9 +1,10 @@
 using System.Text;
+using Engine.Desktop.Fonts;
 using Engine.UI;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 
-namespace Engine.Desktop;
+namespace Engine.Desktop.Canvases;
 
 /// <summary>
 /// A text's glyphs placed on their lines in atlas texels, kept until its content or its atlas

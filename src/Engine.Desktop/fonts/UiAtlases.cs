@@ -1,4 +1,5 @@
-namespace Engine.Desktop;
+using Engine.Core;
+namespace Engine.Desktop.Fonts;
 
 /// <summary>
 /// The UI font's atlases, one for each line height in window pixels that the texts on screen

@@ -1,6 +1,7 @@
 using System.Text;
+using Engine.Core;
 
-namespace Engine.Desktop;
+namespace Engine.Desktop.Fonts;
 
 /// <summary>The one log line on the UI font: what loaded, or, with no Chinese font, what to install.</summary>
 internal static class UiFontReport

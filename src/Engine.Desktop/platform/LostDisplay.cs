@@ -1,7 +1,8 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using Engine.Core;
 
-namespace Engine.Desktop;
+namespace Engine.Desktop.Platforms;
 
 /// <summary>
 /// When the X server goes away, Xlib prints one line to stderr and ends the process itself.

@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
+using Engine.Desktop.Window;
 
-namespace Engine.Desktop;
+namespace Engine.Desktop.Platforms;
 
 /// <summary>
 /// The desktop's work area (the screen less its panels), as the window manager publishes it on

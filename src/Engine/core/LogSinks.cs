@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>
 /// The console: warnings, errors and notices, the lines a player needs; with verbose on, every

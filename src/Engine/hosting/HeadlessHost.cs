@@ -1,7 +1,11 @@
 using System.Numerics;
+using Engine.Core;
+using Engine.Inputs;
+using Engine.Replay;
+using Engine.Storage;
 using Engine.UI;
 
-namespace Engine;
+namespace Engine.Hosting;
 
 /// <summary>
 /// Runs the engine with no window and no sound, at a fixed frame time, with pointer, keys, gamepad

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.UI;
 
-namespace Engine;
+namespace Engine.Inputs;
 
 public enum Key { Escape, Space, Up, Down, Left, Right, Enter, P }
 

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Engine.Replay;
 using Engine.UI;
 
-namespace Engine;
+namespace Engine.Inputs;
 
 /// <summary>
 /// The input snapshot of one frame; edges come from comparing with the last frame. The finger is

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Replay;
 
 /// <summary>
 /// Keeps every frame the engine runs, as <see cref="InputFrame"/>s, until the owner cuts them

@@ -2,8 +2,9 @@ using System.IO.Compression;
 using System.Numerics;
 using System.Security.Cryptography;
 using System.Text;
+using Engine.Inputs;
 
-namespace Engine;
+namespace Engine.Replay;
 
 /// <summary>
 /// The file format of a <see cref="FrameRecording"/>: a mark, the format's version, the

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Engine.Inputs;
 
-namespace Engine;
+namespace Engine.Replay;
 
 /// <summary>
 /// One frame as the engine saw it: its step and its whole input snapshot, edges and the pause

@@ -1,4 +1,5 @@
-namespace Game;
+using Game.Services;
+namespace Game.Config;
 
 /// <summary>Ids of the sound effects, the indexes of <see cref="AudioMgr.audioClips"/>.</summary>
 public static class AudioConst

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Engine;
+using Engine.Core;
+using Engine.Rendering;
 
-namespace Game;
+namespace Game.Session;
 
 /// <summary>
 /// The shards thrown off where a layer breaks: a fixed pool of bursts made with the round, each

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Engine;
+using Engine.Core;
 
-namespace Game;
+namespace Game.Session;
 
 /// <summary>
 /// A burst of confetti that goes off when its object is first switched on: every child piece

@@ -1,9 +1,17 @@
 using System.Globalization;
 using System.Numerics;
-using Engine;
+using Engine.Core;
+using Engine.Dynamics;
+using Engine.Rendering;
+using Engine.Tweening;
+using Game.Config;
+using Game.Players;
+using Game.Replay;
+using Game.Services;
+using Game.UI;
 using GameSaveData;
 
-namespace Game;
+namespace Game.Session;
 
 /// <summary>How contacts end a layer or the round: breaking a layer, the win at the pedestal, the loss.</summary>
 public sealed partial class GameMgr

@@ -1,6 +1,7 @@
-using Engine;
+using Engine.Core;
+using Game.Config;
 
-namespace Game;
+namespace Game.Session;
 
 /// <summary>
 /// The layer count of a level, and its layout through a <see cref="LevelGenerator"/> on the

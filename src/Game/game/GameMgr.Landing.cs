@@ -1,7 +1,8 @@
 using System.Numerics;
-using Engine;
+using Engine.Core;
+using Game.Config;
 
-namespace Game;
+namespace Game.Session;
 
 public sealed partial class GameMgr
 {

@@ -1,8 +1,10 @@
 using System.Numerics;
 using System.Text;
-using Engine;
+using Engine.Core;
+using Engine.Rendering;
+using Game.Config;
 
-namespace Game;
+namespace Game.Session;
 
 public sealed partial class GameMgr
 {

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Engine;
+using Engine.Core;
+using Engine.Rendering;
+using Game.Session;
 
-namespace Game;
+namespace Game.Players;
 
 /// <summary>
 /// Makes the angry state show on the character: a ring bursts from it and its glow pops as the

@@ -1,8 +1,11 @@
 using System.Numerics;
-using Engine;
+using Engine.Core;
+using Engine.Inputs;
+using Game.Session;
+using Game.UI;
 using Sdks.Ads;
 
-namespace Game;
+namespace Game.Players;
 
 /// <summary>
 /// A built-in player for demos and soak runs: holds while the block the character will land on

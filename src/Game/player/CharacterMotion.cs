@@ -1,7 +1,10 @@
 using System.Numerics;
-using Engine;
+using Engine.Animation;
+using Engine.Core;
+using Game.Config;
+using Game.Session;
 
-namespace Game;
+namespace Game.Players;
 
 /// <summary>
 /// Poses the character model from its animator's "PlayerState": stretched on the way down,

@@ -1,9 +1,14 @@
 using System.Numerics;
-using Engine;
+using Engine.Animation;
+using Engine.Core;
 using Engine.UI;
+using Game.Config;
+using Game.Services;
+using Game.Session;
+using Game.UI;
 using GameSaveData;
 
-namespace Game;
+namespace Game.Players;
 
 /// <summary>
 /// The character's controller: bounces above the current layer, dives faster while the screen

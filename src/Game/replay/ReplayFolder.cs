@@ -1,7 +1,8 @@
 using System.Globalization;
-using Engine;
+using Engine.Core;
+using Engine.Replay;
 
-namespace Game;
+namespace Game.Replay;
 
 /// <summary>
 /// The data folder's replays/: one file a round, numbered in the order they were written and

@@ -1,9 +1,11 @@
 using System.Globalization;
 using System.Text;
-using Engine;
+using Engine.Core;
+using Engine.Replay;
+using Engine.Storage;
 using Sdks.Ads;
 
-namespace Game;
+namespace Game.Replay;
 
 /// <summary>
 /// One round as a replay file keeps it: what the game held in memory as the round's fresh game

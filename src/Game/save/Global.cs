@@ -1,7 +1,8 @@
-using GameSaveData;
-using Engine;
+using Engine.Core;
+using Game.Config;
+using Game;
 
-namespace Game;
+namespace GameSaveData;
 
 /// <summary>
 /// The wallet of skins for the whole run: which are owned, in the order they were won, and

@@ -1,7 +1,7 @@
-using Engine;
+using Engine.Core;
 using Sdks.Ads;
 
-namespace Game;
+namespace Game.Services;
 
 public sealed partial class AdMgr
 {

@@ -1,8 +1,8 @@
 using System.Globalization;
-using Engine;
+using Engine.Core;
 using Sdks.Ads;
 
-namespace Game;
+namespace Game.Services;
 
 public sealed partial class AdMgr
 {

@@ -1,7 +1,7 @@
-using Engine;
+using Engine.Core;
 using Sdks.Android;
 
-namespace Game;
+namespace Game.Services;
 
 /// <summary>The phone's own services, reached through the bridge to Android Java.</summary>
 public static class SdkInterface

@@ -1,8 +1,9 @@
 using System.Globalization;
-using Engine;
+using Engine.Core;
+using GameSaveData;
 using Sdks.Analytics;
 
-namespace Game;
+namespace Game.Services;
 
 /// <summary>
 /// The game's only contact with the analytics service: starts it with the app, under the

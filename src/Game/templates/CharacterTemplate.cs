@@ -1,6 +1,8 @@
-using Engine;
+using Engine.Animation;
+using Engine.Core;
+using Game.Players;
 
-namespace Game;
+namespace Game.Templates;
 
 /// <summary>
 /// "art/Prefabs/renwu": the character model. Its root carries the animator and the motion;

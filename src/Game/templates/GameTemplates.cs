@@ -1,7 +1,14 @@
 using System.Numerics;
-using Engine;
+using Engine.Core;
+using Engine.Dynamics;
+using Engine.Rendering;
+using Game.Config;
+using Game.Players;
+using Game.Session;
+using Game.Templates.Meshes;
+using Game.Templates.Screens;
 
-namespace Game;
+namespace Game.Templates;
 
 /// <summary>Every template of the game, registered under its resource path, with its tuning values.</summary>
 public static class GameTemplates

@@ -1,6 +1,7 @@
-using Engine;
+using Engine.Core;
+using Engine.Rendering;
 
-namespace Game;
+namespace Game.Templates;
 
 /// <summary>
 /// A named part of a model made of a few single-coloured meshes, each drawn by its own

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Engine;
+using Engine.Core;
+using Engine.Dynamics;
+using Game.Players;
 
-namespace Game;
+namespace Game.Templates;
 
 /// <summary>
 /// The player object: the controller with its tuning values, and a small body the game moves

@@ -1,10 +1,14 @@
 using System.Globalization;
 using System.Numerics;
-using Engine;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.Tweening;
 using Engine.UI;
+using Game.Config;
+using Game.Session;
 using GameSaveData;
 
-namespace Game;
+namespace Game.UI;
 
 /// <summary>
 /// The HUD, open under every other screen: level numbers, layers broken, progress, coins and the

@@ -1,7 +1,9 @@
-using Engine;
+using Engine.Core;
+using Engine.Inputs;
 using Engine.UI;
+using Game.Config;
 
-namespace Game;
+namespace Game.UI;
 
 /// <summary>
 /// The small card that says the game is paused and how to go on. Nothing updates while paused,

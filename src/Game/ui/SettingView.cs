@@ -1,8 +1,12 @@
-using Engine;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.Tweening;
 using Engine.UI;
+using Game.Config;
+using Game.Services;
 using GameSaveData;
 
-namespace Game;
+namespace Game.UI;
 
 /// <summary>
 /// The sound and vibration switches. Each switch is two buttons in one place, of which only the

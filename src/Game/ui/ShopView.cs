@@ -1,9 +1,14 @@
 using System.Text;
-using Engine;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.Tweening;
 using Engine.UI;
+using Game.Config;
+using Game.Services;
+using Game.Session;
 using GameSaveData;
 
-namespace Game;
+namespace Game.UI;
 
 /// <summary>
 /// The skin shop: wears any owned skin on a tap and sells the others by a lucky draw, paid with

@@ -1,6 +1,6 @@
-using Engine;
+using Engine.Core;
 
-namespace Game;
+namespace Game.UI;
 
 /// <summary>
 /// The open screens as one stack, bottom first. A screen is open exactly while its unit is on

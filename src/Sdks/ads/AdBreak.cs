@@ -1,9 +1,10 @@
 using System.Numerics;
-using Engine;
 using Engine.UI;
 using static Sdks.Ads.AdBreakParts;
 
 using static Engine.UI.UiParts;
+using Engine.Core;
+using Engine.Rendering;
 
 namespace Sdks.Ads;
 

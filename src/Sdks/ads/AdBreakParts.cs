@@ -1,8 +1,9 @@
 using System.Numerics;
-using Engine;
 using Engine.UI;
 
 using static Engine.UI.UiParts;
+using Engine.Core;
+using Engine.Rendering;
 
 namespace Sdks.Ads;
 

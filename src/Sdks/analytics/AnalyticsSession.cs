@@ -1,6 +1,6 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
-using Engine;
+using Engine.Core;
 
 namespace Sdks.Analytics;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Engine;
+using Engine.Rendering;
 
-namespace Game;
+namespace Game.Templates.Meshes;
 
 /// <summary>A closed cylinder round the z axis between two depths.</summary>
 public static class CylinderShape

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Engine;
+using Engine.Core;
+using Engine.Rendering;
 
-namespace Game;
+namespace Game.Templates.Meshes;
 
 /// <summary>Where a shape goes inside a mesh being built: scale, then turn, then move; normals follow.</summary>
 public readonly struct Placement

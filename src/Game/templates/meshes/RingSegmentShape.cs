@@ -1,7 +1,8 @@
 using System.Numerics;
-using Engine;
+using Engine.Core;
+using Engine.Rendering;
 
-namespace Game;
+namespace Game.Templates.Meshes;
 
 /// <summary>
 /// Sweeps a <see cref="RingProfile"/> round the z axis into one block: a ring segment centred on

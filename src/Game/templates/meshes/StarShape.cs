@@ -1,7 +1,7 @@
 using System.Numerics;
-using Engine;
+using Engine.Rendering;
 
-namespace Game;
+namespace Game.Templates.Meshes;
 
 /// <summary>A five-pointed star, a flat prism in its placement's x-y plane with thickness along z.</summary>
 public static class StarShape

@@ -1,11 +1,15 @@
 using System.Numerics;
-using Engine;
 using Engine.UI;
-using static Game.ScreenParts;
+using static Game.Templates.Screens.ScreenParts;
 
 using static Engine.UI.UiParts;
+using Engine.Core;
+using Engine.Rendering;
+using Game.Config;
+using Game.Session;
+using Game.UI;
 
-namespace Game;
+namespace Game.Templates.Screens;
 
 /// <summary>
 /// The HUD: the level bar along the top, the score under it with the coins at the right, and

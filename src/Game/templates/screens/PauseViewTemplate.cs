@@ -1,11 +1,13 @@
 using System.Numerics;
-using Engine;
 using Engine.UI;
-using static Game.ScreenParts;
+using static Game.Templates.Screens.ScreenParts;
 
 using static Engine.UI.UiParts;
+using Engine.Core;
+using Engine.Rendering;
+using Game.UI;
 
-namespace Game;
+namespace Game.Templates.Screens;
 
 /// <summary>The pause card in the middle of a dimmed picture, on a canvas of its own over every screen and ad.</summary>
 public static class PauseViewTemplate

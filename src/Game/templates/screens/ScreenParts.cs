@@ -1,10 +1,12 @@
 using System.Numerics;
-using Engine;
 using Engine.UI;
 
 using static Engine.UI.UiParts;
+using Engine.Core;
+using Engine.Rendering;
+using Game.UI;
 
-namespace Game;
+namespace Game.Templates.Screens;
 
 /// <summary>The pieces the screens are built of, and the colours they share. Canvas units, y down.</summary>
 internal static class ScreenParts

@@ -1,11 +1,14 @@
 using System.Numerics;
-using Engine;
 using Engine.UI;
-using static Game.ScreenParts;
+using static Game.Templates.Screens.ScreenParts;
 
 using static Engine.UI.UiParts;
+using Engine.Core;
+using Engine.Rendering;
+using Game.Config;
+using Game.UI;
 
-namespace Game;
+namespace Game.Templates.Screens;
 
 /// <summary>
 /// The settings card in the middle of the screen over a shade that keeps touches off the game:

@@ -1,11 +1,14 @@
 using System.Numerics;
-using Engine;
 using Engine.UI;
-using static Game.ScreenParts;
+using static Game.Templates.Screens.ScreenParts;
 
 using static Engine.UI.UiParts;
+using Engine.Core;
+using Engine.Rendering;
+using Game.Config;
+using Game.UI;
 
-namespace Game;
+namespace Game.Templates.Screens;
 
 /// <summary>
 /// The shop card below the HUD's coins, over a shade that closes it on a tap: a title ribbon, a

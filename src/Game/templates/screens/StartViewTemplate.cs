@@ -1,11 +1,14 @@
 using System.Numerics;
-using Engine;
 using Engine.UI;
-using static Game.ScreenParts;
+using static Game.Templates.Screens.ScreenParts;
 
 using static Engine.UI.UiParts;
+using Engine.Core;
+using Engine.Rendering;
+using Game.Session;
+using Game.UI;
 
-namespace Game;
+namespace Game.Templates.Screens;
 
 /// <summary>
 /// The start screen: the hold hint in the open sky under the HUD and the two buttons in the
