@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Engine.Desktop.Fonts;
-using Engine.UI;
+using Engine.Rendering;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 

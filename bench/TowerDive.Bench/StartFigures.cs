@@ -3,8 +3,9 @@ using System.Globalization;
 using System.Numerics;
 using Engine.Desktop.Fonts;
 using Engine.Desktop;
+using Engine.Rendering;
 using Engine.UI;
-using Game.UI;
+using Game.Templates.Screens;
 using Game;
 
 namespace TowerDive.Bench;

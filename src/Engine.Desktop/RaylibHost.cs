@@ -6,7 +6,7 @@ using Engine.Desktop.Drawing;
 using Engine.Desktop.Fonts;
 using Engine.Desktop.Platforms;
 using Engine.Desktop.Window;
-using Engine.Replay;
+using Engine.Inputs;
 using Raylib_cs;
 
 namespace Engine.Desktop;

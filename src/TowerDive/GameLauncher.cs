@@ -2,7 +2,7 @@ using Engine.Core;
 using Engine.Desktop;
 using Engine.Hosting;
 using Game.Replay;
-using Game.UI;
+using Game.Templates.Screens;
 using Game;
 
 namespace TowerDive;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Inputs;
-using Engine.UI;
+using Engine.Rendering;
 
 namespace Engine.Tests;
 

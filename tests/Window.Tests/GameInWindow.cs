@@ -1,7 +1,7 @@
 using Engine.Core;
 using Engine.Desktop;
 using Engine.Storage;
-using Game.UI;
+using Game.Templates.Screens;
 using Game;
 
 namespace Window.Tests;

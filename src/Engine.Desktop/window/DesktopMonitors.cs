@@ -1,4 +1,3 @@
-using Engine.Desktop.Platforms;
 using Raylib_cs;
 
 namespace Engine.Desktop.Window;

@@ -1,9 +1,8 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Inputs;
-using Engine.Replay;
+using Engine.Rendering;
 using Engine.Storage;
-using Engine.UI;
 
 namespace Engine.Hosting;
 

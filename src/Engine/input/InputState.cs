@@ -1,6 +1,5 @@
 using System.Numerics;
-using Engine.Replay;
-using Engine.UI;
+using Engine.Rendering;
 
 namespace Engine.Inputs;
 

@@ -1,3 +1,4 @@
+using Engine.Inputs;
 namespace Engine.Replay;
 
 /// <summary>

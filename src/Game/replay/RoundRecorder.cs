@@ -1,5 +1,6 @@
 using System.Text;
 using Engine.Core;
+using Engine.Inputs;
 using Engine.Replay;
 using GameSaveData;
 using Sdks.Ads;

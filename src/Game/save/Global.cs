@@ -1,6 +1,5 @@
 using Engine.Core;
 using Game.Config;
-using Game;
 
 namespace GameSaveData;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine.Core;
+using Game.Config;
 using GameSaveData;
 using Sdks.Analytics;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Engine.Inputs;
 
-namespace Engine.Replay;
+namespace Engine.Inputs;
 
 /// <summary>
 /// One frame as the engine saw it: its step and its whole input snapshot, edges and the pause

@@ -1,7 +1,6 @@
 using System.Runtime.InteropServices;
-using Engine.Desktop.Window;
 
-namespace Engine.Desktop.Platforms;
+namespace Engine.Desktop.Window;
 
 /// <summary>
 /// The desktop's work area (the screen less its panels), as the window manager publishes it on

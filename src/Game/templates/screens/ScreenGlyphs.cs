@@ -2,10 +2,9 @@ using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Text;
 using Game.Config;
-using Game.Templates.Screens;
 using Sdks.Ads;
 
-namespace Game.UI;
+namespace Game.Templates.Screens;
 
 /// <summary>Every character the screens and the ad breaks can show, so the window loads just those from its font.</summary>
 public static class ScreenGlyphs
