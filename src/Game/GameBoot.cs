@@ -1,7 +1,4 @@
 using System.Numerics;
-using Engine.Audio;
-using Engine.Core;
-using Engine.Rendering;
 using Game.Players;
 using Game.Replay;
 using Game.Services;
@@ -11,7 +8,6 @@ using Game.Templates.Screens;
 using Game.Templates.Sounds;
 using Game.Templates;
 using Game.UI;
-using Sdks.Ads;
 
 namespace Game;
 

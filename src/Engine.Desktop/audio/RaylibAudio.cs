@@ -1,5 +1,3 @@
-using Engine.Audio;
-using Engine.Core;
 using Raylib_cs;
 
 namespace Engine.Desktop.Audio;

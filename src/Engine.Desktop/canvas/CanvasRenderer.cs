@@ -1,9 +1,6 @@
 using System.Numerics;
 using System.Text;
-using Engine.Core;
 using Engine.Desktop.Fonts;
-using Engine.Rendering;
-using Engine.UI;
 using Raylib_cs;
 using Color = Engine.Rendering.Color;
 using Image = Engine.UI.Image;

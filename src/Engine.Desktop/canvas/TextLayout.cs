@@ -1,6 +1,5 @@
 using System.Text;
 using Engine.Desktop.Fonts;
-using Engine.UI;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Rendering;
 using Raylib_cs;
 using BoundingBox = Engine.Rendering.BoundingBox;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Rendering;
 using Raylib_cs;
 using Color = Engine.Rendering.Color;
 using RlMaterial = Raylib_cs.Material;

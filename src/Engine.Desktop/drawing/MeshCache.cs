@@ -1,4 +1,3 @@
-using Engine.Core;
 using Raylib_cs;
 using Mesh = Engine.Rendering.Mesh;
 using RlMesh = Raylib_cs.Mesh;

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Engine.Core;
-using Engine.Rendering;
 using Raylib_cs;
 using Color = Engine.Rendering.Color;
 using Material = Engine.Rendering.Material;

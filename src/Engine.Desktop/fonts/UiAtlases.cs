@@ -1,4 +1,3 @@
-using Engine.Core;
 namespace Engine.Desktop.Fonts;
 
 /// <summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Inputs;
 using Raylib_cs;
 
 namespace Engine.Desktop.Platforms;

@@ -1,6 +1,5 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using Engine.Core;
 using Raylib_cs;
 
 namespace Engine.Desktop.Platforms;

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Engine.Core;
 using Engine.Desktop.Platforms;
 using Raylib_cs;
 

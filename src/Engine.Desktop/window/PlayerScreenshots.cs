@@ -1,4 +1,3 @@
-using Engine.Core;
 using Engine.Desktop.Drawing;
 using Engine.Desktop.Platforms;
 using Raylib_cs;

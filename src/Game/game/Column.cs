@@ -1,5 +1,3 @@
-using Engine.Core;
-
 namespace Game.Session;
 
 /// <summary>Marks the central column; the tower stands on its axis.</summary>

@@ -1,9 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Engine.Core;
-using Engine.Dynamics;
-using Engine.Rendering;
-using Engine.Tweening;
 using Game.Config;
 using Game.Players;
 using Game.Replay;

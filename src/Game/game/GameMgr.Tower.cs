@@ -1,7 +1,5 @@
 using System.Numerics;
 using System.Text;
-using Engine.Core;
-using Engine.Rendering;
 using Game.Config;
 
 namespace Game.Session;

@@ -1,5 +1,3 @@
-using Engine.Core;
-using Engine.Rendering;
 using Game.Replay;
 using Game.Services;
 using Game.UI;

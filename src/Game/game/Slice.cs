@@ -1,6 +1,4 @@
 using System.Numerics;
-using Engine.Core;
-using Engine.Rendering;
 using Game.Config;
 using Game.Templates.Meshes;
 

@@ -1,6 +1,3 @@
-using Engine.Core;
-using Engine.Dynamics;
-
 namespace Game.Session;
 
 /// <summary>

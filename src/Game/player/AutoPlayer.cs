@@ -1,9 +1,6 @@
 using System.Numerics;
-using Engine.Core;
-using Engine.Inputs;
 using Game.Session;
 using Game.UI;
-using Sdks.Ads;
 
 namespace Game.Players;
 

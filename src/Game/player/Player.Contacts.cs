@@ -1,7 +1,4 @@
 using System.Numerics;
-using Engine.Core;
-using Engine.Dynamics;
-using Engine.Tweening;
 using Game.Config;
 using Game.Services;
 using Game.Session;

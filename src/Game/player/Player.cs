@@ -1,7 +1,4 @@
 using System.Numerics;
-using Engine.Animation;
-using Engine.Core;
-using Engine.UI;
 using Game.Config;
 using Game.Services;
 using Game.Session;

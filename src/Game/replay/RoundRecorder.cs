@@ -1,9 +1,5 @@
 using System.Text;
-using Engine.Core;
-using Engine.Inputs;
-using Engine.Replay;
 using GameSaveData;
-using Sdks.Ads;
 
 namespace Game.Replay;
 

@@ -1,11 +1,6 @@
 using System.Globalization;
 using System.Text;
-using Engine.Core;
-using Engine.Inputs;
-using Engine.Replay;
-using Engine.Storage;
 using Game.Config;
-using Sdks.Ads;
 
 namespace Game.Replay;
 

@@ -1,6 +1,3 @@
-using Engine.Core;
-using Sdks.Ads;
-
 namespace Game.Services;
 
 public sealed partial class AdMgr

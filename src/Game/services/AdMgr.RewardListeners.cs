@@ -1,6 +1,4 @@
 using System.Globalization;
-using Engine.Core;
-using Sdks.Ads;
 
 namespace Game.Services;
 

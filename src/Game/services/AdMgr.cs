@@ -1,6 +1,3 @@
-using Engine.Core;
-using Sdks.Ads;
-
 namespace Game.Services;
 
 /// <summary>The game's only contact with the ad network: one request per ad, shown as soon as it has loaded.</summary>

@@ -1,5 +1,3 @@
-using Engine.Core;
-
 namespace Game.Services;
 
 /// <summary>The ad network's placement ids, issued per platform and ad type; build settings.</summary>

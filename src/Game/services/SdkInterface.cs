@@ -1,6 +1,3 @@
-using Engine.Core;
-using Sdks.Android;
-
 namespace Game.Services;
 
 /// <summary>The phone's own services, reached through the bridge to Android Java.</summary>

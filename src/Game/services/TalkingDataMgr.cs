@@ -1,8 +1,6 @@
 using System.Globalization;
-using Engine.Core;
 using Game.Config;
 using GameSaveData;
-using Sdks.Analytics;
 
 namespace Game.Services;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Rendering;
 using Game.Players;
 using Game.Templates.Meshes;
 

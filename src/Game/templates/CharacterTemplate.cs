@@ -1,5 +1,3 @@
-using Engine.Animation;
-using Engine.Core;
 using Game.Players;
 
 namespace Game.Templates;

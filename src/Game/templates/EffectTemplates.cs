@@ -1,6 +1,4 @@
 using System.Numerics;
-using Engine.Core;
-using Engine.Rendering;
 using Game.Players;
 using Game.Session;
 using Game.Templates.Meshes;

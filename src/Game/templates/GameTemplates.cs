@@ -1,7 +1,4 @@
 using System.Numerics;
-using Engine.Core;
-using Engine.Dynamics;
-using Engine.Rendering;
 using Game.Config;
 using Game.Players;
 using Game.Session;

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Engine.Core;
-using Engine.Dynamics;
 using Game.Players;
 
 namespace Game.Templates;

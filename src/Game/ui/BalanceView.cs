@@ -1,8 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Engine.Core;
-using Engine.Tweening;
-using Engine.UI;
 using Game.Config;
 using Game.Services;
 using Game.Session;

@@ -1,4 +1,3 @@
-using Engine.Core;
 using Game.Config;
 using GameSaveData;
 

@@ -1,9 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Engine.Core;
-using Engine.Rendering;
-using Engine.Tweening;
-using Engine.UI;
 using Game.Config;
 using Game.Session;
 using GameSaveData;

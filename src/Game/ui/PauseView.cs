@@ -1,6 +1,3 @@
-using Engine.Core;
-using Engine.Inputs;
-using Engine.UI;
 using Game.Config;
 
 namespace Game.UI;

@@ -1,7 +1,3 @@
-using Engine.Core;
-using Engine.Rendering;
-using Engine.Tweening;
-using Engine.UI;
 using Game.Config;
 using Game.Services;
 using GameSaveData;

@@ -1,8 +1,4 @@
 using System.Text;
-using Engine.Core;
-using Engine.Rendering;
-using Engine.Tweening;
-using Engine.UI;
 using Game.Config;
 using Game.Services;
 using Game.Session;

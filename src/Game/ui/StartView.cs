@@ -1,7 +1,4 @@
 using System.Numerics;
-using Engine.Core;
-using Engine.Inputs;
-using Engine.UI;
 using Game.Config;
 using Game.Services;
 using Game.Session;

@@ -1,5 +1,3 @@
-using Engine.Core;
-
 namespace Game.UI;
 
 /// <summary>

@@ -1,10 +1,6 @@
 using System.Numerics;
-using Engine.UI;
-using static Sdks.Ads.AdBreakParts;
-
 using static Engine.UI.UiParts;
-using Engine.Core;
-using Engine.Rendering;
+using static Sdks.Ads.AdBreakParts;
 
 namespace Sdks.Ads;
 

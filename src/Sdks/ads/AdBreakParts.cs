@@ -1,9 +1,5 @@
 using System.Numerics;
-using Engine.UI;
-
 using static Engine.UI.UiParts;
-using Engine.Core;
-using Engine.Rendering;
 
 namespace Sdks.Ads;
 

@@ -1,6 +1,5 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
-using Engine.Core;
 
 namespace Sdks.Analytics;
 

@@ -1,5 +1,3 @@
-using Engine.Core;
-
 namespace Sdks.Android;
 
 /// <summary>What a Java class offers the bridge: its static methods that return objects.</summary>

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Engine.Core;
-using Engine.Rendering;
 
 namespace Game.Templates.Meshes;
 

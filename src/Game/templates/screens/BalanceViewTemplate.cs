@@ -1,12 +1,8 @@
 using System.Numerics;
-using Engine.UI;
-using static Game.Templates.Screens.ScreenParts;
-
-using static Engine.UI.UiParts;
-using Engine.Core;
-using Engine.Rendering;
 using Game.Session;
 using Game.UI;
+using static Engine.UI.UiParts;
+using static Game.Templates.Screens.ScreenParts;
 
 namespace Game.Templates.Screens;
 

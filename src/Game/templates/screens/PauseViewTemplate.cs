@@ -1,11 +1,7 @@
 using System.Numerics;
-using Engine.UI;
-using static Game.Templates.Screens.ScreenParts;
-
-using static Engine.UI.UiParts;
-using Engine.Core;
-using Engine.Rendering;
 using Game.UI;
+using static Engine.UI.UiParts;
+using static Game.Templates.Screens.ScreenParts;
 
 namespace Game.Templates.Screens;
 

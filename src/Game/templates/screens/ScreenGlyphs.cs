@@ -2,7 +2,6 @@ using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Text;
 using Game.Config;
-using Sdks.Ads;
 
 namespace Game.Templates.Screens;
 

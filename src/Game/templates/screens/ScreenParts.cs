@@ -1,10 +1,6 @@
 using System.Numerics;
-using Engine.UI;
-
-using static Engine.UI.UiParts;
-using Engine.Core;
-using Engine.Rendering;
 using Game.UI;
+using static Engine.UI.UiParts;
 
 namespace Game.Templates.Screens;
 

@@ -1,4 +1,3 @@
-using Engine.Audio;
 using Game.Config;
 using Game.Services;
 using static Game.Templates.Sounds.SoundSynth;
