@@ -1,9 +1,10 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
-using Engine.Desktop;
-using Engine.UI;
+using Engine.Desktop.Fonts;
+using Engine.Rendering;
 using Raylib_cs;
+using Color = Raylib_cs.Color;
 
 namespace TowerDive.Bench;
 

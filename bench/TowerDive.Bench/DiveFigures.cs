@@ -1,4 +1,7 @@
-using Engine;
+using Engine.Core;
+using Engine.Hosting;
+using Game.Config;
+using Game.Session;
 using Game;
 
 namespace TowerDive.Bench;

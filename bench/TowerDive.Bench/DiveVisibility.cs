@@ -1,7 +1,14 @@
 using System.Diagnostics;
 using System.Numerics;
-using Engine;
+using Engine.Core;
 using Engine.Desktop;
+using Engine.Inputs;
+using Engine.Rendering;
+using Engine.Storage;
+using Game.Config;
+using Game.Players;
+using Game.Session;
+using Game.Templates;
 using Game;
 
 namespace TowerDive.Bench;

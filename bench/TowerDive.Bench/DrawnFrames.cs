@@ -1,7 +1,11 @@
 using System.Diagnostics;
 using System.Globalization;
-using Engine;
+using Engine.Core;
+using Engine.Desktop.Drawing;
 using Engine.Desktop;
+using Engine.Storage;
+using Game.Players;
+using Game.Session;
 using Game;
 
 namespace TowerDive.Bench;

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Engine;
+using Engine.Core;
+using Engine.Dynamics;
+using Engine.Tweening;
 using Engine.UI;
 
 namespace TowerDive.Bench;

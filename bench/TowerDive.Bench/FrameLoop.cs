@@ -17,7 +17,7 @@ internal static class FrameLoop
     }
 
     /// <summary>Median time and bytes allocated per frame, after a warm-up.</summary>
-    public static (double Milliseconds, double Bytes) Measure(Engine.HeadlessHost host)
+    public static (double Milliseconds, double Bytes) Measure(Engine.Hosting.HeadlessHost host)
     {
         for (var i = 0; i < 200; i++) host.RunFrame();
 

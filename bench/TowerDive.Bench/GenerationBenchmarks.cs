@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
-using Engine;
-using Game;
+using Engine.Core;
+using Engine.Hosting;
+using Game.Session;
 
 namespace TowerDive.Bench;
 

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Engine.UI;
-using Game;
+using Game.Session;
 
 namespace TowerDive.Bench;
 

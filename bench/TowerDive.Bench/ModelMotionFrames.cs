@@ -1,7 +1,10 @@
 using System.Diagnostics;
 using System.Numerics;
-using Engine;
-using Game;
+using Engine.Animation;
+using Engine.Core;
+using Game.Config;
+using Game.Players;
+using Game.Templates;
 
 namespace TowerDive.Bench;
 

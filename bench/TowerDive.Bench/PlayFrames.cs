@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Game;
+using Game.Session;
 
 namespace TowerDive.Bench;
 

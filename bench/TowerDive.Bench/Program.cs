@@ -1,7 +1,7 @@
 using System.Globalization;
 using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Running;
-using Engine.Desktop;
+using Engine.Desktop.Drawing;
 using TowerDive.Bench;
 
 // Figures only, never pass or fail. "frames" runs the quick per-frame harness alone, "drawn" the

@@ -1,5 +1,8 @@
 using System.Diagnostics;
-using Engine;
+using Engine.Core;
+using Engine.Hosting;
+using Game.Players;
+using Game.Replay;
 using Game;
 
 namespace TowerDive.Bench;

@@ -1,4 +1,5 @@
-using Engine;
+using Game.Session;
+using Game.UI;
 using Game;
 using GameSaveData;
 

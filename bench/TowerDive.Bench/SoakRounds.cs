@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Engine;
+using Game.Session;
 using Game;
 
 namespace TowerDive.Bench;

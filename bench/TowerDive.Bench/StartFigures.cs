@@ -1,9 +1,11 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
-using Engine;
+using Engine.Desktop.Fonts;
 using Engine.Desktop;
+using Engine.Rendering;
 using Engine.UI;
+using Game.Templates.Screens;
 using Game;
 
 namespace TowerDive.Bench;

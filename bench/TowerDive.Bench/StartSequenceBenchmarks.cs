@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using Engine;
-using Game;
+using Engine.Hosting;
+using Game.Session;
 
 namespace TowerDive.Bench;
 

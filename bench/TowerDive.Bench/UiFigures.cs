@@ -1,7 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
-using Engine;
+using Engine.Core;
 using Engine.Desktop;
+using Engine.Storage;
 using Game;
 
 namespace TowerDive.Bench;

@@ -1,4 +1,10 @@
 using System.Diagnostics;
+using Engine.Desktop.Audio;
+using Engine.Desktop.Canvases;
+using Engine.Desktop.Drawing;
+using Engine.Desktop.Fonts;
+using Engine.Desktop.Platforms;
+using Engine.Desktop.Window;
 using Raylib_cs;
 
 namespace Engine.Desktop;

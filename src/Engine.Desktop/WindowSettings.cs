@@ -1,3 +1,4 @@
+using Engine.Desktop.Drawing;
 namespace Engine.Desktop;
 
 /// <summary>

@@ -1,6 +1,13 @@
 using System.Numerics;
-using Engine;
-using Sdks.Ads;
+using Game.Players;
+using Game.Replay;
+using Game.Services;
+using Game.Session;
+using Game.Templates.Meshes;
+using Game.Templates.Screens;
+using Game.Templates.Sounds;
+using Game.Templates;
+using Game.UI;
 
 namespace Game;
 

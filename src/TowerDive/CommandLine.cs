@@ -1,8 +1,7 @@
 using System.Globalization;
 using System.Text;
-using Engine;
-using Engine.UI;
-using Game;
+using Engine.Core;
+using Game.Replay;
 using Sdks.Ads;
 
 namespace TowerDive;

@@ -1,5 +1,8 @@
-using Engine;
+using Engine.Core;
 using Engine.Desktop;
+using Engine.Hosting;
+using Game.Replay;
+using Game.Templates.Screens;
 using Game;
 
 namespace TowerDive;

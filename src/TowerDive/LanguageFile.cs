@@ -1,6 +1,6 @@
-using System.Text;
 using System.Text.Json;
-using Engine;
+using System.Text;
+using Engine.Core;
 using Engine.UI;
 
 namespace TowerDive;

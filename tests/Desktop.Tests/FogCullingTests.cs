@@ -1,6 +1,8 @@
 using System.Numerics;
-using Engine;
-using Engine.Desktop;
+using Engine.Core;
+using Engine.Desktop.Drawing;
+using Engine.Hosting;
+using Engine.Rendering;
 
 namespace Desktop.Tests;
 

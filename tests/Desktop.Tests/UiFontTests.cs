@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
-using Engine;
-using Engine.Desktop;
+using Engine.Core;
+using Engine.Desktop.Fonts;
 
 namespace Desktop.Tests;
 

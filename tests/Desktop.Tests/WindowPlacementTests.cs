@@ -1,5 +1,5 @@
 using System.Text;
-using Engine.Desktop;
+using Engine.Desktop.Window;
 
 namespace Desktop.Tests;
 

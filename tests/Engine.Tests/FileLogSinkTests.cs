@@ -1,3 +1,4 @@
+using Engine.Core;
 namespace Engine.Tests;
 
 public sealed class FileLogSinkTests : IDisposable

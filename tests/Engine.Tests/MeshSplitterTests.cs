@@ -1,4 +1,7 @@
 using System.Numerics;
+using Engine.Core;
+using Engine.Dynamics;
+using Engine.Rendering;
 
 namespace Engine.Tests;
 

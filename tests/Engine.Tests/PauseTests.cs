@@ -1,4 +1,8 @@
 using System.Numerics;
+using Engine.Audio;
+using Engine.Core;
+using Engine.Inputs;
+using Engine.Tweening;
 
 namespace Engine.Tests;
 

@@ -1,4 +1,8 @@
 using System.Numerics;
+using Engine.Core;
+using Engine.Dynamics;
+using Engine.Hosting;
+using Engine.Rendering;
 using static Engine.Tests.PhysicsFixture;
 
 namespace Engine.Tests;

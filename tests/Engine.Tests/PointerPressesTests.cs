@@ -1,3 +1,4 @@
+using Engine.Inputs;
 namespace Engine.Tests;
 
 public class PointerPressesTests

@@ -1,5 +1,7 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using Engine.Core;
+using Engine.Storage;
 
 namespace Engine.Tests;
 

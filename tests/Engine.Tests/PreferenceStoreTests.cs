@@ -1,5 +1,7 @@
 using System.Runtime.InteropServices;
 using System.Text;
+using Engine.Core;
+using Engine.Storage;
 
 namespace Engine.Tests;
 

@@ -1,3 +1,5 @@
+using Engine.Core;
+using Engine.Storage;
 namespace Engine.Tests;
 
 /// <summary>A disk that reports a failed sync (EIO, ENOSPC, EDQUOT) must never have the save count as done.</summary>

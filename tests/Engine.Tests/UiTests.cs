@@ -1,4 +1,7 @@
 using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.Tweening;
 using Engine.UI;
 
 namespace Engine.Tests;

@@ -1,3 +1,5 @@
+using Engine.Core;
+using Engine.Hosting;
 namespace Engine.Tests;
 
 public class UniformRandomTests

@@ -1,4 +1,6 @@
-using Engine;
+using Engine.Core;
+using Engine.Hosting;
+using Game.Services;
 using Sdks.Ads;
 
 namespace Game.Tests;

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Engine;
+using Engine.Core;
+using Engine.Hosting;
+using Game.Services;
 using GameSaveData;
 using Sdks.Ads;
 

@@ -1,6 +1,11 @@
 using System.Numerics;
-using Engine;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Rendering;
 using Engine.UI;
+using Game.Services;
+using Game.Session;
+using Game.UI;
 using Sdks.Ads;
 
 namespace Game.Tests;

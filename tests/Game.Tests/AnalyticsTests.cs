@@ -1,6 +1,9 @@
 using System.Runtime.InteropServices;
 using System.Text.Json;
-using Engine;
+using Engine.Core;
+using Engine.Hosting;
+using Game.Config;
+using Game.Services;
 using Sdks.Analytics;
 
 namespace Game.Tests;

@@ -1,4 +1,5 @@
-using Engine;
+using Engine.Core;
+using Game.Session;
 using GameSaveData;
 
 namespace Game.Tests;

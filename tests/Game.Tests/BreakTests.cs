@@ -1,5 +1,10 @@
 using System.Numerics;
-using Engine;
+using Engine.Core;
+using Engine.Dynamics;
+using Engine.Hosting;
+using Engine.Rendering;
+using Game.Config;
+using Game.Session;
 
 namespace Game.Tests;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Engine;
+using Game.Config;
+using Game.Players;
 
 namespace Game.Tests;
 

@@ -1,5 +1,12 @@
 using System.Numerics;
-using Engine;
+using Engine.Animation;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Rendering;
+using Game.Config;
+using Game.Players;
+using Game.Session;
+using Game.Templates;
 
 namespace Game.Tests;
 

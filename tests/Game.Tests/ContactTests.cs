@@ -1,4 +1,7 @@
-using Engine;
+using Engine.Animation;
+using Engine.Core;
+using Game.Config;
+using Game.Session;
 using GameSaveData;
 
 namespace Game.Tests;

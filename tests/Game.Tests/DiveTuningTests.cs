@@ -1,4 +1,8 @@
-using Engine;
+using Engine.Core;
+using Engine.Hosting;
+using Game.Config;
+using Game.Session;
+using Game.Templates;
 
 namespace Game.Tests;
 

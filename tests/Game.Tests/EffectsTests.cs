@@ -1,6 +1,7 @@
 using System.Numerics;
-using Engine;
-using GameSaveData;
+using Game.Config;
+using Game.Players;
+using Game.Session;
 
 namespace Game.Tests;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Engine;
+using Game.Services;
+using Game.Session;
+using Game.UI;
 using GameSaveData;
 using Sdks.Ads;
 

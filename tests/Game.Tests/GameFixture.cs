@@ -1,5 +1,7 @@
-using Engine;
-using Game;
+using Engine.Core;
+using Engine.Hosting;
+using Game.Session;
+using Game.Templates;
 
 namespace Game.Tests;
 

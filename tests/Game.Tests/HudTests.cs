@@ -1,6 +1,9 @@
 using System.Numerics;
-using Engine;
+using Engine.Core;
 using Engine.UI;
+using Game.Config;
+using Game.Session;
+using Game.UI;
 
 namespace Game.Tests;
 

@@ -1,6 +1,11 @@
-using System.Numerics;
-using Engine;
+using Engine.Core;
+using Engine.Inputs;
 using Engine.UI;
+using Game.Config;
+using Game.Services;
+using Game.Session;
+using Game.Templates.Screens;
+using Game.UI;
 using GameSaveData;
 
 namespace Game.Tests;

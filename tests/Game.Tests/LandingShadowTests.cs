@@ -1,5 +1,10 @@
 using System.Numerics;
-using Engine;
+using Engine.Rendering;
+using Game.Config;
+using Game.Players;
+using Game.Session;
+using Game.Templates.Meshes;
+using Game.Templates;
 
 namespace Game.Tests;
 

@@ -1,6 +1,13 @@
 using System.Reflection;
-using Engine;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Inputs;
 using Engine.UI;
+using Game.Config;
+using Game.Services;
+using Game.Session;
+using Game.Templates.Screens;
+using Game.UI;
 using Sdks.Ads;
 
 namespace Game.Tests;
@@ -68,7 +75,7 @@ public sealed class LanguageTests
     {
         var host = GameFixture.Engine();
         host.Runtime.ChooseLanguage(UiLanguage.English);
-        Engine.Prefs.SetInt("Coin", 5000);
+        Engine.Core.Prefs.SetInt("Coin", 5000);
         GameBoot.BuildScene(host.Scene);
         Frames(host, 2);
         AssertEnglishOnScreen(host, "the start screen");

@@ -1,5 +1,8 @@
 using System.Text.RegularExpressions;
-using Engine;
+using Engine.Core;
+using Engine.Hosting;
+using Game.Config;
+using Game.Session;
 using GameSaveData;
 
 namespace Game.Tests;

@@ -1,3 +1,4 @@
+using Game.Session;
 namespace Game.Tests;
 
 public class LevelLookTests

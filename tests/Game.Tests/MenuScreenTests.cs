@@ -1,6 +1,8 @@
 using System.Numerics;
-using Engine;
+using Engine.Core;
 using Engine.UI;
+using Game.Config;
+using Game.UI;
 using GameSaveData;
 
 namespace Game.Tests;

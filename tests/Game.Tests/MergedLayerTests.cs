@@ -1,6 +1,10 @@
-using static Game.Tests.TowerLook;
 using System.Numerics;
-using Engine;
+using Engine.Hosting;
+using Engine.Rendering;
+using Game.Config;
+using Game.Session;
+using Game.Templates;
+using static Game.Tests.TowerLook;
 
 namespace Game.Tests;
 

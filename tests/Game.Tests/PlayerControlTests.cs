@@ -1,4 +1,8 @@
-using Engine;
+using Engine.Core;
+using Game.Config;
+using Game.Players;
+using Game.Session;
+using Game.UI;
 
 namespace Game.Tests;
 

@@ -1,4 +1,8 @@
-using Engine;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Inputs;
+using Engine.Replay;
+using Game.Replay;
 
 namespace Game.Tests;
 

@@ -1,5 +1,9 @@
 using System.Numerics;
-using Engine;
+using Engine.Core;
+using Game.Config;
+using Game.Services;
+using Game.Session;
+using Game.UI;
 using GameSaveData;
 
 namespace Game.Tests;

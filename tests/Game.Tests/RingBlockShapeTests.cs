@@ -1,5 +1,8 @@
 using System.Numerics;
-using Engine;
+using Engine.Core;
+using Engine.Rendering;
+using Game.Templates.Meshes;
+using Game.Templates;
 
 namespace Game.Tests;
 

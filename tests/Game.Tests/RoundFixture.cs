@@ -1,4 +1,7 @@
-using Engine;
+using Engine.Core;
+using Engine.Hosting;
+using Game.Players;
+using Game.Session;
 
 namespace Game.Tests;
 

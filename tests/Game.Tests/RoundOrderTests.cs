@@ -1,5 +1,11 @@
 using System.Reflection;
-using Engine;
+using Engine.Animation;
+using Engine.Core;
+using Game.Config;
+using Game.Players;
+using Game.Services;
+using Game.Session;
+using Game.UI;
 
 namespace Game.Tests;
 

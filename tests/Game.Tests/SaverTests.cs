@@ -1,4 +1,5 @@
-using Engine;
+using Engine.Core;
+using Engine.Hosting;
 using GameSaveData;
 
 namespace Game.Tests;

@@ -1,4 +1,6 @@
-using Engine;
+using Engine.Core;
+using Engine.Hosting;
+using Game.UI;
 
 namespace Game.Tests;
 

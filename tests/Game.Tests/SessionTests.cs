@@ -1,4 +1,8 @@
-using Engine;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Inputs;
+using Engine.Rendering;
+using Game.Session;
 
 namespace Game.Tests;
 

@@ -1,5 +1,8 @@
-using Engine;
+using Engine.Core;
 using Engine.UI;
+using Game.Config;
+using Game.Session;
+using Game.UI;
 using GameSaveData;
 
 namespace Game.Tests;

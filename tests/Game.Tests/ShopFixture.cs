@@ -1,6 +1,11 @@
 using System.Numerics;
-using Engine;
+using Engine.Audio;
+using Engine.Core;
+using Engine.Hosting;
 using Engine.UI;
+using Game.Config;
+using Game.Players;
+using Game.UI;
 using GameSaveData;
 using Sdks.Ads;
 

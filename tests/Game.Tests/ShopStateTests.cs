@@ -1,5 +1,6 @@
-using Engine;
+using Engine.Core;
 using Engine.UI;
+using Game.Config;
 using GameSaveData;
 
 namespace Game.Tests;

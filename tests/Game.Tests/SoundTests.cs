@@ -1,4 +1,8 @@
-using Engine;
+using Engine.Audio;
+using Engine.Hosting;
+using Game.Config;
+using Game.Services;
+using Game.Templates.Sounds;
 using GameSaveData;
 
 namespace Game.Tests;

@@ -1,4 +1,6 @@
-using Engine;
+using Engine.Rendering;
+using Game.Config;
+using Game.Services;
 using GameSaveData;
 using Sdks.Android;
 

@@ -1,4 +1,5 @@
-using Engine;
+using Engine.Core;
+using Engine.Storage;
 
 // For the crash test: saves a rising counter in the folder given, printing each value once
 // the store has written it through, until it is killed.

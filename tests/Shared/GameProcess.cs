@@ -22,6 +22,9 @@ internal static class GameProcess
     public static Outcome RunUnder(string[] wrapper, string[] args, params (string Name, string? Value)[] environment) =>
         RunUnder(wrapper, args, environment, GameDll());
 
+    /// <summary>Runs with console streams closed by a shell, as "2>&amp;-" closes stderr.</summary>
+    public static Outcome RunClosing(string closing, string[] args) => RunUnder(["sh", "-c", $"exec \"$0\" \"$@\" {closing}"], args);
+
     /// <summary>The game started with its output redirected, for a test that ends it itself.</summary>
     public static Process Start(string[] args, params (string Name, string? Value)[] environment) => Start([], args, environment);
 

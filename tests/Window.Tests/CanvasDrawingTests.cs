@@ -1,6 +1,8 @@
 using System.Numerics;
-using Engine;
+using Engine.Core;
 using Engine.Desktop;
+using Engine.Rendering;
+using Engine.Storage;
 using Engine.UI;
 
 namespace Window.Tests;

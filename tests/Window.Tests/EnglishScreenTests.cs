@@ -1,10 +1,15 @@
 using System.Numerics;
-using Engine;
+using Engine.Core;
+using Engine.Desktop.Window;
 using Engine.Desktop;
+using Engine.Inputs;
+using Engine.Rendering;
 using Engine.UI;
-using Game;
+using Game.Services;
+using Game.Session;
+using Game.Templates.Screens;
+using Game.UI;
 using Sdks.Ads;
-using TowerDive.Tests;
 
 namespace Window.Tests;
 

@@ -1,6 +1,8 @@
-using Engine;
+using Engine.Core;
 using Engine.Desktop;
 using Engine.UI;
+using Engine.Storage;
+using Game.Templates.Screens;
 using Game;
 
 namespace Window.Tests;

@@ -1,5 +1,5 @@
 using System.Runtime.CompilerServices;
-using Engine.Desktop;
+using Engine.Desktop.Platforms;
 
 namespace Window.Tests;
 

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Window.Tests;
 
 /// <summary>A round played with the keyboard alone in the real window, on a screen of the test's own.</summary>

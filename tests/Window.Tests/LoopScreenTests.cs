@@ -1,7 +1,9 @@
-using Engine;
 using Engine.Desktop;
+using Engine.Rendering;
 using Engine.UI;
-using Game;
+using Game.Services;
+using Game.Session;
+using Game.UI;
 using Sdks.Ads;
 
 namespace Window.Tests;

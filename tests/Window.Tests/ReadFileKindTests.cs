@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
-using Engine;
-using Engine.Desktop;
+using Engine.Core;
+using Engine.Desktop.Platforms;
+using Engine.Desktop.Window;
 
 namespace Window.Tests;
 

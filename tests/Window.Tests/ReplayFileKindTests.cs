@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using System.Security.Cryptography;
-using Engine;
-using Game;
+using Engine.Replay;
+using Game.Replay;
 
 namespace Window.Tests;
 

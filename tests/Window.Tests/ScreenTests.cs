@@ -1,7 +1,10 @@
 using System.Numerics;
-using Engine;
+using Engine.Core;
 using Engine.Desktop;
-using Game;
+using Engine.Inputs;
+using Game.Config;
+using Game.Session;
+using Game.UI;
 
 namespace Window.Tests;
 

@@ -1,7 +1,8 @@
-using Engine;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Storage;
 using Engine.UI;
 using TowerDive;
-using TowerDive.Tests;
 
 namespace Window.Tests;
 

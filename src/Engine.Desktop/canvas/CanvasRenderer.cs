@@ -1,11 +1,12 @@
 using System.Numerics;
 using System.Text;
-using Engine.UI;
+using Engine.Desktop.Fonts;
 using Raylib_cs;
+using Color = Engine.Rendering.Color;
 using Image = Engine.UI.Image;
 using RlColor = Raylib_cs.Color;
 
-namespace Engine.Desktop;
+namespace Engine.Desktop.Canvases;
 
 /// <summary>
 /// Step 8's last part: every canvas of the scene over the 3D picture, back to front, in window

@@ -1,7 +1,8 @@
+using Engine.Desktop.Fonts;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 
-namespace Engine.Desktop;
+namespace Engine.Desktop.Canvases;
 
 /// <summary>
 /// An image as nine quads: four corners from the atlas's quarter disc, flipped as needed, four

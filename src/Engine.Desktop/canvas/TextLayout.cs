@@ -1,9 +1,9 @@
 using System.Text;
-using Engine.UI;
+using Engine.Desktop.Fonts;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 
-namespace Engine.Desktop;
+namespace Engine.Desktop.Canvases;
 
 /// <summary>
 /// A text's glyphs placed on their lines in atlas texels, kept until its content or its atlas

@@ -1,7 +1,7 @@
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 
-namespace Engine.Desktop;
+namespace Engine.Desktop.Canvases;
 
 /// <summary>
 /// Textured quads in window pixels, straight into raylib's batch: consecutive quads from one

@@ -1,4 +1,4 @@
-namespace Engine.Desktop;
+namespace Engine.Desktop.Drawing;
 
 /// <summary>How edges are smoothed. A software rasteriser pays for every MSAA sample, so it gets the cheap post pass.</summary>
 public enum Antialiasing

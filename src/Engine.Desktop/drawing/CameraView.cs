@@ -1,7 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
+using BoundingBox = Engine.Rendering.BoundingBox;
 
-namespace Engine.Desktop;
+namespace Engine.Desktop.Drawing;
 
 /// <summary>Where the main camera stands and looks this frame, in game space.</summary>
 internal readonly struct CameraView

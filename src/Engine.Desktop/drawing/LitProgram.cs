@@ -1,9 +1,10 @@
 using System.Numerics;
 using Raylib_cs;
+using Color = Engine.Rendering.Color;
 using RlMaterial = Raylib_cs.Material;
 using RlShader = Raylib_cs.Shader;
 
-namespace Engine.Desktop;
+namespace Engine.Desktop.Drawing;
 
 /// <summary>
 /// One lit shader (plain or by parts) with its raylib material and the uniform locations of the

@@ -1,7 +1,8 @@
 using Raylib_cs;
+using Mesh = Engine.Rendering.Mesh;
 using RlMesh = Raylib_cs.Mesh;
 
-namespace Engine.Desktop;
+namespace Engine.Desktop.Drawing;
 
 /// <summary>
 /// GPU copies of engine meshes, uploaded on first sight and found again by reference.

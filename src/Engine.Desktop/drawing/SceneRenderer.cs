@@ -1,9 +1,12 @@
 using System.Numerics;
 using Raylib_cs;
+using Color = Engine.Rendering.Color;
+using Material = Engine.Rendering.Material;
+using Mesh = Engine.Rendering.Mesh;
 using RlColor = Raylib_cs.Color;
 using RlMesh = Raylib_cs.Mesh;
 
-namespace Engine.Desktop;
+namespace Engine.Desktop.Drawing;
 
 /// <summary>
 /// Step 8 of a frame: the 3D scene through the main camera. Opaque renderers draw first, near

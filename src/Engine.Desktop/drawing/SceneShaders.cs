@@ -1,9 +1,10 @@
 using System.Numerics;
 using Raylib_cs;
+using Color = Engine.Rendering.Color;
 using RlMaterial = Raylib_cs.Material;
 using RlShader = Raylib_cs.Shader;
 
-namespace Engine.Desktop;
+namespace Engine.Desktop.Drawing;
 
 /// <summary>
 /// The lit shaders (one colour a draw, or one colour a part of a merged mesh) and the gradient

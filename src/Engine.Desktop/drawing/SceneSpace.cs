@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.Desktop;
+namespace Engine.Desktop.Drawing;
 
 /// <summary>
 /// The one place where game space meets raylib space. The game's world has x right, y up and

@@ -1,7 +1,8 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using Image = Raylib_cs.Image;
 
-namespace Engine.Desktop;
+namespace Engine.Desktop.Drawing;
 
 /// <summary>Saves what has been drawn into the back buffer as a PNG at exactly the given path.</summary>
 internal static unsafe partial class ScreenCapture

@@ -1,4 +1,4 @@
-namespace Engine.Desktop;
+namespace Engine.Desktop.Drawing;
 
 /// <summary>GLSL 330 for the shader kinds. Attribute and matrix names are raylib's defaults, which DrawMesh fills.</summary>
 internal static class ShaderSources

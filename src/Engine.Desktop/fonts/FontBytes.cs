@@ -1,6 +1,6 @@
 using System.IO.MemoryMappedFiles;
 
-namespace Engine.Desktop;
+namespace Engine.Desktop.Fonts;
 
 /// <summary>
 /// The UI face's bytes as raylib's rasteriser reads them, for the whole run: a copy-on-write

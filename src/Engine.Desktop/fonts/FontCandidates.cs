@@ -1,4 +1,4 @@
-namespace Engine.Desktop;
+namespace Engine.Desktop.Fonts;
 
 /// <summary>A font file to try, and the face to use when the file is a collection (null: pick one by its name).</summary>
 internal readonly record struct FontCandidate(string Path, int? FaceIndex);

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Engine.Desktop;
+namespace Engine.Desktop.Fonts;
 
 /// <summary>
 /// Asks the system's fontconfig, in process, for the fonts it would use for Simplified Chinese

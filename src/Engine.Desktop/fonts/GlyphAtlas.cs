@@ -1,8 +1,9 @@
-using System.Runtime.InteropServices;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
+using Image = Raylib_cs.Image;
 
-namespace Engine.Desktop;
+namespace Engine.Desktop.Fonts;
 
 /// <summary>A glyph in the atlas: the texels to draw (a transparent texel of border included), where they go from the pen, and how far the pen moves.</summary>
 internal readonly record struct AtlasGlyph(Rectangle Source, Vector2 Offset, float Advance)

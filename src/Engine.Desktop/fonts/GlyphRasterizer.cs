@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Engine.Desktop;
+namespace Engine.Desktop.Fonts;
 
 /// <summary>One glyph's coverage picture (one byte a pixel, rows top down) and where it sits on the line.</summary>
 internal readonly record struct GlyphBitmap(int Width, int Height, byte[] Coverage, int OffsetX, int OffsetY, float Advance)

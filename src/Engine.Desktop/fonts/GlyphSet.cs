@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Engine.Desktop;
+namespace Engine.Desktop.Fonts;
 
 /// <summary>
 /// The characters the UI can draw: the printable ASCII ones always, and every other character of

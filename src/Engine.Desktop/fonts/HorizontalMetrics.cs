@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using Microsoft.Win32.SafeHandles;
 
-namespace Engine.Desktop;
+namespace Engine.Desktop.Fonts;
 
 /// <summary>
 /// Each glyph's advance as a fraction of the line height, from the face's hhea and hmtx tables.

@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 using System.Text;
 using Microsoft.Win32.SafeHandles;
 
-namespace Engine.Desktop;
+namespace Engine.Desktop.Fonts;
 
 /// <summary>One table of a face: its checksum as the file gives it, and where its bytes lie in the file.</summary>
 internal readonly record struct FontTable(uint Tag, uint Checksum, long Offset, int Length);

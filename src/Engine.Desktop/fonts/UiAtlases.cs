@@ -1,4 +1,4 @@
-namespace Engine.Desktop;
+namespace Engine.Desktop.Fonts;
 
 /// <summary>
 /// The UI font's atlases, one for each line height in window pixels that the texts on screen

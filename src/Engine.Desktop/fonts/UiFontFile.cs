@@ -1,4 +1,4 @@
-namespace Engine.Desktop;
+namespace Engine.Desktop.Fonts;
 
 /// <summary>
 /// The font the UI is drawn with: one face as a standalone font file (mapped from the disk), the glyphs of the

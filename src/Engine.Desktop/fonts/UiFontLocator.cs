@@ -1,6 +1,4 @@
-using Microsoft.Win32.SafeHandles;
-
-namespace Engine.Desktop;
+namespace Engine.Desktop.Fonts;
 
 /// <summary>
 /// Finds the UI font among the system's candidates: the first face that has every character of

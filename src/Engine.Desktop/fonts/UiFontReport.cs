@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Engine.Desktop;
+namespace Engine.Desktop.Fonts;
 
 /// <summary>The one log line on the UI font: what loaded, or, with no Chinese font, that the UI speaks English and what to install.</summary>
 internal static class UiFontReport

@@ -1,4 +1,4 @@
-namespace Engine.Desktop;
+namespace Engine.Desktop.Fonts;
 
 /// <summary>The search for the UI font, safe to run on a worker thread: its notes come back to be logged on the main one.</summary>
 internal static class UiFontSearch

@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
-namespace Engine.Desktop;
+namespace Engine.Desktop.Platforms;
 
 /// <summary>What the X display's OpenGL offers: its renderer, or why the game's OpenGL 3.3 is not there.</summary>
 internal readonly record struct GlReport(string? Renderer, string? Problem)

@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Engine.Desktop;
+namespace Engine.Desktop.Platforms;
 
 /// <summary>
 /// The keys pressed since the last frame, from raylib's queue of presses. A key pressed and let go

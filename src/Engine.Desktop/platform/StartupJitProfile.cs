@@ -1,6 +1,6 @@
 using System.Runtime;
 
-namespace Engine.Desktop;
+namespace Engine.Desktop.Platforms;
 
 /// <summary>
 /// The methods the JIT compiled on the way to the first frame, recorded in the data folder: the

@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
-namespace Engine.Desktop;
+namespace Engine.Desktop.Platforms;
 
 /// <summary>
 /// The window library keeps only each mouse button's state at the end of its event poll, so a

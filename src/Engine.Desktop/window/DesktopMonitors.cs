@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Engine.Desktop;
+namespace Engine.Desktop.Window;
 
 /// <summary>The monitors the window library sees, with their work areas, and the title bar a window gets on this desktop.</summary>
 internal static class DesktopMonitors

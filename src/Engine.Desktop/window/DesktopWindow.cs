@@ -1,7 +1,8 @@
 using System.Diagnostics;
+using Engine.Desktop.Platforms;
 using Raylib_cs;
 
-namespace Engine.Desktop;
+namespace Engine.Desktop.Window;
 
 /// <summary>
 /// The window's own keys and memory: F11 and Alt+Enter switch full screen (borderless, over the

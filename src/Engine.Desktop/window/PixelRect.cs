@@ -1,4 +1,4 @@
-namespace Engine.Desktop;
+namespace Engine.Desktop.Window;
 
 /// <summary>A rectangle in the desktop's pixels: a window's inside, a monitor or its work area.</summary>
 internal readonly record struct PixelRect(int X, int Y, int Width, int Height)

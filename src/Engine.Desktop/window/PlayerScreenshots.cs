@@ -1,6 +1,8 @@
+using Engine.Desktop.Drawing;
+using Engine.Desktop.Platforms;
 using Raylib_cs;
 
-namespace Engine.Desktop;
+namespace Engine.Desktop.Window;
 
 /// <summary>F12: the frame as the window shows it, saved into the data folder's screenshots/, and the log says where.</summary>
 internal sealed class PlayerScreenshots(string? dataFolder, string prefix, LogHub log)

@@ -1,7 +1,7 @@
-using System.Text;
 using System.Text.Json;
+using System.Text;
 
-namespace Engine.Desktop;
+namespace Engine.Desktop.Window;
 
 /// <summary>What window.json remembers: the windowed size and place, full screen or not, and the monitor (name and size) it was on.</summary>
 internal sealed record SavedWindow(PixelRect Windowed, bool FullScreen, string MonitorName, int MonitorWidth, int MonitorHeight)

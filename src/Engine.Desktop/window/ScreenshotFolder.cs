@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Engine.Desktop;
+namespace Engine.Desktop.Window;
 
 /// <summary>The data folder's screenshots/, one PNG a shot, named by the UTC time it was taken.</summary>
 internal static class ScreenshotFolder

@@ -1,4 +1,4 @@
-namespace Engine.Desktop;
+namespace Engine.Desktop.Window;
 
 /// <summary>Where the first window opens and how big it is: the arithmetic alone, with no window library.</summary>
 internal static class WindowPlacement

@@ -1,4 +1,4 @@
-namespace Engine.Desktop;
+namespace Engine.Desktop.Window;
 
 /// <summary>
 /// window.json in the data folder: the window's own file, apart from the saved progress. Written

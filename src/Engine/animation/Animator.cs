@@ -1,4 +1,5 @@
-namespace Engine;
+using Engine.Core;
+namespace Engine.Animation;
 
 /// <summary>
 /// Named integer parameters that the object's motion components read every frame. Holds no

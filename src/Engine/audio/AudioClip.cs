@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Audio;
 
 /// <summary>A mono sound as samples from -1 to 1, made in code; hosts turn it into what their device plays.</summary>
 public sealed class AudioClip

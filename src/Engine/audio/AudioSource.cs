@@ -1,4 +1,5 @@
-namespace Engine;
+using Engine.Core;
+namespace Engine.Audio;
 
 /// <summary>
 /// Plays one clip at a time. Whether it is playing follows the frame clock, so a clip of half a

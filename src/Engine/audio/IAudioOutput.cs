@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Audio;
 
 /// <summary>
 /// A host's sound device. The engine keeps the state of every source on its frame clock; the

@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>Values a release build passes in (account ids and the like), kept as metadata of the assembly that uses them.</summary>
 public static class BuildSettings

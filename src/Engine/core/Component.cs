@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
+using Engine.Dynamics;
 
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>
 /// Behaviour attached to a <see cref="GameObject"/>. The scene calls the hooks in a fixed

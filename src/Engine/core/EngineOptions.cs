@@ -1,4 +1,5 @@
-namespace Engine;
+using Engine.Storage;
+namespace Engine.Core;
 
 public sealed record EngineOptions(
     RuntimePlatform Platform,

@@ -1,4 +1,10 @@
-namespace Engine;
+using Engine.Audio;
+using Engine.Dynamics;
+using Engine.Inputs;
+using Engine.Replay;
+using Engine.Storage;
+using Engine.Tweening;
+namespace Engine.Core;
 
 /// <summary>
 /// One running engine: its scene and services, stepped one frame at a time by a host.

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>Euler angles in degrees, applied about z, then x, then y.</summary>
 public static class EulerMath

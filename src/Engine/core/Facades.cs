@@ -1,4 +1,5 @@
-namespace Engine;
+using Engine.Inputs;
+namespace Engine.Core;
 
 /// <summary>Frame time of the engine running on this thread.</summary>
 public static class Time

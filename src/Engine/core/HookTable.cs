@@ -2,7 +2,7 @@ using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>Remembers per component type which frame hooks it overrides, so idle components cost nothing per frame.</summary>
 internal static class HookTable

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>Notice: a plain line a player needs on the console too (where progress lives, the renderer).</summary>
 public enum LogLevel { Info, Notice, Warning, Error }

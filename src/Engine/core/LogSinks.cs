@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>
 /// The console: warnings, errors and notices, the lines a player needs, but no lines of play;

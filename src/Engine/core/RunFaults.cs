@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>
 /// Faults of the run itself rather than of one component: the runtime cannot load its own parts

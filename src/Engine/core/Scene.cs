@@ -1,4 +1,5 @@
-namespace Engine;
+using Engine.Rendering;
+namespace Engine.Core;
 
 /// <summary>
 /// Owns every object and runs the component hooks in a fixed order. Objects and components

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>A builder that makes a fresh object tree each time it is instantiated.</summary>
 public sealed class Template

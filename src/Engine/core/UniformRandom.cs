@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>
 /// The engine's uniform draws (xoshiro128**), the same sequence on every machine for a seed.

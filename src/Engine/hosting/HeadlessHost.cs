@@ -1,7 +1,10 @@
 using System.Numerics;
-using Engine.UI;
+using Engine.Core;
+using Engine.Inputs;
+using Engine.Rendering;
+using Engine.Storage;
 
-namespace Engine;
+namespace Engine.Hosting;
 
 /// <summary>
 /// Runs the engine with no window and no sound, at a fixed frame time, with pointer, keys, gamepad

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Engine.UI;
+using Engine.Rendering;
 
-namespace Engine;
+namespace Engine.Inputs;
 
 public enum Key { Escape, Space, Up, Down, Left, Right, Enter, P }
 

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Engine.UI;
+using Engine.Rendering;
 
-namespace Engine;
+namespace Engine.Inputs;
 
 /// <summary>
 /// The input snapshot of one frame; edges come from comparing with the last frame. The finger is

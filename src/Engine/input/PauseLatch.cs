@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Inputs;
 
 /// <summary>
 /// Whether the game stands still. Losing the window's focus or the toggle pauses; with the focus

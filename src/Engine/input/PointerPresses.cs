@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Inputs;
 
 /// <summary>
 /// The pointer's held state a frame at a time, from its press and release events. A press and

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
 
-namespace Engine;
+namespace Engine.Dynamics;
 
 /// <summary>
 /// A box in its object's frame. Added to an object whose renderer has a mesh, it takes the

@@ -1,4 +1,5 @@
-namespace Engine;
+using Engine.Core;
+namespace Engine.Dynamics;
 
 /// <summary>
 /// A shape in its object's frame (position, turn and scale) that reports contacts. Without a

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Engine.Core;
 
-namespace Engine;
+namespace Engine.Dynamics;
 
 /// <summary>Where two colliders touch: a world point, the direction from the other collider towards this one, and the gap (negative when they overlap).</summary>
 public readonly record struct ContactPoint(Vector3 Point, Vector3 Normal, float Separation);

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Dynamics;
 
 /// <summary>Whether two placed shapes touch, within a tolerance, and where.</summary>
 internal static class ContactTest

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Dynamics;
 
 /// <summary>How <see cref="Rigidbody.AddForce"/> reads its vector; every mode acts at the next physics step.</summary>
 public enum ForceMode

@@ -1,7 +1,8 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Engine.Rendering;
 
-namespace Engine;
+namespace Engine.Dynamics;
 
 /// <summary>
 /// A mesh cut in two by the plane through the middle of its bounds, across its longest side,

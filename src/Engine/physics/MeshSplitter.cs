@@ -1,6 +1,9 @@
 using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.Tweening;
 
-namespace Engine;
+namespace Engine.Dynamics;
 
 /// <summary>
 /// Splits its object's mesh in two a while after the object's rigid body first moves: two new root objects take the halves, the material, and the body's motion plus a push

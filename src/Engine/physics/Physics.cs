@@ -1,6 +1,7 @@
 using System.Numerics;
+using Engine.Core;
 
-namespace Engine;
+namespace Engine.Dynamics;
 
 /// <summary>Settings of the physics world of the engine on this thread.</summary>
 public static class Physics

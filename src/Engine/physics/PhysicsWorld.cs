@@ -1,6 +1,7 @@
 using System.Numerics;
+using Engine.Core;
 
-namespace Engine;
+namespace Engine.Dynamics;
 
 /// <summary>
 /// The bodies and colliders of one engine. Bodies move in fixed steps from an accumulator, so

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Engine.Core;
 
-namespace Engine;
+namespace Engine.Dynamics;
 
 /// <summary>
 /// A body the physics step moves: gravity, forces, velocity and drag. A kinematic body is moved

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Dynamics;
 
 /// <summary>A ball; under a scaled object its radius grows with the largest scale.</summary>
 public sealed class SphereCollider : Collider

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Engine.Core;
 
-namespace Engine;
+namespace Engine.Dynamics;
 
 /// <summary>
 /// An object's world position, turn and scale, found by walking up its parents: several times

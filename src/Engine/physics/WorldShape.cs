@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Dynamics;
 
 /// <summary>A collider placed in the world: a ball, or a box with three unit axes and half sizes along them.</summary>
 internal readonly struct WorldShape

@@ -1,4 +1,5 @@
-namespace Engine;
+using Engine.Core;
+namespace Engine.Rendering;
 
 /// <summary>A perspective view along the object's +z, with its +y up.</summary>
 public sealed class Camera : Component

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>RGBA with channels from 0 to 1.</summary>
 public readonly record struct Color(float R, float G, float B, float A = 1f)

@@ -1,4 +1,5 @@
-namespace Engine;
+using Engine.Core;
+namespace Engine.Rendering;
 
 /// <summary>A coarser mesh with the same parts, drawn from this distance from the camera on.</summary>
 public readonly record struct MeshDetail(Mesh Mesh, float FromDistance);

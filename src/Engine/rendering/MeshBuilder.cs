@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>Collects triangles for a <see cref="Mesh"/>; each is turned to face along its normals.</summary>
 public sealed class MeshBuilder

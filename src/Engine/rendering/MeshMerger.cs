@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>One mesh to merge, placed in the merged mesh's frame.</summary>
 public readonly record struct MeshPart(Mesh Mesh, Matrix4x4 Placement);

@@ -1,4 +1,5 @@
-namespace Engine;
+using Engine.Core;
+namespace Engine.Rendering;
 
 public sealed class MeshRenderer : Component
 {

@@ -1,4 +1,5 @@
-namespace Engine;
+using Engine.Inputs;
+namespace Engine.Replay;
 
 /// <summary>
 /// Keeps every frame the engine runs, as <see cref="InputFrame"/>s, until the owner cuts them

@@ -2,8 +2,11 @@ using System.IO.Compression;
 using System.Numerics;
 using System.Security.Cryptography;
 using System.Text;
+using Engine.Core;
+using Engine.Inputs;
+using Engine.Storage;
 
-namespace Engine;
+namespace Engine.Replay;
 
 /// <summary>
 /// The file format of a <see cref="FrameRecording"/>: a mark, the format's version, the

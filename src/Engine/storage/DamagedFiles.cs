@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Engine;
+namespace Engine.Storage;
 
 /// <summary>
 /// Damaged files moved aside under their own names, prefs.json.bad-20260102T030405Z (then -2, -3

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Storage;
 
 /// <summary>
 /// The two waits for the disk that a save depends on. Each throws an <see cref="IOException"/>

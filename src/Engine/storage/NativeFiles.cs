@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Engine;
+namespace Engine.Storage;
 
 /// <summary>The few system calls .NET does not offer: fsync with its error, a non-blocking open, a hard link.</summary>
 internal static class NativeFiles

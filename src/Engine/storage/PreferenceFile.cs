@@ -1,4 +1,5 @@
-namespace Engine;
+using Engine.Core;
+namespace Engine.Storage;
 
 /// <summary>
 /// prefs.json and its previous good copy prefs.json.bak, used by one process at a time (the

@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using System.Text.Json;
 
-namespace Engine;
+namespace Engine.Storage;
 
 /// <summary>What a preference file held: the values, the sections this version does not know, and what could not be read.</summary>
 internal sealed record PreferenceContents(

@@ -1,4 +1,5 @@
-namespace Engine;
+using Engine.Core;
+namespace Engine.Storage;
 
 /// <summary>
 /// Int, float and text values by key. With a file behind it, every set is written through

@@ -1,6 +1,7 @@
+using Engine.Core;
 using Microsoft.Win32.SafeHandles;
 
-namespace Engine;
+namespace Engine.Storage;
 
 /// <summary>Damaged: there is a file, but it cannot be the one wanted (too large, or not what the caller could parse).</summary>
 internal enum FileReadKind { Read, Missing, Damaged, Unreadable }

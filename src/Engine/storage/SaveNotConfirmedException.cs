@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Storage;
 
 /// <summary>
 /// The new save is in place under its name, but the disk did not confirm the folder's change: a

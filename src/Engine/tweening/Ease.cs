@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Tweening;
 
 public enum Ease
 {

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
 using Engine.UI;
 
-namespace Engine;
+namespace Engine.Tweening;
 
 /// <summary>
 /// Starts tweens on the engine of this thread. They run after the frame's updates, on frame

@@ -1,4 +1,5 @@
-namespace Engine;
+using Engine.Core;
+namespace Engine.Tweening;
 
 /// <summary>
 /// A started tween. Settings apply until it has run its first frame; a handle kept after the

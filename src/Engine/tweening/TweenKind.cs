@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Tweening;
 
 /// <summary>What a tween drives; each kind knows its target's type.</summary>
 internal enum TweenKind

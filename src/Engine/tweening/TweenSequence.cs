@@ -1,4 +1,5 @@
-namespace Engine;
+using Engine.Core;
+namespace Engine.Tweening;
 
 /// <summary>
 /// Tweens, pauses and callbacks on one timeline. Each tween reads its start value when its

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
 
-namespace Engine;
+namespace Engine.Tweening;
 
 /// <summary>
 /// One pooled tween, sequence or sequence callback. Handles carry the version they were made

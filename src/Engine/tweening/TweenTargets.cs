@@ -1,7 +1,9 @@
 using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
 using Engine.UI;
 
-namespace Engine;
+namespace Engine.Tweening;
 
 /// <summary>Reads and writes the value each tween kind drives.</summary>
 internal static class TweenTargets

@@ -1,3 +1,4 @@
+using Engine.Core;
 namespace Engine.UI;
 
 /// <summary>Clicks when pressed and released over it, while it and its canvas groups are interactable.</summary>

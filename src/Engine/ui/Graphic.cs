@@ -1,3 +1,5 @@
+using Engine.Core;
+using Engine.Rendering;
 namespace Engine.UI;
 
 /// <summary>Something drawn on a canvas; when it is a raycast target, it catches the pointer over its rectangle.</summary>

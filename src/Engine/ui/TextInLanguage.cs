@@ -1,3 +1,5 @@
+using Engine.Core;
+
 namespace Engine.UI;
 
 /// <summary>Keeps the text on its object in the UI's language: for a fixed label that no screen rewrites.</summary>

@@ -1,3 +1,4 @@
+using Engine.Core;
 namespace Engine.UI;
 
 /// <summary>Lays out one element by walking up to its canvas; the per-frame passes lay out whole trees top-down instead.</summary>

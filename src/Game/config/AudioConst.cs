@@ -1,6 +1,6 @@
-namespace Game;
+namespace Game.Config;
 
-/// <summary>Ids of the sound effects, the indexes of <see cref="AudioMgr.audioClips"/>.</summary>
+/// <summary>Ids of the sound effects, the indexes of <see cref="Game.Services.AudioMgr.audioClips"/>.</summary>
 public static class AudioConst
 {
     public const int AudioClick = 0;

@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Config;
 
 public static class CombatConst
 {

@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Config;
 
 /// <summary>Every text the screens show. "{0}" stands for a whole number in decimal.</summary>
 public static class LanConst

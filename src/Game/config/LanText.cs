@@ -1,6 +1,4 @@
-using Engine.UI;
-
-namespace Game;
+namespace Game.Config;
 
 /// <summary>
 /// Every text of <see cref="LanConst"/> beside its English, under the same name; the screens show

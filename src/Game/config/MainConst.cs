@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Config;
 
 /// <summary>The screens' shade, the skins, the shop's roulette timing and the ads' threshold.</summary>
 public static class MainConst

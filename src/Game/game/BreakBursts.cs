@@ -1,7 +1,6 @@
 using System.Numerics;
-using Engine;
 
-namespace Game;
+namespace Game.Session;
 
 /// <summary>
 /// The shards thrown off where a layer breaks: a fixed pool of bursts made with the round, each

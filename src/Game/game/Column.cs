@@ -1,6 +1,4 @@
-using Engine;
-
-namespace Game;
+namespace Game.Session;
 
 /// <summary>Marks the central column; the tower stands on its axis.</summary>
 public sealed class Column : Component

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Engine;
 
-namespace Game;
+namespace Game.Session;
 
 /// <summary>
 /// A burst of confetti that goes off when its object is first switched on: every child piece

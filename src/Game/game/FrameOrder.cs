@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Session;
 
 /// <summary>
 /// Where each part of the game updates in a frame, in the order a frame tells it: the shell

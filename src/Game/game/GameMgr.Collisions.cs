@@ -1,9 +1,13 @@
 using System.Globalization;
 using System.Numerics;
-using Engine;
+using Game.Config;
+using Game.Players;
+using Game.Replay;
+using Game.Services;
+using Game.UI;
 using GameSaveData;
 
-namespace Game;
+namespace Game.Session;
 
 /// <summary>How contacts end a layer or the round: breaking a layer, the win at the pedestal, the loss.</summary>
 public sealed partial class GameMgr
@@ -14,9 +18,9 @@ public sealed partial class GameMgr
     private const float LooseBlockDepth = 0.2f;
     private const float LooseBlockShrink = 0.8f;
     private const float LooseBlockTilt = -0.5f;
-    // What a player sees of a loose block: a flash towards white as it shrinks, opaque all the
-    // while, so it never blends with the layer below into a colour that could pass for a block,
-    // and then nothing; gone before the character overtakes it on a dive.
+    // What a player sees of a loose block: a white flash that shrinks, opaque all the while, so
+    // it never blends with the layer below into a colour that could pass for a block, and then
+    // nothing; gone before the character overtakes it on a dive.
     private const float LooseBlockFlashSeconds = 0.04f;
     private const float LooseBlockWhiten = 0.75f;
     private const float LooseBlockEndScale = 0.1f;
@@ -73,17 +77,14 @@ public sealed partial class GameMgr
         Scene.Destroy(block, LooseBlockSeconds);
     }
 
-    /// <summary>Whitens and shrinks the block at full opacity, then hides it; the pieces it splits into share its material.</summary>
+    /// <summary>Turns the block white at once, at full opacity, shrinks it and then hides it; the pieces it splits into share its material.</summary>
     private static void FlashAway(Transform entity)
     {
-        var renderer = entity.GameObject.GetComponent<MeshRenderer>();
         Tween.Scale(entity, entity.LocalScale * LooseBlockEndScale, LooseBlockFlashSeconds).SetLink(entity.GameObject);
-        if (renderer == null) return;
+        if (entity.GameObject.GetComponent<MeshRenderer>() is not { } renderer) return;
         var material = renderer.Material;
-        var flash = material.Color + (Color.White - material.Color) * LooseBlockWhiten;
-        Tween.Sequence().SetLink(entity.GameObject)
-            .Append(Tween.Color(material, flash with { A = 1f }, LooseBlockFlashSeconds))
-            .Append(Tween.Fade(material, 0f, 0f));
+        material.Color = (material.Color + (Color.White - material.Color) * LooseBlockWhiten) with { A = 1f };
+        Tween.Fade(material, 0f, 0f).SetDelay(LooseBlockFlashSeconds).SetLink(entity.GameObject);
     }
 
     /// <summary>Strictly inside sector blockIndex: the triangle of the axis and the sector's two corners, in x and y.</summary>

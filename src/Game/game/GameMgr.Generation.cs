@@ -1,6 +1,6 @@
-using Engine;
+using Game.Config;
 
-namespace Game;
+namespace Game.Session;
 
 /// <summary>
 /// The layer count of a level, and its layout through a <see cref="LevelGenerator"/> on the

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Engine;
+using Game.Config;
 
-namespace Game;
+namespace Game.Session;
 
 public sealed partial class GameMgr
 {

@@ -1,8 +1,8 @@
 using System.Numerics;
 using System.Text;
-using Engine;
+using Game.Config;
 
-namespace Game;
+namespace Game.Session;
 
 public sealed partial class GameMgr
 {

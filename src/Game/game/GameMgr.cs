@@ -1,8 +1,10 @@
 using System.Numerics;
-using Engine;
+using Game.Config;
+using Game.Players;
+using Game.Services;
 using GameSaveData;
 
-namespace Game;
+namespace Game.Session;
 
 /// <summary>
 /// One round: reads the saved level, generates and builds the tower, turns it every frame and

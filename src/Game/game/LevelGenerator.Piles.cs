@@ -1,6 +1,6 @@
-using Engine;
+using Game.Config;
 
-namespace Game;
+namespace Game.Session;
 
 /// <summary>The rows of one pile: a way down through the whole pile, and stripes of row patterns.</summary>
 public sealed partial class LevelGenerator

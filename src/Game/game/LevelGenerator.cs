@@ -1,8 +1,7 @@
 using System.Globalization;
 using System.Text;
-using Engine;
 
-namespace Game;
+namespace Game.Session;
 
 /// <summary>
 /// The layout of solid and passable blocks of a level, from a random source. The layout is cut

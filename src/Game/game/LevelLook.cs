@@ -1,4 +1,5 @@
-namespace Game;
+using Game.Config;
+namespace Game.Session;
 
 /// <summary>What a level looks like: fixed by its id, the same on every play.</summary>
 internal readonly record struct LevelLook(int BlockId, int BlockTotal, int ColorGroup)

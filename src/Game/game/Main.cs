@@ -1,6 +1,9 @@
-using Engine;
+using Game.Replay;
+using Game.Services;
+using Game.UI;
+using GameSaveData;
 
-namespace Game;
+namespace Game.Session;
 
 /// <summary>The app shell: starts every round afresh and owns the scenery the round drives.</summary>
 public sealed class Main : Component

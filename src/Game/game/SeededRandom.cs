@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Session;
 
 /// <summary>
 /// Knuth's subtractive generator. A level's look (block style, block count, colours) comes from

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Engine;
+using Game.Config;
+using Game.Templates.Meshes;
 
-namespace Game;
+namespace Game.Session;
 
 /// <summary>
 /// One layer of the tower: a ring of blocks, each passable (coloured) or solid (dark). While the

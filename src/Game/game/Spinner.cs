@@ -1,7 +1,6 @@
 using System.Numerics;
-using Engine;
 
-namespace Game;
+namespace Game.Session;
 
 /// <summary>Turns its object steadily about one of its own axes, whatever its starting tilt.</summary>
 public sealed class Spinner : Component

@@ -1,6 +1,4 @@
-using Engine;
-
-namespace Game;
+namespace Game.Session;
 
 /// <summary>
 /// Marks what a break or a win throws loose of the tower, so a restart can sweep it up, and

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Engine;
+using Game.Session;
 
-namespace Game;
+namespace Game.Players;
 
 /// <summary>
 /// Makes the angry state show on the character: a ring bursts from it and its glow pops as the

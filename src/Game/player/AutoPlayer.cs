@@ -1,8 +1,8 @@
 using System.Numerics;
-using Engine;
-using Sdks.Ads;
+using Game.Session;
+using Game.UI;
 
-namespace Game;
+namespace Game.Players;
 
 /// <summary>
 /// A built-in player for demos and soak runs: holds while the block the character will land on

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Engine;
+using Game.Session;
 
-namespace Game;
+namespace Game.Players;
 
 /// <summary>
 /// The main camera's rig: keeps a fixed offset from the current layer's contact depth, easing

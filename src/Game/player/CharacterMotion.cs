@@ -1,7 +1,8 @@
 using System.Numerics;
-using Engine;
+using Game.Config;
+using Game.Session;
 
-namespace Game;
+namespace Game.Players;
 
 /// <summary>
 /// Poses the character model from its animator's "PlayerState": stretched on the way down,

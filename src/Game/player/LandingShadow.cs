@@ -1,7 +1,7 @@
 using System.Numerics;
-using Engine;
+using Game.Session;
 
-namespace Game;
+namespace Game.Players;
 
 /// <summary>
 /// The mark on the current layer right under the character: a soft shadow with a light rim, so

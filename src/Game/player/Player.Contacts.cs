@@ -1,8 +1,10 @@
 using System.Numerics;
-using Engine;
+using Game.Config;
+using Game.Services;
+using Game.Session;
 using GameSaveData;
 
-namespace Game;
+namespace Game.Players;
 
 /// <summary>
 /// What the character's body touching something means: a break attempt on the current layer

@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Players;
 
 /// <summary>When the character would next land on the current layer if the screen were held from now on.</summary>
 public sealed partial class Player

@@ -1,9 +1,11 @@
 using System.Numerics;
-using Engine;
-using Engine.UI;
+using Game.Config;
+using Game.Services;
+using Game.Session;
+using Game.UI;
 using GameSaveData;
 
-namespace Game;
+namespace Game.Players;
 
 /// <summary>
 /// The character's controller: bounces above the current layer, dives faster while the screen

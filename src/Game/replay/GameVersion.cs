@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Game;
+namespace Game.Replay;
 
 /// <summary>The game's version as the build stamped it (with its source revision where the build knew it): a replay plays back only on the build that made it.</summary>
 public static class GameVersion

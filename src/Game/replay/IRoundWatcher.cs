@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Replay;
 
 /// <summary>Told when a round starts and ends: the recorder and the replay of the scene, whichever it has.</summary>
 public interface IRoundWatcher

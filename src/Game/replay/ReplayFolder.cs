@@ -1,7 +1,6 @@
 using System.Globalization;
-using Engine;
 
-namespace Game;
+namespace Game.Replay;
 
 /// <summary>
 /// The data folder's replays/: one file a round, numbered in the order they were written and

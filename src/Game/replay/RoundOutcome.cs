@@ -1,3 +1,3 @@
-namespace Game;
+namespace Game.Replay;
 
 public enum RoundOutcome { Unfinished, Won, Lost }

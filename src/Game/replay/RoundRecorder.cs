@@ -1,9 +1,7 @@
 using System.Text;
-using Engine;
 using GameSaveData;
-using Sdks.Ads;
 
-namespace Game;
+namespace Game.Replay;
 
 /// <summary>
 /// Records every round into the data folder's replays (see <see cref="ReplayFolder"/>): the

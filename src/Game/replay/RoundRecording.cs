@@ -1,9 +1,8 @@
 using System.Globalization;
 using System.Text;
-using Engine;
-using Sdks.Ads;
+using Game.Config;
 
-namespace Game;
+namespace Game.Replay;
 
 /// <summary>
 /// One round as a replay file keeps it: what the game held in memory as the round's fresh game

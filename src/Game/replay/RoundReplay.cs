@@ -1,7 +1,4 @@
-using Engine;
-using Sdks.Ads;
-
-namespace Game;
+namespace Game.Replay;
 
 /// <summary>
 /// Plays a recorded round back: as the replay's fresh game is made, the random draws and the ad

@@ -1,7 +1,6 @@
-using GameSaveData;
-using Engine;
+using Game.Config;
 
-namespace Game;
+namespace GameSaveData;
 
 /// <summary>
 /// The wallet of skins for the whole run: which are owned, in the order they were won, and

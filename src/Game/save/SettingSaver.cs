@@ -1,5 +1,3 @@
-using Engine;
-
 namespace GameSaveData;
 
 /// <summary>The two switches of the settings screen; both are on until the player turns them off.</summary>

@@ -1,7 +1,4 @@
-using Engine;
-using Sdks.Ads;
-
-namespace Game;
+namespace Game.Services;
 
 public sealed partial class AdMgr
 {

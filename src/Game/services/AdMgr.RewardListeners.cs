@@ -1,8 +1,6 @@
 using System.Globalization;
-using Engine;
-using Sdks.Ads;
 
-namespace Game;
+namespace Game.Services;
 
 public sealed partial class AdMgr
 {

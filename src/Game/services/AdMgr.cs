@@ -1,7 +1,4 @@
-using Engine;
-using Sdks.Ads;
-
-namespace Game;
+namespace Game.Services;
 
 /// <summary>The game's only contact with the ad network: one request per ad, shown as soon as it has loaded.</summary>
 public sealed partial class AdMgr : Component

@@ -1,6 +1,4 @@
-using Engine;
-
-namespace Game;
+namespace Game.Services;
 
 /// <summary>The ad network's placement ids, issued per platform and ad type; build settings.</summary>
 public static class AdPlacements

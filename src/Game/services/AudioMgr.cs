@@ -1,7 +1,7 @@
-using Engine;
+using Game.Config;
 using GameSaveData;
 
-namespace Game;
+namespace Game.Services;
 
 /// <summary>
 /// The game's sound effects, played through the audio sources on this object (a new one joins

@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Services;
 
 /// <summary>What a screen that asks for an ad hears back; every call comes on the main thread.</summary>
 public interface IAdResultListener

@@ -1,7 +1,4 @@
-using Engine;
-using Sdks.Android;
-
-namespace Game;
+namespace Game.Services;
 
 /// <summary>The phone's own services, reached through the bridge to Android Java.</summary>
 public static class SdkInterface

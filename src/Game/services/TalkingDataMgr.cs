@@ -1,8 +1,8 @@
 using System.Globalization;
-using Engine;
-using Sdks.Analytics;
+using Game.Config;
+using GameSaveData;
 
-namespace Game;
+namespace Game.Services;
 
 /// <summary>
 /// The game's only contact with the analytics service: starts it with the app, under the

@@ -1,4 +1,5 @@
-namespace Game;
+using Game.Templates.Meshes;
+namespace Game.Templates;
 
 /// <summary>The eight block looks: each differs in thickness, edge finish, gap and rounding.</summary>
 public static class BlockStyles

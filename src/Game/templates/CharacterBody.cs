@@ -1,7 +1,8 @@
 using System.Numerics;
-using Engine;
+using Game.Players;
+using Game.Templates.Meshes;
 
-namespace Game;
+namespace Game.Templates;
 
 /// <summary>
 /// The base figure "renwu", chibi proportions: a big head on a small body, 1.12 units from the

@@ -1,6 +1,6 @@
-using Engine;
+using Game.Players;
 
-namespace Game;
+namespace Game.Templates;
 
 /// <summary>
 /// "art/Prefabs/renwu": the character model. Its root carries the animator and the motion;

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Engine;
+using Game.Players;
+using Game.Session;
+using Game.Templates.Meshes;
 
-namespace Game;
+namespace Game.Templates;
 
 /// <summary>The dizziness effect over a beaten character, the win's confetti bursts, the shards of a break and the angry glow.</summary>
 public static class EffectTemplates

@@ -1,7 +1,11 @@
 using System.Numerics;
-using Engine;
+using Game.Config;
+using Game.Players;
+using Game.Session;
+using Game.Templates.Meshes;
+using Game.Templates.Screens;
 
-namespace Game;
+namespace Game.Templates;
 
 /// <summary>Every template of the game, registered under its resource path, with its tuning values.</summary>
 public static class GameTemplates

@@ -1,6 +1,4 @@
-using Engine;
-
-namespace Game;
+namespace Game.Templates;
 
 /// <summary>
 /// A named part of a model made of a few single-coloured meshes, each drawn by its own

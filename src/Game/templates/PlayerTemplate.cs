@@ -1,7 +1,9 @@
 using System.Numerics;
-using Engine;
+using Game.Players;
+using Game.Session;
+using Game.Templates.Meshes;
 
-namespace Game;
+namespace Game.Templates;
 
 /// <summary>
 /// The player object: the controller with its tuning values, and a small body the game moves

@@ -1,8 +1,9 @@
 using System.Numerics;
-using Engine;
-using static Game.CharacterBody;
+using Game.Players;
+using Game.Templates.Meshes;
+using static Game.Templates.CharacterBody;
 
-namespace Game;
+namespace Game.Templates;
 
 /// <summary>
 /// The eight skins, by the part names the player looks for. Each is worn over the base body

@@ -1,9 +1,10 @@
 using System.Globalization;
 using System.Numerics;
-using Engine;
-using Engine.UI;
+using Game.Config;
+using Game.Services;
+using Game.Session;
 
-namespace Game;
+namespace Game.UI;
 
 /// <summary>
 /// The result screen over the HUD: the level won or the score lost, the round's coins counted

@@ -1,7 +1,7 @@
-using Engine;
+using Game.Config;
 using GameSaveData;
 
-namespace Game;
+namespace Game.UI;
 
 /// <summary>Whether a full-screen ad follows a result: never below the ads' level, now and then up to ten levels on, mostly after that.</summary>
 public static class FullScreenAdChance

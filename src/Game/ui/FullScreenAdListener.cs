@@ -1,4 +1,5 @@
-namespace Game;
+using Game.Services;
+namespace Game.UI;
 
 /// <summary>
 /// Hears the bridge about a full-screen ad after a result. Nothing waits for that ad and the

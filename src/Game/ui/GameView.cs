@@ -1,10 +1,10 @@
 using System.Globalization;
 using System.Numerics;
-using Engine;
-using Engine.UI;
+using Game.Config;
+using Game.Session;
 using GameSaveData;
 
-namespace Game;
+namespace Game.UI;
 
 /// <summary>
 /// The HUD, open under every other screen: level numbers, layers broken, progress, coins and the

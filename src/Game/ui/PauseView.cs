@@ -1,7 +1,6 @@
-using Engine;
-using Engine.UI;
+using Game.Config;
 
-namespace Game;
+namespace Game.UI;
 
 /// <summary>
 /// The small card that says the game is paused and how to go on. Nothing updates while paused,
@@ -13,6 +12,7 @@ public sealed class PauseView : Component
     public Text titleTxt = null!;
     public Text hintTxt = null!;
     public Text resumeTxt = null!;
+    public string resumeMark = "";
 
     private EngineRuntime _engine = null!;
 
@@ -37,7 +37,7 @@ public sealed class PauseView : Component
     private void ShowTexts()
     {
         titleTxt.Content = Language.Text(LanText.Paused);
-        resumeTxt.Content = ShopViewTemplate.VideoMark + " " + Language.Text(LanText.Resume);
+        resumeTxt.Content = resumeMark + " " + Language.Text(LanText.Resume);
         hintTxt.Content = Language.Text(Input.LastDevice switch
         {
             InputDevice.Keyboard => LanText.SpaceToResume,

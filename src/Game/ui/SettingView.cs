@@ -1,8 +1,8 @@
-using Engine;
-using Engine.UI;
+using Game.Config;
+using Game.Services;
 using GameSaveData;
 
-namespace Game;
+namespace Game.UI;
 
 /// <summary>
 /// The sound and vibration switches. Each switch is two buttons in one place, of which only the
@@ -24,6 +24,9 @@ public sealed class SettingView : Component, IClosedByBack
     public Text chineseTxt = null!;
     public Image englishBtn = null!;
     public Text englishTxt = null!;
+    public Color choiceOnColor;
+    public Color choiceOffColor;
+    public Color choiceInkColor;
 
     protected override void OnCreate()
     {
@@ -99,10 +102,10 @@ public sealed class SettingView : Component, IClosedByBack
         ShowChoice(englishBtn, englishTxt, english);
     }
 
-    private static void ShowChoice(Image button, Text label, bool chosen)
+    private void ShowChoice(Image button, Text label, bool chosen)
     {
-        button.Color = chosen ? ScreenParts.SwitchOn : ScreenParts.SwitchOff;
-        label.Color = chosen ? Color.White : ScreenParts.Ink;
+        button.Color = chosen ? choiceOnColor : choiceOffColor;
+        label.Color = chosen ? Color.White : choiceInkColor;
     }
 
     private static void ShowSwitch(bool on, CanvasGroup openBtn, CanvasGroup closeBtn)

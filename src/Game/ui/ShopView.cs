@@ -1,10 +1,11 @@
 using System.Numerics;
 using System.Text;
-using Engine;
-using Engine.UI;
+using Game.Config;
+using Game.Services;
+using Game.Session;
 using GameSaveData;
 
-namespace Game;
+namespace Game.UI;
 
 /// <summary>
 /// The skin shop: wears any owned skin on a tap and sells the others by a lucky draw, paid with

@@ -1,8 +1,9 @@
 using System.Numerics;
-using Engine;
-using Engine.UI;
+using Game.Config;
+using Game.Services;
+using Game.Session;
 
-namespace Game;
+namespace Game.UI;
 
 /// <summary>
 /// The start screen over the HUD before every game: the hold hint, the settings and the skin

@@ -1,8 +1,6 @@
 using System.Numerics;
-using Engine;
-using Engine.UI;
 
-namespace Game;
+namespace Game.UI;
 
 /// <summary>Pushes a button's label down while the button is pressed, so the press reads as one.</summary>
 public sealed class TextMoveButtonEvent : Component, IPointerDownHandler, IPointerUpHandler

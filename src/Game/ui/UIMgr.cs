@@ -1,6 +1,4 @@
-using Engine;
-
-namespace Game;
+namespace Game.UI;
 
 /// <summary>
 /// The open screens as one stack, bottom first. A screen is open exactly while its unit is on

@@ -1,9 +1,6 @@
 using System.Numerics;
-using Engine;
-using Engine.UI;
-using static Sdks.Ads.AdBreakParts;
-
 using static Engine.UI.UiParts;
+using static Sdks.Ads.AdBreakParts;
 
 namespace Sdks.Ads;
 

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Sdks.Ads;
 
 /// <summary>The entry to the ad network, as the phone's SDK offers it.</summary>

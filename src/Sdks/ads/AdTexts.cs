@@ -1,5 +1,3 @@
-using Engine.UI;
-
 namespace Sdks.Ads;
 
 /// <summary>Every text an ad break shows, in each language; the window loads its font's glyphs for these too.</summary>

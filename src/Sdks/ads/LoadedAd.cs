@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Sdks.Ads;
 
 /// <summary>An ad the network has handed out: shown once, when asked, as a full-screen break.</summary>

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Sdks.Analytics;
 
 /// <summary>The device's anonymous id, made once and kept in the data folder so every run reports under it.</summary>

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Sdks.Android;
 
 /// <summary>

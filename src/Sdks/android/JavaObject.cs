@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Sdks.Android;
 
 /// <summary>A handle on a Java object, got from a <see cref="JavaClass"/> call.</summary>

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Sdks.Android;
 
 /// <summary>What a Java class offers the bridge: its static methods that return objects.</summary>

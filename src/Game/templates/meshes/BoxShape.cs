@@ -1,7 +1,6 @@
 using System.Numerics;
-using Engine;
 
-namespace Game;
+namespace Game.Templates.Meshes;
 
 /// <summary>A unit cube centred on its placement, one flat quad per face.</summary>
 public static class BoxShape

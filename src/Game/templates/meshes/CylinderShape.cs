@@ -1,7 +1,6 @@
 using System.Numerics;
-using Engine;
 
-namespace Game;
+namespace Game.Templates.Meshes;
 
 /// <summary>A closed cylinder round the z axis between two depths.</summary>
 public static class CylinderShape

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Engine;
 
-namespace Game;
+namespace Game.Templates.Meshes;
 
 /// <summary>The meshes of the short-lived effects: few triangles each, so a burst is one cheap draw.</summary>
 public static class EffectShapes

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Engine;
 
-namespace Game;
+namespace Game.Templates.Meshes;
 
 /// <summary>
 /// A whole standing layer merged into one mesh: part i is block i turned into sector i as the

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Engine;
 
-namespace Game;
+namespace Game.Templates.Meshes;
 
 /// <summary>
 /// The podium at the foot of the tower: a narrow top tier on a wide base, with a gold band

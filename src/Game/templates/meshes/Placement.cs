@@ -1,7 +1,6 @@
 using System.Numerics;
-using Engine;
 
-namespace Game;
+namespace Game.Templates.Meshes;
 
 /// <summary>Where a shape goes inside a mesh being built: scale, then turn, then move; normals follow.</summary>
 public readonly struct Placement

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Engine;
 
-namespace Game;
+namespace Game.Templates.Meshes;
 
 /// <summary>A rectangle in the x-y plane facing -z (towards a camera behind it), uv.y 0 at its top edge.</summary>
 public static class QuadShape

@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Templates.Meshes;
 
 /// <summary>
 /// How finely a ring block is cut: degrees per step round the ring, pieces per rounded corner

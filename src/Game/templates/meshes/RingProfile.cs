@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Game;
+namespace Game.Templates.Meshes;
 
 /// <summary>How one corner of a block's cross-section is finished.</summary>
 public readonly record struct Corner(float Size, bool Round)

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Engine;
 
-namespace Game;
+namespace Game.Templates.Meshes;
 
 /// <summary>
 /// Sweeps a <see cref="RingProfile"/> round the z axis into one block: a ring segment centred on

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Engine;
 
-namespace Game;
+namespace Game.Templates.Meshes;
 
 /// <summary>
 /// The landing mark's meshes: flat discs and rings that follow a block style's top, so the mark

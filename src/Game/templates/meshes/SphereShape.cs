@@ -1,7 +1,6 @@
 using System.Numerics;
-using Engine;
 
-namespace Game;
+namespace Game.Templates.Meshes;
 
 /// <summary>
 /// A unit sphere with its poles on y, or only the cap round its top pole reaching down to a

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Engine;
 
-namespace Game;
+namespace Game.Templates.Meshes;
 
 /// <summary>A five-pointed star, a flat prism in its placement's x-y plane with thickness along z.</summary>
 public static class StarShape

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Engine;
 
-namespace Game;
+namespace Game.Templates.Meshes;
 
 /// <summary>
 /// A frustum from one point to another with a radius at each end: a cylinder, a cone (one radius

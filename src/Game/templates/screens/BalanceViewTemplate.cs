@@ -1,11 +1,10 @@
 using System.Numerics;
-using Engine;
-using Engine.UI;
-using static Game.ScreenParts;
-
+using Game.Session;
+using Game.UI;
 using static Engine.UI.UiParts;
+using static Game.Templates.Screens.ScreenParts;
 
-namespace Game;
+namespace Game.Templates.Screens;
 
 /// <summary>
 /// The result card in the open sky between the HUD and the character: the coins on a golden pill

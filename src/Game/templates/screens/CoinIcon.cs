@@ -1,10 +1,7 @@
 using System.Numerics;
-using Engine;
-using Engine.UI;
-
 using static Engine.UI.UiParts;
 
-namespace Game;
+namespace Game.Templates.Screens;
 
 /// <summary>
 /// A gold coin as the screens draw it: a darker edge under its face gives it thickness, a

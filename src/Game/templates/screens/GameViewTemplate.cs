@@ -1,11 +1,11 @@
 using System.Numerics;
-using Engine;
-using Engine.UI;
-using static Game.ScreenParts;
-
+using Game.Config;
+using Game.Session;
+using Game.UI;
 using static Engine.UI.UiParts;
+using static Game.Templates.Screens.ScreenParts;
 
-namespace Game;
+namespace Game.Templates.Screens;
 
 /// <summary>
 /// The HUD: the level bar along the top, the score under it with the coins at its right, and

@@ -1,11 +1,9 @@
 using System.Numerics;
-using Engine;
-using Engine.UI;
-using static Game.ScreenParts;
-
+using Game.UI;
 using static Engine.UI.UiParts;
+using static Game.Templates.Screens.ScreenParts;
 
-namespace Game;
+namespace Game.Templates.Screens;
 
 /// <summary>
 /// The pause card in the middle of a dimmed picture, on a canvas of its own over every screen and
@@ -40,6 +38,7 @@ public static class PauseViewTemplate
         Shadow(scene, card, TopCentre, new Vector2(0f, 280f), ResumeSize);
         var resume = Shape(scene, "Resume", card, TopCentre, new Vector2(0f, 280f), ResumeSize, Accent, ResumeSize.Y * 0.5f);
         view.resumeTxt = Label(scene, "Text", resume.Transform, "", 48f, Color.White);
+        view.resumeMark = ShopViewTemplate.VideoMark;
         return view;
     }
 }

@@ -1,10 +1,8 @@
 using System.Numerics;
-using Engine;
-using Engine.UI;
-
+using Game.UI;
 using static Engine.UI.UiParts;
 
-namespace Game;
+namespace Game.Templates.Screens;
 
 /// <summary>The pieces the screens are built of, and the colours they share. Canvas units, y down.</summary>
 internal static class ScreenParts

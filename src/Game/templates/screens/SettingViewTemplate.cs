@@ -1,11 +1,10 @@
 using System.Numerics;
-using Engine;
-using Engine.UI;
-using static Game.ScreenParts;
-
+using Game.Config;
+using Game.UI;
 using static Engine.UI.UiParts;
+using static Game.Templates.Screens.ScreenParts;
 
-namespace Game;
+namespace Game.Templates.Screens;
 
 /// <summary>
 /// The settings card in the middle of the screen over a shade that keeps touches off the game:
@@ -54,6 +53,9 @@ public static class SettingViewTemplate
         (view.vibrateCloseBtn, view.vibrateCloseTxt) = Switch(scene, "BtnVibrateClose", card, vibrateAt, SwitchOff, Ink, view.OnVabrateClick);
 
         var besideCentre = (LanguageSize.X + LanguageGap) * 0.5f;
+        view.choiceOnColor = SwitchOn;
+        view.choiceOffColor = SwitchOff;
+        view.choiceInkColor = Ink;
         (view.chineseBtn, view.chineseTxt) = LanguageButton(scene, "BtnChinese", card, new Vector2(-besideCentre, 500f), ChineseName, view.OnChineseClick);
         (view.englishBtn, view.englishTxt) = LanguageButton(scene, "BtnEnglish", card, new Vector2(besideCentre, 500f), EnglishName, view.OnEnglishClick);
         return root;

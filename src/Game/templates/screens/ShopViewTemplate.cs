@@ -1,11 +1,10 @@
 using System.Numerics;
-using Engine;
-using Engine.UI;
-using static Game.ScreenParts;
-
+using Game.Config;
+using Game.UI;
 using static Engine.UI.UiParts;
+using static Game.Templates.Screens.ScreenParts;
 
-namespace Game;
+namespace Game.Templates.Screens;
 
 /// <summary>
 /// The shop card below the HUD's coins, over a shade that closes it on a tap: a title ribbon, a

@@ -1,8 +1,7 @@
 using System.Numerics;
-using Engine;
-using Engine.UI;
+using Game.Config;
 
-namespace Game;
+namespace Game.Templates.Screens;
 
 /// <summary>
 /// The shop's little flat pictures of the character in each skin, made of the UI's rounded

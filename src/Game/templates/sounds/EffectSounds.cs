@@ -1,7 +1,8 @@
-using Engine;
-using static Game.SoundSynth;
+using Game.Config;
+using Game.Services;
+using static Game.Templates.Sounds.SoundSynth;
 
-namespace Game;
+namespace Game.Templates.Sounds;
 
 /// <summary>The game's sound effects, made in code: short, soft-edged and tuned to one another (C major).</summary>
 internal static class EffectSounds

@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Templates.Sounds;
 
 /// <summary>
 /// The few building blocks the game's sounds are made from: tones of a few partials and

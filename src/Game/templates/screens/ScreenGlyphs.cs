@@ -1,10 +1,9 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Text;
-using Engine.UI;
-using Sdks.Ads;
+using Game.Config;
 
-namespace Game;
+namespace Game.Templates.Screens;
 
 /// <summary>Every character the screens and the ad breaks can show, in every language, so the window loads just those from its font.</summary>
 public static class ScreenGlyphs

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Game;
+namespace Game.Config;
 
 /// <summary>Numbers in log lines, reports and saved texts: decimal digits whatever the machine's culture.</summary>
 internal static class InvariantText

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Inputs;
 
 /// <summary>
 /// One frame as the engine saw it: its step and its whole input snapshot, edges and the pause

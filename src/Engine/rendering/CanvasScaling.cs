@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.UI;
+namespace Engine.Rendering;
 
 /// <summary>
 /// The canvas is laid out on a 720 x 1280 portrait reference and scaled by the largest factor at
