@@ -56,7 +56,9 @@ internal static class ShaderSources
             }
             float edge = 1.0 - max(dot(normal, toView), 0.0);
             float rim = edge * edge * edge * 0.12;
-            vec3 lit = baseColor.rgb * light + shine + vec3(rim);
+            // Dark surfaces stay matte: a highlight or rim on them would bring them nearer the light colours beside them.
+            float gloss = max(baseColor.r, max(baseColor.g, baseColor.b));
+            vec3 lit = baseColor.rgb * light + (shine + vec3(rim)) * gloss;
             gl_Position = mvp * vec4(position, 1.0);
             // Far objects fade into the backdrop behind them, so the end of what is drawn never shows.
             float fog = fogRange.y > fogRange.x ? smoothstep(fogRange.x, fogRange.y, distance(viewPosition, world)) : 0.0;
