@@ -71,11 +71,12 @@ internal static class TowerLooks
                     passes.Draw();
                     var kinds = passes.Figures.Kinds(passes.Ids);
                     var behind = passes.Figures.Kinds(passes.IdsBehind);
+                    var alone = passes.Figures.Kinds(passes.IdsAlone);
                     for (var v = 0; v < 3; v++)
                     {
-                        if (passes.Figures.Outline(passes.Shaded, kinds, passes.ShadedBehind, behind, ColourMath.Visions[v]) is { } o) figures[v].Add(o);
+                        if (passes.Figures.Outline(passes.Shaded, kinds, passes.ShadedBehind, behind, alone, ColourMath.Visions[v]) is { } o) figures[v].Add(o);
                     }
-                    if (shots != null && skin == MainConst.SkinId1) host.TrySaveScreenshot(Path.Combine(shots, $"group{group}-skin{skin}-frame{frame}.png"), out _);
+                    if (shots != null) host.TrySaveScreenshot(Path.Combine(shots, $"group{group}-skin{skin}-frame{frame}.png"), out _);
                 }
                 Console.WriteLine($"  {group,5} {skin,4}   {Summary(figures[0]),-22} {Summary(figures[1]),-14} {Summary(figures[2])}");
             }

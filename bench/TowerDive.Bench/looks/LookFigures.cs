@@ -13,7 +13,7 @@ public enum PixelKind : byte { Other, Passable, Solid, Character, Blend }
 public sealed class LookFigures(int width, int height)
 {
     /// <summary>How far in from its edge the character's outline is looked for, in pixels.</summary>
-    public const int OutlineReach = 3;
+    public const int OutlineReach = 7;
 
     public readonly record struct BlockFigures(double TypicalContrast, double WorstShadedContrast, Seen Protan, Seen Deutan, int Pixels);
 
@@ -85,8 +85,9 @@ public sealed class LookFigures(int width, int height)
     /// The character's outline against the tower behind it: at each point of its edge in front of a
     /// block, the best contrast of a pixel within <see cref="OutlineReach"/> of it against what the
     /// frame without the character shows there. A two-tone outline passes where either tone stands out.
+    /// Edges the character alone does not have are where something in front hides it, and are left out.
     /// </summary>
-    public OutlineFigures? Outline(byte[] shaded, PixelKind[] kinds, byte[] shadedBehind, PixelKind[] kindsBehind, Vision vision)
+    public OutlineFigures? Outline(byte[] shaded, PixelKind[] kinds, byte[] shadedBehind, PixelKind[] kindsBehind, PixelKind[] kindsAlone, Vision vision)
     {
         var best = new List<double>();
         for (var y = 1; y < height - 1; y++)
@@ -94,7 +95,8 @@ public sealed class LookFigures(int width, int height)
             for (var x = 1; x < width - 1; x++)
             {
                 var i = y * width + x;
-                if (kinds[i] != PixelKind.Character || !OnEdge(kinds, i)) continue;
+                // Where a block in front cuts the figure off (its feet on a layer), nothing of the tower is behind the edge.
+                if (kinds[i] != PixelKind.Character || !OnEdge(kinds, i) || !OnEdge(kindsAlone, i)) continue;
                 var found = 0.0;
                 for (var dy = -OutlineReach; dy <= OutlineReach; dy++)
                 {

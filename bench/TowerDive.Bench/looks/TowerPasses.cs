@@ -9,7 +9,7 @@ namespace TowerDive.Looks;
 /// <summary>
 /// Draws a level's top layers four ways in a window of the game: shaded as played and as an id
 /// pass (passable blocks red, solid green, the character blue, the rest black, under one plain
-/// white light), each with and without the character. The top layers alternate passable and solid
+/// white light), each with and without the character, and the id pass of the character alone. The top layers alternate passable and solid
 /// blocks, so both kinds stand beside and behind the character. The UI is left out of every pass.
 /// </summary>
 public sealed class TowerPasses(RaylibHost host, int width, int height)
@@ -25,6 +25,7 @@ public sealed class TowerPasses(RaylibHost host, int width, int height)
     public byte[] ShadedBehind { get; } = new byte[width * height * 4];
     public byte[] Ids { get; } = new byte[width * height * 4];
     public byte[] IdsBehind { get; } = new byte[width * height * 4];
+    public byte[] IdsAlone { get; } = new byte[width * height * 4];
 
     public LookFigures Figures { get; } = new(width, height);
 
@@ -32,8 +33,10 @@ public sealed class TowerPasses(RaylibHost host, int width, int height)
     public void StartLevel(int level, int skin)
     {
         host.Runtime.Prefs.SetInt("LevelId", level);
+        // Worn from the round's start, as the player dresses the character when it starts.
+        Global.Instance.curSkin = skin;
         Main.Find(host.Scene).StartGame();
-        host.Run(1);
+        host.Run(2);
         var look = LevelLook.ForLevel(level);
         foreach (var slice in host.Scene.FindComponents<Slice>())
         {
@@ -48,7 +51,6 @@ public sealed class TowerPasses(RaylibHost host, int width, int height)
                 slice.SetBlockColor(i, isPassable ? passable : slice.solidColor);
             }
         }
-        GameMgr.Instance!.player.ShowSkin(skin);
         foreach (var canvas in host.Scene.FindComponents<Canvas>()) canvas.Enabled = false;
     }
 
@@ -58,7 +60,14 @@ public sealed class TowerPasses(RaylibHost host, int width, int height)
         var character = GameMgr.Instance!.player.Transform.FindInHierarchy(CharacterTemplate.RootName)!;
         var characterRenderers = Renderers(host.Scene).Where(r => IsUnder(r.Transform, character)).ToList();
         host.RedrawInto(Shaded);
-        using (new IdLook(host.Scene, character)) host.RedrawInto(Ids);
+        using (new IdLook(host.Scene, character))
+        {
+            host.RedrawInto(Ids);
+            var others = Renderers(host.Scene).Where(r => !IsUnder(r.Transform, character)).ToList();
+            foreach (var r in others) r.Enabled = false;
+            host.RedrawInto(IdsAlone);
+            foreach (var r in others) r.Enabled = true;
+        }
         foreach (var r in characterRenderers) r.Enabled = false;
         host.RedrawInto(ShadedBehind);
         using (new IdLook(host.Scene, character)) host.RedrawInto(IdsBehind);
