@@ -41,18 +41,19 @@ public class CharacterTests
             foreach (var name in worn)
             {
                 var piece = pose.FindInHierarchy(name)!;
-                var outline = piece.FindInHierarchy(CharacterOutline.ObjectName)?.GameObject.GetComponent<MergedMeshRenderer>();
-                Assert.True(outline?.Mesh != null, $"{name} has no outline");
-                Assert.Equal(CharacterOutline.Dark, outline.GetPartColor(CharacterOutline.DarkPart));
-                Assert.Equal(CharacterOutline.Light, outline.GetPartColor(CharacterOutline.LightPart));
                 for (var i = 0; i < piece.ChildCount; i++)
                 {
                     if (piece.GetChild(i).GameObject.GetComponent<MeshRenderer>() is { Mesh: { } mesh }) shape.AddRange(mesh.Vertices);
                 }
+                // A part that hardly stands off the body (the vest) wears the body's line.
+                if (piece.FindInHierarchy(CharacterOutline.ObjectName)?.GameObject.GetComponent<MergedMeshRenderer>() is not { Mesh: not null } outline) continue;
+                Assert.Equal(CharacterOutline.Dark, outline.GetPartColor(CharacterOutline.DarkPart));
+                Assert.Equal(CharacterOutline.Light, outline.GetPartColor(CharacterOutline.LightPart));
                 dark.AddRange(outline.Mesh.Vertices.Where((_, i) => outline.Mesh.Parts![i] == CharacterOutline.DarkPart));
                 light.AddRange(outline.Mesh.Vertices.Where((_, i) => outline.Mesh.Parts![i] == CharacterOutline.LightPart));
             }
 
+            Assert.True(dark.Count > 0, $"{skin}: the figure wears no outline");
             // Seen from the front (the figure faces -z), each line reaches past the whole figure on every side, the light one past the dark one.
             AssertOutside(skin + ": the dark line", BoundingBox.Around([.. dark]), BoundingBox.Around([.. shape]), 0.004f);
             AssertOutside(skin + ": the light line", BoundingBox.Around([.. light]), BoundingBox.Around([.. dark]), 0.03f);

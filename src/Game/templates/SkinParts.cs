@@ -20,7 +20,8 @@ public static class SkinParts
     private static ModelPiece Vest()
     {
         var part = new ModelPiece(Player.SkinPartNames[0]);
-        var red = part.Layer("Vest", new Color(0.95f, 0.12f, 0.14f));
+        // Hardly wider than the shirt under it, whose line it wears; a line of its own would cross the shirt at the shoulders.
+        var red = part.Layer("Vest", new Color(0.95f, 0.12f, 0.14f), outlined: false);
         SphereShape.Add(red, Placement.At(Torso, TorsoRadii + new Vector3(0.01f), Placement.Turn(Vector3.UnitX, 180f)), 12, 7, 125f);
         return part;
     }
