@@ -8,7 +8,8 @@ using TowerDive.Bench;
 // drawn-frame figures alone, "ui" the UI's, "replay" how fast a recorded round plays back,
 // "start [PROGRAM]" the start-up of the game's Release build (or of a player's build) beside bare
 // raylib, "dive" what flying blocks hide of the character and what the effects cost (these four
-// need a display) and "soak" 200 rounds of play; any other arguments go to BenchmarkDotNet
+// need a display), "looks [FOLDER]" how well blocks and the character stand apart (display too), "sounds" the
+// effects' loudness, bands and restarts, and "soak" 200 rounds of play; any other arguments go to BenchmarkDotNet
 // (for example --filter *Generation*).
 if (args is [DrawnFrames.ChildCommand, var level, var width, var height, var antialiasing, var play])
     return DrawnFrames.Measure(Number(level), Number(width), Number(height), Enum.Parse<Antialiasing>(antialiasing), Enum.Parse<DrawnFrames.Play>(play));
@@ -41,6 +42,12 @@ if (args is [DiveVisibility.ChildCommand, var effects]) return DiveVisibility.Me
 if (args is [DiveVisibility.Command])
 {
     DiveVisibility.Run();
+    return 0;
+}
+if (args is [TowerLooks.Command, .. var shotFolder] && shotFolder.Length <= 1) return TowerLooks.Run(shotFolder.Length == 1 ? shotFolder[0] : null);
+if (args is [SoundFigures.Command])
+{
+    SoundFigures.Run();
     return 0;
 }
 if (args is ["drawn"])

@@ -178,7 +178,6 @@ public sealed class RaylibHost : IDisposable
             _pacing.Observe(Raylib.GetFrameTime(), Runtime.Log);
             if (recorded != null) Runtime.RunFrame(recorded[frames]);
             else Runtime.RunFrame(_fixedFrameTime > 0f ? _fixedFrameTime : StepTime(Raylib.GetFrameTime()), _input);
-            _audio?.Update();
             frames++;
             var screenshot = _screenshots.Requested(_keys);
             Raylib.BeginDrawing();

@@ -34,6 +34,45 @@ public class CharacterTests
         Assert.InRange(triangles, 1000, 8000);
     }
 
+    [Fact]
+    public void InEverySkinTheFigureWearsADarkLineInsideALightOneRoundItsWholeShape()
+    {
+        var pose = Character().Transform.FindInHierarchy("Pose")!;
+        foreach (var skin in SkinNames)
+        {
+            // As worn: the skin over the body, or the matchstick figure alone.
+            string[] worn = skin == "huochairen" ? [skin] : [skin, "renwu"];
+            var shape = new List<Vector3>();
+            var dark = new List<Vector3>();
+            var light = new List<Vector3>();
+            foreach (var name in worn)
+            {
+                var piece = pose.FindInHierarchy(name)!;
+                for (var i = 0; i < piece.ChildCount; i++)
+                {
+                    if (piece.GetChild(i).GameObject.GetComponent<MeshRenderer>() is { Mesh: { } mesh }) shape.AddRange(mesh.Vertices);
+                }
+                // A part that hardly stands off the body (the vest) wears the body's line.
+                if (piece.FindInHierarchy(CharacterOutline.ObjectName)?.GameObject.GetComponent<MergedMeshRenderer>() is not { Mesh: not null } outline) continue;
+                Assert.Equal(CharacterOutline.Dark, outline.GetPartColor(CharacterOutline.DarkPart));
+                Assert.Equal(CharacterOutline.Light, outline.GetPartColor(CharacterOutline.LightPart));
+                dark.AddRange(outline.Mesh.Vertices.Where((_, i) => outline.Mesh.Parts![i] == CharacterOutline.DarkPart));
+                light.AddRange(outline.Mesh.Vertices.Where((_, i) => outline.Mesh.Parts![i] == CharacterOutline.LightPart));
+            }
+
+            Assert.True(dark.Count > 0, $"{skin}: the figure wears no outline");
+            // Seen from the front (the figure faces -z), each line reaches past the whole figure on every side, the light one past the dark one.
+            AssertOutside(skin + ": the dark line", BoundingBox.Around([.. dark]), BoundingBox.Around([.. shape]), 0.004f);
+            AssertOutside(skin + ": the light line", BoundingBox.Around([.. light]), BoundingBox.Around([.. dark]), 0.03f);
+        }
+    }
+
+    private static void AssertOutside(string what, BoundingBox outer, BoundingBox inner, float margin)
+    {
+        Assert.True(outer.Min.X <= inner.Min.X - margin && outer.Min.Y <= inner.Min.Y - margin, $"{what} does not reach past the left or the bottom: {outer} round {inner}");
+        Assert.True(outer.Max.X >= inner.Max.X + margin && outer.Max.Y >= inner.Max.Y + margin, $"{what} does not reach past the right or the top: {outer} round {inner}");
+    }
+
     private static void Walk(Transform t, List<string> names, ref int triangles)
     {
         Assert.True(t.GameObject.ActiveSelf, t.GameObject.Name);

@@ -4,6 +4,7 @@ using Game.Config;
 using Game.Services;
 using Game.Templates.Sounds;
 using GameSaveData;
+using TowerDive.Sound;
 
 namespace Game.Tests;
 
@@ -127,18 +128,34 @@ public class SoundTests
     }
 
     [Fact]
-    public void TheClipsAreShortAndStartAndEndInSilence()
+    public void TheClipsAreShortStartInSilenceRingOutAndKeepBelowTheirPeakLimit()
     {
         AudioClip?[] clips = [.. EffectSounds.Effects(), EffectSounds.Break()];
+        var loudest = double.MinValue;
         foreach (var clip in clips)
         {
             Assert.NotNull(clip);
-            Assert.InRange(clip.Duration, 0.05, 1.5);
+            Assert.InRange(clip.Duration, 0.05, 3.5);
             var samples = clip.Samples;
-            Assert.All(samples, s => Assert.InRange(s, -1f, 1f));
-            Assert.InRange(samples.Max(MathF.Abs), 0.5f, 0.9f);
             Assert.InRange(MathF.Abs(samples[0]), 0f, 0.05f);
             Assert.Equal(0f, samples[^1], 4);
+            // Faded to -60 dB before the end, not stopped while still heard.
+            Assert.True(SoundAnalysis.TailLevel(samples, clip.SampleRate) <= -60, $"{clip.Name} ends at {SoundAnalysis.TailLevel(samples, clip.SampleRate):0.0} dB");
+            Assert.True(SoundAnalysis.TruePeak(samples) <= -1, $"{clip.Name} peaks at {SoundAnalysis.TruePeak(samples):0.0} dBTP");
+            loudest = Math.Max(loudest, SoundAnalysis.Loudness(samples, clip.SampleRate));
         }
+        Assert.InRange(loudest, -17, -15);
+    }
+
+    [Fact]
+    public void TheBreakIsHeardOnASmallSpeakerAndStillThumps()
+    {
+        var clip = EffectSounds.Break();
+
+        var split = SoundAnalysis.Split(clip.Samples, clip.SampleRate);
+
+        // A laptop's speaker plays little below 300 Hz: most of the break lies above, with a low note still under it.
+        Assert.InRange(split.Below300, 0.15, 0.4);
+        Assert.True(split.Middle > 0.5, $"only {split.Middle:P0} between 300 Hz and 4 kHz");
     }
 }

@@ -1,21 +1,34 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Engine.Desktop.Audio;
 
 /// <summary>
-/// The sound device through raylib: one sound per clip, and one alias of it per source, so
-/// several sources can play the same clip at once.
+/// The sound device through raylib: one stream that the device pulls samples from, filled by the
+/// engine's <see cref="SoundMixer"/>, so a restarted or stopped sound fades out instead of being cut off.
 /// </summary>
 internal sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
 {
-    private readonly Dictionary<AudioClip, Sound> _clips = new();
-    private readonly Dictionary<AudioSource, (AudioClip Clip, Sound Alias)> _voices = new();
-    private readonly List<AudioSource> _looping = new();
-    private readonly List<Sound> _held = new();
-    private bool _paused;
+    /// <summary>The clips' own rate, so nothing is resampled.</summary>
+    private const int SampleRate = 44100;
+
+    /// <summary>About 23 ms a buffer: a sound starts within a frame or two of its cue.</summary>
+    private const int BufferFrames = 1024;
+
+    /// <summary>The mixer the device's callback reads; a process has one sound device.</summary>
+    private static SoundMixer? _heard;
+
+    private readonly SoundMixer _mixer = new(SampleRate);
+    private readonly AudioStream _stream;
 
     private RaylibAudio()
     {
+        Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
+        _stream = Raylib.LoadAudioStream(SampleRate, 32, 1);
+        _heard = _mixer;
+        Raylib.SetAudioStreamCallback(_stream, &Fill);
+        Raylib.PlayAudioStream(_stream);
     }
 
     /// <summary>The device, or null with one warning when the computer has none that opens.</summary>
@@ -30,105 +43,30 @@ internal sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
         return null;
     }
 
-    public void Play(AudioSource source)
-    {
-        var alias = VoiceOf(source);
-        Raylib.SetSoundVolume(alias, source.Volume);
-        Raylib.PlaySound(alias);
-        _looping.Remove(source);
-        if (source.Loop) _looping.Add(source);
-    }
+    public void Play(AudioSource source) => _mixer.Play(source, source.Clip!, source.Volume, source.Loop);
 
-    public void Stop(AudioSource source)
-    {
-        _looping.Remove(source);
-        if (_voices.TryGetValue(source, out var voice)) Raylib.StopSound(voice.Alias);
-    }
+    public void Stop(AudioSource source) => _mixer.Stop(source);
 
-    public void SetVolume(AudioSource source, float volume)
-    {
-        if (_voices.TryGetValue(source, out var voice)) Raylib.SetSoundVolume(voice.Alias, volume);
-    }
+    public void SetVolume(AudioSource source, float volume) => _mixer.SetVolume(source, volume);
 
-    public void SetPaused(bool paused)
-    {
-        if (paused == _paused) return;
-        _paused = paused;
-        if (!paused)
-        {
-            for (var i = 0; i < _held.Count; i++) Raylib.ResumeSound(_held[i]);
-            _held.Clear();
-            return;
-        }
-        foreach (var voice in _voices.Values)
-        {
-            if (!Raylib.IsSoundPlaying(voice.Alias)) continue;
-            Raylib.PauseSound(voice.Alias);
-            _held.Add(voice.Alias);
-        }
-    }
+    public void SetPaused(bool paused) => _mixer.SetPaused(paused);
 
-    public void Release(AudioSource source)
-    {
-        _looping.Remove(source);
-        if (!_voices.Remove(source, out var voice)) return;
-        _held.Remove(voice.Alias);
-        Raylib.StopSound(voice.Alias);
-        Raylib.UnloadSoundAlias(voice.Alias);
-    }
+    public void Release(AudioSource source) => _mixer.Stop(source);
 
-    /// <summary>Once a frame: a looping source whose sound came to its end starts again; a paused one waits.</summary>
-    public void Update()
+    /// <summary>On the device's thread: the next samples of the mix.</summary>
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void Fill(void* buffer, uint frames)
     {
-        if (_paused) return;
-        for (var i = 0; i < _looping.Count; i++)
-        {
-            var voice = _voices[_looping[i]].Alias;
-            if (!Raylib.IsSoundPlaying(voice)) Raylib.PlaySound(voice);
-        }
-    }
-
-    private Sound VoiceOf(AudioSource source)
-    {
-        var clip = source.Clip!;
-        if (_voices.TryGetValue(source, out var voice))
-        {
-            if (voice.Clip == clip) return voice.Alias;
-            Raylib.StopSound(voice.Alias);
-            Raylib.UnloadSoundAlias(voice.Alias);
-        }
-        var alias = Raylib.LoadSoundAlias(SoundOf(clip));
-        _voices[source] = (clip, alias);
-        return alias;
-    }
-
-    private Sound SoundOf(AudioClip clip)
-    {
-        if (_clips.TryGetValue(clip, out var sound)) return sound;
-        var pcm = ToPcm16(clip.Samples);
-        fixed (short* data = pcm)
-        {
-            // raylib copies the samples into the sound, so the array may go.
-            var wave = new Wave { SampleCount = (uint)pcm.Length, SampleRate = (uint)clip.SampleRate, SampleSize = 16, Channels = 1, Data = data };
-            sound = Raylib.LoadSoundFromWave(wave);
-        }
-        _clips[clip] = sound;
-        return sound;
-    }
-
-    private static short[] ToPcm16(float[] samples)
-    {
-        var pcm = new short[samples.Length];
-        for (var i = 0; i < samples.Length; i++) pcm[i] = (short)MathF.Round(Math.Clamp(samples[i], -1f, 1f) * short.MaxValue);
-        return pcm;
+        var output = new Span<float>(buffer, (int)frames);
+        if (_heard is { } mixer) mixer.Mix(output);
+        else output.Clear();
     }
 
     public void Dispose()
     {
-        foreach (var voice in _voices.Values) Raylib.UnloadSoundAlias(voice.Alias);
-        foreach (var sound in _clips.Values) Raylib.UnloadSound(sound);
-        _voices.Clear();
-        _clips.Clear();
+        Raylib.StopAudioStream(_stream);
+        Raylib.UnloadAudioStream(_stream);
+        _heard = null;
         Raylib.CloseAudioDevice();
     }
 }

@@ -56,7 +56,10 @@ internal static class ShaderSources
             }
             float edge = 1.0 - max(dot(normal, toView), 0.0);
             float rim = edge * edge * edge * 0.12;
-            vec3 lit = baseColor.rgb * light + shine + vec3(rim);
+            // Dark surfaces stay matte, or a highlight would bring them near the light colours beside
+            // them; half the rim stays, a thin edge that keeps dark shapes apart from one another.
+            float gloss = max(baseColor.r, max(baseColor.g, baseColor.b));
+            vec3 lit = baseColor.rgb * light + shine * gloss + vec3(rim * max(gloss, 0.5));
             gl_Position = mvp * vec4(position, 1.0);
             // Far objects fade into the backdrop behind them, so the end of what is drawn never shows.
             float fog = fogRange.y > fogRange.x ? smoothstep(fogRange.x, fogRange.y, distance(viewPosition, world)) : 0.0;

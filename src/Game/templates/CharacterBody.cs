@@ -31,7 +31,7 @@ public static class CharacterBody
         var part = new ModelPiece(Player.BodyName);
         var skin = part.Layer("Skin", SkinTone);
         SphereShape.Add(skin, Placement.At(Head, new Vector3(HeadRadius)), 12, 8);
-        AddFace(part.Layer("Dark", Dark), Head);
+        AddFace(part.Layer("Face", Dark, outlined: false), Head);
         SphereShape.Add(part.Layer("Hair", HairColor), Placement.At(Head, new Vector3(HeadRadius + 0.015f), Placement.Turn(Vector3.UnitX, HairTilt)), 12, 5, 95f);
 
         SphereShape.Add(part.Layer("Shirt", ShirtColor), Placement.At(Torso, TorsoRadii));

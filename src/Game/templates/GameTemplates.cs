@@ -26,7 +26,7 @@ public static class GameTemplates
     /// <summary>A layer's collider: square, well inside the smallest sector's straight edge, and as deep as a slab.</summary>
     private static readonly Vector3 LayerColliderSize = new(2.6f, 2.6f, 2f * PlayerTemplate.LayerColliderTop);
 
-    private static readonly Color SolidColor = new(0.13f, 0.13f, 0.17f);
+    private static readonly Color SolidColor = new(0.06f, 0.06f, 0.08f);
     private static readonly Color ColumnColor = new(0.95f, 0.95f, 0.97f);
     private static readonly Color PedestalColor = new(0.98f, 0.9f, 0.78f);
     private static readonly Color PedestalTrimColor = new(1f, 0.76f, 0.12f);

@@ -21,7 +21,8 @@ public static class SkinParts
     private static ModelPiece Vest()
     {
         var part = new ModelPiece(Player.SkinPartNames[0]);
-        var red = part.Layer("Vest", new Color(0.95f, 0.12f, 0.14f));
+        // Hardly wider than the shirt under it, whose line it wears; a line of its own would cross the shirt at the shoulders.
+        var red = part.Layer("Vest", new Color(0.95f, 0.12f, 0.14f), outlined: false);
         SphereShape.Add(red, Placement.At(Torso, TorsoRadii + new Vector3(0.01f), Placement.Turn(Vector3.UnitX, 180f)), 12, 7, 125f);
         return part;
     }
@@ -34,7 +35,7 @@ public static class SkinParts
         SphereShape.Add(blue, Placement.At(Torso, TorsoRadii + new Vector3(0.012f)));
         foreach (var side in Sides)
             TubeShape.Add(blue, new Vector3(side * 0.2f, -0.02f, 0f), new Vector3(side * 0.255f, -0.15f, 0f), 0.085f, 0.072f, 8);
-        SphereShape.Add(part.Layer("Badge", Gold), Placement.At(Torso + new Vector3(0f, 0.02f, -0.145f), new Vector3(0.06f, 0.06f, 0.02f)), 8, 5);
+        SphereShape.Add(part.Layer("Badge", Gold, outlined: false), Placement.At(Torso + new Vector3(0f, 0.02f, -0.145f), new Vector3(0.06f, 0.06f, 0.02f)), 8, 5);
         return part;
     }
 
@@ -45,10 +46,10 @@ public static class SkinParts
         var robe = part.Layer("Robe", new Color(1f, 0.58f, 0.08f));
         SphereShape.Add(robe, Placement.At(Torso, TorsoRadii + new Vector3(0.015f)));
         TubeShape.Add(robe, Torso + new Vector3(0f, -0.08f, 0f), new Vector3(0f, -0.5f, 0f), 0.19f, 0.24f, 14, true, new Vector3(1f, 1f, 0.78f));
-        var sash = part.Layer("Sash", new Color(0.72f, 0.08f, 0.1f));
+        var sash = part.Layer("Sash", new Color(0.72f, 0.08f, 0.1f), outlined: false);
         BoxShape.Add(sash, Placement.At(Torso + new Vector3(0f, 0.01f, 0f), new Vector3(0.07f, 0.46f, 0.31f), Placement.Turn(Vector3.UnitZ, 40f)));
         SphereShape.Add(part.Layer("Scalp", SkinTone), Placement.At(Head, new Vector3(HeadRadius + 0.022f), Placement.Turn(Vector3.UnitX, HairTilt)), 14, 6, 98f);
-        var dots = part.Layer("Dots", new Color(0.35f, 0.2f, 0.1f));
+        var dots = part.Layer("Dots", new Color(0.35f, 0.2f, 0.1f), outlined: false);
         for (var i = 0; i < 6; i++)
         {
             var at = Head + Vector3.Transform(new Vector3(i % 3 * 0.07f - 0.07f, 0.26f, (i / 3 - 0.5f) * 0.07f), Placement.Turn(Vector3.UnitX, -12f));
@@ -67,18 +68,19 @@ public static class SkinParts
     {
         var part = new ModelPiece(Player.SkinPartNames[3]);
         SphereShape.Add(part.Layer("MatchHead", new Color(0.92f, 0.1f, 0.08f)), Placement.At(Head, new Vector3(0.2f, 0.25f, 0.2f)), 14, 9);
-        var eyes = part.Layer("Eyes", White);
-        var pupils = part.Layer("Pupils", Dark);
+        var eyes = part.Layer("Eyes", White, outlined: false);
+        var pupils = part.Layer("Pupils", Dark, outlined: false);
         foreach (var side in Sides)
         {
             SphereShape.Add(eyes, Placement.At(Head + new Vector3(side * 0.075f, 0.03f, -0.17f), new Vector3(0.06f, 0.07f, 0.04f)), 8, 5);
             SphereShape.Add(pupils, Placement.At(Head + new Vector3(side * 0.07f, 0.02f, -0.205f), new Vector3(0.03f, 0.035f, 0.015f)), 6, 4);
         }
         TubeShape.Add(part.Layer("Stick", new Color(0.96f, 0.82f, 0.55f)), new Vector3(0f, 0.1f, 0f), new Vector3(0f, -0.3f, 0f), 0.06f, 0.06f, 8);
+        var limbs = part.Layer("Limbs", Dark);
         foreach (var side in Sides)
         {
-            TubeShape.Add(pupils, new Vector3(0f, -0.02f, 0f), new Vector3(side * 0.27f, -0.22f, 0f), 0.035f, 0.035f, 6);
-            TubeShape.Add(pupils, new Vector3(side * 0.02f, -0.28f, 0f), new Vector3(side * 0.14f, -FootDepth, 0f), 0.04f, 0.04f, 6);
+            TubeShape.Add(limbs, new Vector3(0f, -0.02f, 0f), new Vector3(side * 0.27f, -0.22f, 0f), 0.035f, 0.035f, 6);
+            TubeShape.Add(limbs, new Vector3(side * 0.02f, -0.28f, 0f), new Vector3(side * 0.14f, -FootDepth, 0f), 0.04f, 0.04f, 6);
         }
         return part;
     }
@@ -92,11 +94,11 @@ public static class SkinParts
         TubeShape.Add(hat, Head + new Vector3(0f, 0.15f, 0f), Head + new Vector3(0f, 0.17f, 0f), 0.38f, 0.36f, 18, true, brim);
         TubeShape.Add(hat, Head + new Vector3(0f, 0.16f, 0f), Head + new Vector3(0f, 0.23f, 0f), 0.36f, 0.45f, 18, false, brim);
         TubeShape.Add(hat, Head + new Vector3(0f, 0.16f, 0f), Head + new Vector3(0f, 0.4f, 0f), 0.21f, 0.17f, 14, true, brim);
-        var black = part.Layer("Band", Dark);
+        var black = part.Layer("Band", Dark, outlined: false);
         TubeShape.Add(black, Head + new Vector3(0f, 0.17f, 0f), Head + new Vector3(0f, 0.23f, 0f), 0.215f, 0.205f, 14, false, brim);
         TubeShape.Add(black, Torso + new Vector3(0f, -0.16f, 0f), Torso + new Vector3(0f, -0.12f, 0f), 0.137f, 0.155f, 14, false, new Vector3(1f, 1f, 0.77f));
-        BoxShape.Add(part.Layer("Buckle", Gold), Placement.At(Torso + new Vector3(0f, -0.14f, -0.115f), new Vector3(0.08f, 0.06f, 0.03f)));
-        TubeShape.Add(part.Layer("Neckerchief", new Color(0.9f, 0.12f, 0.1f)), new Vector3(0f, 0.06f, -0.06f), new Vector3(0f, -0.1f, -0.15f), 0.13f, 0f, 10, true, new Vector3(1f, 1f, 0.5f));
+        BoxShape.Add(part.Layer("Buckle", Gold, outlined: false), Placement.At(Torso + new Vector3(0f, -0.14f, -0.115f), new Vector3(0.08f, 0.06f, 0.03f)));
+        TubeShape.Add(part.Layer("Neckerchief", new Color(0.9f, 0.12f, 0.1f), outlined: false), new Vector3(0f, 0.06f, -0.06f), new Vector3(0f, -0.1f, -0.15f), 0.13f, 0f, 10, true, new Vector3(1f, 1f, 0.5f));
         return part;
     }
 
@@ -109,7 +111,7 @@ public static class SkinParts
         SphereShape.Add(steel, Placement.At(Torso, TorsoRadii + new Vector3(0.02f)));
         foreach (var side in Sides)
             SphereShape.Add(steel, Placement.At(new Vector3(side * 0.2f, -0.01f, 0f), new Vector3(0.1f, 0.08f, 0.1f), ArmTurn(side)), 10, 5, 100f);
-        var visor = part.Layer("Visor", Dark);
+        var visor = part.Layer("Visor", Dark, outlined: false);
         BoxShape.Add(visor, Placement.At(Head + new Vector3(0f, 0.02f, -0.27f), new Vector3(0.32f, 0.05f, 0.06f)));
         BoxShape.Add(visor, Placement.At(Head + new Vector3(0f, -0.07f, -0.265f), new Vector3(0.05f, 0.15f, 0.06f)));
         SphereShape.Add(part.Layer("Plume", new Color(0.9f, 0.1f, 0.15f)), Placement.At(Head + new Vector3(0f, 0.29f, -0.02f), new Vector3(0.05f, 0.11f, 0.12f), Placement.Turn(Vector3.UnitX, 30f)), 8, 6);
@@ -136,7 +138,7 @@ public static class SkinParts
         var green = part.Layer("Cap", new Color(0.1f, 0.8f, 0.32f));
         SphereShape.Add(green, Placement.At(Head, new Vector3(HeadRadius + 0.025f), Placement.Turn(Vector3.UnitX, 12f)), 14, 6, 74f);
         SphereShape.Add(green, Placement.At(Head + new Vector3(0f, 0.13f, -0.25f), new Vector3(0.19f, 0.025f, 0.17f), Placement.Turn(Vector3.UnitX, -12f)), 12, 5);
-        var white = part.Layer("Badge", White);
+        var white = part.Layer("Badge", White, outlined: false);
         SphereShape.Add(white, Placement.At(Head + new Vector3(0f, 0.28f, 0.035f), new Vector3(0.03f, 0.02f, 0.03f)), 6, 4);
         SphereShape.Add(white, Placement.At(Head + new Vector3(0f, 0.2f, -0.19f), new Vector3(0.055f, 0.045f, 0.02f), Placement.Turn(Vector3.UnitX, -45f)), 8, 4);
         return part;

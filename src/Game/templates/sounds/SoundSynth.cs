@@ -14,10 +14,12 @@ internal sealed class SoundSynth
     /// <summary>After this many fade times a sound is 80 dB down: nothing is heard of it.</summary>
     private const float FadedAfterDecays = 9.2f;
 
-    private readonly float[] _samples;
-    private uint _noiseState = 0x9E3779B9u;
+    /// <summary>A clip lasts until each of its sounds is this many fade times on (66 dB down), so it rings out rather than stops.</summary>
+    private const float RungOutAfterDecays = 7.6f;
 
-    public SoundSynth(float seconds) => _samples = new float[(int)(seconds * SampleRate)];
+    private float[] _samples = [];
+    private int _length;
+    private uint _noiseState = 0x9E3779B9u;
 
     /// <summary>A partial: its frequency as a multiple of the note's, and its share of the loudness.</summary>
     public readonly record struct Partial(float Ratio, float Gain);
@@ -99,6 +101,7 @@ internal sealed class SoundSynth
     /// <summary>The mix scaled so its loudest sample is <paramref name="peak"/>, with the closing fade.</summary>
     public float[] Finish(float peak)
     {
+        Array.Resize(ref _samples, _length);
         var loudest = 0f;
         foreach (var sample in _samples) loudest = MathF.Max(loudest, MathF.Abs(sample));
         var scale = loudest > 0f ? peak / loudest : 0f;
@@ -111,11 +114,17 @@ internal sealed class SoundSynth
         return _samples;
     }
 
-    /// <summary>The samples a sound starting at <paramref name="start"/> s covers until it has faded below hearing.</summary>
+    /// <summary>
+    /// The samples a sound starting at <paramref name="start"/> s covers until it has faded below
+    /// hearing; the clip grows to hold them, and lasts at least until the sound has rung out.
+    /// </summary>
     private (int First, int End) Span(float start, float attack, float decay)
     {
         var first = (int)(start * SampleRate);
-        return (first, Math.Min(_samples.Length, first + (int)((attack + decay * FadedAfterDecays) * SampleRate)));
+        var end = first + (int)((attack + decay * FadedAfterDecays) * SampleRate);
+        if (end > _samples.Length) Array.Resize(ref _samples, end);
+        _length = Math.Max(_length, first + (int)((attack + decay * RungOutAfterDecays) * SampleRate));
+        return (first, end);
     }
 
     /// <summary>A smooth (quarter-sine) rise, then an exponential fade, one sample at a time.</summary>

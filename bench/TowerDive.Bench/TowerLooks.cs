@@ -1,0 +1,103 @@
+using Engine.Core;
+using Engine.Desktop;
+using Engine.Storage;
+using Game.Config;
+using Game.Session;
+using Game.Templates;
+using Game;
+using TowerDive.Looks;
+
+namespace TowerDive.Bench;
+
+/// <summary>
+/// How well the blocks and the character can be told apart, from frames drawn in a real 540x960
+/// window (needs a display): for every colour group and block style, passable against solid blocks
+/// on the top layers; for every colour group and skin, the character's outline against the tower
+/// behind it; each also as a protanope and a deuteranope see it. With a folder, the shaded frames are kept there.
+/// </summary>
+internal static class TowerLooks
+{
+    public const string Command = "looks";
+
+    private const int Width = 540;
+    private const int Height = 960;
+    private const int ColourGroups = 7;
+
+    /// <summary>Frames into the bounce at which the character is looked at: near its top, on the way down, landing.</summary>
+    private static readonly int[] BounceFrames = [10, 50, 55];
+
+    public static int Run(string? shots)
+    {
+        var log = new LogHub();
+        var prefs = PreferenceStore.InMemory(log);
+        var templates = new TemplateRegistry();
+        GameBoot.RegisterTemplates(templates);
+        using var host = RaylibHost.TryOpen(new EngineOptions(RuntimePlatform.Desktop, 1, log, prefs, templates),
+            new WindowSettings("TowerDive looks", Width, Height, FramesPerSecond: 0, FixedFrameTime: 1f / 60f, ExactSize: true), out var failure);
+        if (host == null)
+        {
+            Console.WriteLine($"no window: {failure}");
+            return 1;
+        }
+        GameBoot.BuildScene(host.Scene);
+        host.Run(2);
+        var passes = new TowerPasses(host, Width, Height);
+        Console.WriteLine($"blocks of the top {TowerPasses.TopLayers} layers at {Width}x{Height} (aims: typical at least 4.5, worst shaded pair at least 3, deltaE2000 at least 30 as seen):");
+        Console.WriteLine("  group style level   typical  worst   protan: contrast dE   deutan: contrast dE");
+        for (var group = 0; group < ColourGroups; group++)
+        {
+            for (var style = 1; style <= BlockStyles.All.Length; style++)
+            {
+                if (FirstLevel(group, style) is not { } level) continue;
+                passes.StartLevel(level, MainConst.SkinId1);
+                passes.Draw();
+                var blocks = passes.Figures.Blocks(passes.ShadedBehind, passes.Figures.Kinds(passes.IdsBehind));
+                if (shots != null) host.TrySaveScreenshot(Path.Combine(shots, $"group{group}-style{style}-level{level}.png"), out _);
+                Console.WriteLine(blocks is { } b
+                    ? $"  {group,5} {style,5} {level,5}   {b.TypicalContrast,7:0.00} {b.WorstShadedContrast,6:0.00}   {b.Protan.TypicalContrast,15:0.00} {b.Protan.DeltaE,5:0.0}   {b.Deutan.TypicalContrast,15:0.00} {b.Deutan.DeltaE,5:0.0}"
+                    : $"  {group,5} {style,5} {level,5}   too few block pixels to measure");
+            }
+        }
+        Console.WriteLine($"character outline against the tower behind it, {BounceFrames.Length} moments of a bounce (aim: every edge point at least 3):");
+        Console.WriteLine("  group skin   normal: share >=3, 5th pct   protan         deutan");
+        for (var group = 0; group < ColourGroups; group++)
+        {
+            var level = FirstLevel(group, null)!.Value;
+            for (var skin = MainConst.SkinId1; skin <= MainConst.SkinTotalCount; skin++)
+            {
+                var figures = new List<LookFigures.OutlineFigures>[3] { [], [], [] };
+                passes.StartLevel(level, skin);
+                var ran = 0;
+                foreach (var frame in BounceFrames)
+                {
+                    host.Run(frame - ran);
+                    ran = frame;
+                    passes.Draw();
+                    var kinds = passes.Figures.Kinds(passes.Ids);
+                    var behind = passes.Figures.Kinds(passes.IdsBehind);
+                    var alone = passes.Figures.Kinds(passes.IdsAlone);
+                    for (var v = 0; v < 3; v++)
+                    {
+                        if (passes.Figures.Outline(passes.Shaded, kinds, passes.ShadedBehind, behind, alone, ColourMath.Visions[v]) is { } o) figures[v].Add(o);
+                    }
+                    if (shots != null) host.TrySaveScreenshot(Path.Combine(shots, $"group{group}-skin{skin}-frame{frame}.png"), out _);
+                }
+                Console.WriteLine($"  {group,5} {skin,4}   {Summary(figures[0]),-22} {Summary(figures[1]),-14} {Summary(figures[2])}");
+            }
+        }
+        return 0;
+    }
+
+    private static string Summary(List<LookFigures.OutlineFigures> figures) => figures.Count == 0 ? "not in front of the tower"
+        : $"{100 * figures.Min(f => f.ShareAtLeast3),5:0.0}% {figures.Min(f => f.Fifth),5:0.00}";
+
+    private static int? FirstLevel(int group, int? style)
+    {
+        for (var level = 1; level < 5000; level++)
+        {
+            var look = LevelLook.ForLevel(level);
+            if (look.ColorGroup == group && (style == null || look.BlockId == style)) return level;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,86 @@
+using System.Numerics;
+
+namespace Game.Templates;
+
+/// <summary>
+/// A two-tone line round the character, so it stands out from any block behind it: a dark line
+/// against the light colours and a light one outside it against the dark blocks. Each is a shell of
+/// the figure's shapes pushed out along their normals and turned inside out, so only its far side
+/// draws, and only where it sticks out past the figure.
+/// </summary>
+public static class CharacterOutline
+{
+    public const string ObjectName = "Outline";
+    public const int DarkPart = 0;
+    public const int LightPart = 1;
+
+    /// <summary>
+    /// About 1.5 and 2.5 pixels at the 540x960 window's size of the figure. The light line is wider
+    /// than the farthest a skin lies over the body (the banana's hood, 0.05), so the body's light shell
+    /// always lies outside a skin's dark one and never breaks its line.
+    /// </summary>
+    private const float DarkWidth = 0.03f;
+    private const float LightWidth = 0.085f;
+
+    public static readonly Color Dark = new(0f, 0f, 0f);
+    public static readonly Color Light = new(1f, 1f, 1f);
+
+    /// <summary>Both shells of the meshes in one mesh: part 0 the dark one, part 1 the light one outside it.</summary>
+    public static Mesh Build(string name, IReadOnlyList<Mesh> meshes)
+    {
+        var dark = Shell(name + "_dark", meshes, DarkWidth);
+        var light = Shell(name + "_light", meshes, LightWidth);
+        return MeshMerger.Merge(name, [new MeshPart(dark, Matrix4x4.Identity), new MeshPart(light, Matrix4x4.Identity)]);
+    }
+
+    /// <summary>Draws the mesh under the parent, each shell in its colour.</summary>
+    public static MergedMeshRenderer Add(Scene scene, Transform parent, Mesh outline)
+    {
+        var renderer = scene.CreateObject(ObjectName, parent).AddComponent<MergedMeshRenderer>();
+        renderer.Mesh = outline;
+        renderer.SetPartColor(DarkPart, Dark);
+        renderer.SetPartColor(LightPart, Light);
+        return renderer;
+    }
+
+    /// <summary>
+    /// Pushed out by the width, faces turned round and normals turned in: the far side then faces
+    /// the camera and is lit as a front face, so the light line shows as bright as the light allows.
+    /// </summary>
+    private static Mesh Shell(string name, IReadOnlyList<Mesh> meshes, float width)
+    {
+        var builder = new MeshBuilder();
+        foreach (var mesh in meshes)
+        {
+            var normals = Smoothed(mesh);
+            var first = -1;
+            for (var v = 0; v < mesh.Vertices.Length; v++)
+            {
+                var index = builder.AddVertex(mesh.Vertices[v] + normals[v] * width, -normals[v]);
+                if (first < 0) first = index;
+            }
+            // The builder winds each face towards its normals: inwards now.
+            for (var t = 0; t < mesh.Triangles.Length; t += 3)
+                builder.AddTriangle(first + mesh.Triangles[t], first + mesh.Triangles[t + 1], first + mesh.Triangles[t + 2]);
+        }
+        return builder.Build(name);
+    }
+
+    /// <summary>
+    /// One normal for the vertices a hard edge splits (a tube's rim, a box's corner), the mean of
+    /// theirs, so the shell stays closed there instead of opening a crack in the line.
+    /// </summary>
+    private static Vector3[] Smoothed(Mesh mesh)
+    {
+        var sums = new Dictionary<Vector3, Vector3>();
+        foreach (var (vertex, normal) in mesh.Vertices.Zip(mesh.Normals))
+            sums[vertex] = sums.GetValueOrDefault(vertex) + normal;
+        var normals = new Vector3[mesh.Vertices.Length];
+        for (var v = 0; v < normals.Length; v++)
+        {
+            var sum = sums[mesh.Vertices[v]];
+            normals[v] = sum.LengthSquared() > 1e-8f ? Vector3.Normalize(sum) : mesh.Normals[v];
+        }
+        return normals;
+    }
+}

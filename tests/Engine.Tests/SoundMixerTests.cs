@@ -1,0 +1,96 @@
+using Engine.Audio;
+
+namespace Engine.Tests;
+
+public class SoundMixerTests
+{
+    private const int Rate = 44100;
+    private static readonly int FadeSamples = (int)(SoundMixer.FadeSeconds * Rate);
+
+    /// <summary>A 1 kHz tone at half scale for a second, rising over its first 2 ms.</summary>
+    private static AudioClip Tone()
+    {
+        var samples = new float[Rate];
+        for (var i = 0; i < samples.Length; i++) samples[i] = 0.5f * MathF.Min(1f, i / 88f) * MathF.Sin(2f * MathF.PI * 1000f * i / Rate);
+        return new AudioClip("tone", samples, Rate);
+    }
+
+    private static float LargestStep(ReadOnlySpan<float> samples)
+    {
+        var largest = 0f;
+        for (var i = 1; i < samples.Length; i++) largest = MathF.Max(largest, MathF.Abs(samples[i] - samples[i - 1]));
+        return largest;
+    }
+
+    [Fact]
+    public void A_restarted_or_stopped_sound_fades_out_in_a_few_milliseconds_instead_of_being_cut()
+    {
+        var clip = Tone();
+        var mixer = new SoundMixer(Rate);
+        var source = new object();
+        var output = new float[Rate];
+        mixer.Play(source, clip, 1f);
+        // Restarted every 1/15 s, as a held dive restarts the break, at every phase of the tone; then stopped.
+        var gap = Rate / 15;
+        var at = 0;
+        for (var restart = 0; restart < 10; restart++)
+        {
+            var length = gap + restart * 3;
+            mixer.Mix(output.AsSpan(at, length));
+            at += length;
+            mixer.Play(source, clip, 1f);
+        }
+        mixer.Mix(output.AsSpan(at, 1000));
+        mixer.Stop(source);
+        mixer.Mix(output.AsSpan(at + 1000));
+
+        // No step is larger than the old and the new tone's own together, plus what the fade takes off in one
+        // sample (0.002): 0.145 at most, where a cut would drop up to 0.5 at once.
+        Assert.True(LargestStep(output) <= 2 * LargestStep(clip.Samples) + 0.5f / FadeSamples + 1e-4f, $"largest step {LargestStep(output)}");
+        Assert.Equal(0f, output.AsSpan(at + 1000 + FadeSamples + 1).ToArray().Max(MathF.Abs));
+        Assert.False(mixer.IsPlaying(source));
+    }
+
+    [Fact]
+    public void The_old_sound_fades_beside_the_new_one_and_is_gone_after_the_fade()
+    {
+        var clip = new AudioClip("flat", Enumerable.Repeat(0.25f, Rate).ToArray(), Rate);
+        var mixer = new SoundMixer(Rate);
+        var source = new object();
+        var output = new float[2 * FadeSamples];
+        mixer.Play(source, clip, 1f);
+        mixer.Mix(new float[100]);
+
+        mixer.Play(source, clip, 1f);
+        mixer.Mix(output);
+
+        // The new voice plays 0.25 from its start; the old one adds 0.25 falling evenly to nothing.
+        Assert.Equal(0.5f, output[0], 2);
+        Assert.Equal(0.375f, output[FadeSamples / 2], 2);
+        Assert.Equal(0.25f, output[FadeSamples + 1], 4);
+        Assert.Equal(0.25f, output[^1], 4);
+    }
+
+    [Fact]
+    public void Paused_it_is_silent_and_goes_on_where_it_stopped_and_the_mix_never_passes_full_scale()
+    {
+        var clip = new AudioClip("loud", Enumerable.Range(0, Rate).Select(i => 0.9f * (i % 2 == 0 ? 1f : -1f) * MathF.Min(1f, i / 100f)).ToArray(), Rate);
+        var mixer = new SoundMixer(Rate);
+        mixer.Play(new object(), clip, 1f);
+        mixer.Play(new object(), clip, 1f);
+        var before = new float[400];
+        mixer.Mix(before);
+
+        mixer.SetPaused(true);
+        var paused = new float[400];
+        mixer.Mix(paused);
+        mixer.SetPaused(false);
+        var after = new float[1];
+        mixer.Mix(after);
+
+        Assert.All(before, s => Assert.InRange(s, -1f, 1f));
+        Assert.Equal(-1f, before[^1]);
+        Assert.All(paused, s => Assert.Equal(0f, s));
+        Assert.Equal(1f, after[0]);
+    }
+}

@@ -1,0 +1,55 @@
+using Game.Config;
+using Game.Session;
+using TowerDive.Looks;
+using static TowerDive.Looks.ColourMath;
+
+namespace Window.Tests;
+
+/// <summary>
+/// Frames of the real window, read through the id pass: in every colour group the passable
+/// blocks of the top layers stand apart from the solid ones, also as a protanope or a
+/// deuteranope sees them, and the character's outline stands out from the tower behind it.
+/// </summary>
+[Collection(InProcessWindow.Name)]
+public sealed class LookContrastTests
+{
+    private const int Width = 540;
+    private const int Height = 960;
+
+    [WindowFact]
+    public void In_every_colour_group_the_blocks_and_the_character_stand_apart()
+    {
+        using var host = GameInWindow.Open("look test", Width, Height);
+        host.Run(2);
+        var passes = new TowerPasses(host, Width, Height);
+        var failures = new List<string>();
+        for (var group = 0; group < CombatConst.GameColors.GetLength(0); group++)
+        {
+            var level = Enumerable.Range(1, 5000).First(l => LevelLook.ForLevel(l).ColorGroup == group);
+            passes.StartLevel(level, MainConst.SkinId1);
+            // On the way down to the top layer, in front of its blocks.
+            host.Run(48);
+            passes.Draw();
+
+            var blocks = passes.Figures.Blocks(passes.ShadedBehind, passes.Figures.Kinds(passes.IdsBehind));
+            Assert.True(blocks != null, $"group {group}: the top layers show too few blocks of a kind");
+            var b = blocks.Value;
+            if (b.TypicalContrast < 4.5) failures.Add($"group {group}: typical contrast {b.TypicalContrast:0.00}");
+            if (b.WorstShadedContrast < 3) failures.Add($"group {group}: worst shaded pair {b.WorstShadedContrast:0.00}");
+            if (b.Protan.DeltaE < 30) failures.Add($"group {group}: protanopia deltaE {b.Protan.DeltaE:0.0}");
+            if (b.Deutan.DeltaE < 30) failures.Add($"group {group}: deuteranopia deltaE {b.Deutan.DeltaE:0.0}");
+
+            var kinds = passes.Figures.Kinds(passes.Ids);
+            var behind = passes.Figures.Kinds(passes.IdsBehind);
+            var alone = passes.Figures.Kinds(passes.IdsAlone);
+            foreach (var vision in Visions)
+            {
+                var outline = passes.Figures.Outline(passes.Shaded, kinds, passes.ShadedBehind, behind, alone, vision);
+                Assert.True(outline != null, $"group {group}: the character is not in front of the tower");
+                // The soles, where the figure touches the block it lands on, are the few points left.
+                if (outline.Value.ShareAtLeast3 < 0.9) failures.Add($"group {group}, {vision}: outline at 3:1 along {outline.Value.ShareAtLeast3:P0} of its edge");
+            }
+        }
+        Assert.True(failures.Count == 0, string.Join("; ", failures));
+    }
+}
