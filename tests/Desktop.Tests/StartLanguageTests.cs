@@ -4,7 +4,7 @@ using Engine.Storage;
 using Engine.UI;
 using TowerDive;
 
-namespace Window.Tests;
+namespace Desktop.Tests;
 
 public sealed class StartLanguageTests
 {

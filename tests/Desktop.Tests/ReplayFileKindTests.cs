@@ -3,7 +3,7 @@ using System.Security.Cryptography;
 using Engine.Replay;
 using Game.Replay;
 
-namespace Window.Tests;
+namespace Desktop.Tests;
 
 /// <summary>Whatever sits under the name given to --replay, the game answers in one line with exit code 2: it never waits, never reads without end, never throws.</summary>
 public sealed class ReplayFileKindTests

@@ -3,7 +3,7 @@ using Engine.Core;
 using Engine.Desktop.Platforms;
 using Engine.Desktop.Window;
 
-namespace Window.Tests;
+namespace Desktop.Tests;
 
 /// <summary>window.json and the start-up profile against every kind of file that can sit under their names: never a hang, never a read without end, one line.</summary>
 public sealed class ReadFileKindTests : IDisposable
