@@ -21,6 +21,7 @@ public sealed class RaylibHost : IDisposable
     private readonly float _fixedFrameTime;
     private readonly DesktopWindow _window;
     private readonly FramePacing _pacing;
+    private readonly WindowRedraw _redraw = new();
     private readonly PlayerScreenshots _screenshots;
     private readonly LogHub _log;
     private bool _firstFrameShown;
@@ -66,6 +67,8 @@ public sealed class RaylibHost : IDisposable
     /// </summary>
     public static RaylibHost? TryOpen(EngineOptions options, WindowSettings window, out string failure)
     {
+        // First, while no other thread reads the environment.
+        RasterizerThreads.Limit();
         StartupJitProfile.Begin(options.DataPath);
         if (DisplayCheck.Problem(out var display) is { } reason)
         {
@@ -150,21 +153,29 @@ public sealed class RaylibHost : IDisposable
     private int Loop(int? frameLimit, InputFrame[]? recorded)
     {
         var frames = 0;
+        var drew = true;
         while (!Runtime.QuitRequested && (frameLimit == null || frames < frameLimit) && !Raylib.WindowShouldClose())
         {
-            _keys.Drain();
+            // The events are read after the wait, so the frame sees the input of its own moment.
+            var frameTime = _pacing.WaitForNextFrame(drew, Runtime.Log);
+            Raylib.PollInputEvents();
+            _keys.Collect();
             _input.BeginFrame();
             _window.Update(_keys);
-            _pacing.Observe(Raylib.GetFrameTime(), Runtime.Log);
             if (recorded != null) Runtime.RunFrame(recorded[frames]);
-            else Runtime.RunFrame(_fixedFrameTime > 0f ? _fixedFrameTime : StepTime(Raylib.GetFrameTime()), _input);
+            else Runtime.RunFrame(_fixedFrameTime > 0f ? _fixedFrameTime : StepTime(frameTime), _input);
             _audio?.Update();
             frames++;
             var screenshot = _screenshots.Requested(_keys);
+            _keys.Clear();
+            drew = _redraw.ShouldDraw(Runtime.HasNewPicture) || screenshot;
+            if (!drew) continue;
             Raylib.BeginDrawing();
             DrawFrame();
             if (screenshot) _screenshots.Save(multisampled: _smoothing == null);
+            // Showing the frame polls the events too, and a poll empties raylib's queue of presses.
             Raylib.EndDrawing();
+            _keys.Collect();
             if (!_firstFrameShown) ReportFirstFrame();
         }
         return frames;
