@@ -120,11 +120,13 @@ internal static class ShaderSources
         """;
 
     /// <summary>
-    /// Edge smoothing on the finished frame from five fetches a pixel: a software renderer runs
+    /// Edge smoothing on the finished frame from seven fetches a pixel: a software renderer runs
     /// every branch of a shader for every pixel, so the fetches are the cost, not the early exits.
-    /// Where the neighbourhood has contrast, the pixel is blended with its two neighbours along
-    /// the edge (left and right on a flat edge, above and below on a steep one): a staircase's
-    /// steps soften, while the edge itself, and any pixel without contrast, stays as it is.
+    /// Where the neighbourhood has contrast, the pixel is blended with its neighbours along the
+    /// edge (left and right on a flat edge, above and below on a steep one). A pixel whose contrast
+    /// runs one way only lies inside a long step of a shallow staircase (the far, thin layers show
+    /// these): it takes three pixels a side, two of them in one filtered fetch, so the step becomes
+    /// a ramp; a corner of a steeper edge takes only its nearest two, and keeps its sharpness.
     /// </summary>
     public const string EdgeSmoothingFragment = """
         #version 330
@@ -148,10 +150,15 @@ internal static class ShaderSources
             float lowest = min(lm, min(min(lu, ld), min(ll, lr)));
             float highest = max(lm, max(max(lu, ld), max(ll, lr)));
             float edge = step(max(0.0312, highest * 0.125), highest - lowest);
-            bool level = abs(lu - lm) + abs(ld - lm) >= abs(ll - lm) + abs(lr - lm);
+            float across = abs(lu - lm) + abs(ld - lm);
+            float sideways = abs(ll - lm) + abs(lr - lm);
+            bool level = across >= sideways;
             vec3 along = level ? left + right : up + down;
-            finalColor = vec4(mix(middle, along * 0.5, edge * 0.5), 1.0);
+            float oneWay = 1.0 - min(across, sideways) / max(max(across, sideways), 0.0001);
+            vec2 reach = (level ? vec2(2.5, 0.0) : vec2(0.0, 2.5)) / vec2(textureSize(texture0, 0));
+            vec3 wide = (middle + along + 2.0 * (texture(texture0, uv - reach).rgb + texture(texture0, uv + reach).rgb)) / 7.0;
+            vec3 near = mix(middle, along * 0.5, 0.5);
+            finalColor = vec4(mix(middle, mix(near, wide, oneWay), edge), 1.0);
         }
         """;
-
 }
