@@ -35,8 +35,6 @@ internal sealed class EdgeSmoothingPass : IDisposable
             _target = Raylib.LoadRenderTexture(width, height);
             // A pixel on the window's border takes its missing neighbour from its own side, not the opposite one.
             Raylib.SetTextureWrap(_target.Texture, TextureWrap.Clamp);
-            // A fetch between two pixels averages them, for the wide blend along a shallow edge; a fetch at a pixel's middle still reads that pixel alone.
-            Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         }
         Raylib.BeginTextureMode(_target);
     }

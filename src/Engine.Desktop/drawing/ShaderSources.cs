@@ -123,10 +123,10 @@ internal static class ShaderSources
     /// Edge smoothing on the finished frame from seven fetches a pixel: a software renderer runs
     /// every branch of a shader for every pixel, so the fetches are the cost, not the early exits.
     /// Where the neighbourhood has contrast, the pixel is blended with its neighbours along the
-    /// edge (left and right on a flat edge, above and below on a steep one). A pixel whose contrast
-    /// runs one way only lies inside a long step of a shallow staircase (the far, thin layers show
-    /// these): it takes three pixels a side, two of them in one filtered fetch, so the step becomes
-    /// a ramp; a corner of a steeper edge takes only its nearest two, and keeps its sharpness.
+    /// edge (left and right on a flat edge, above and below on a steep one). A pixel on a flat edge
+    /// whose contrast runs across it only lies inside a long step of a shallow staircase (the far,
+    /// thin layers are full of them): it takes two pixels a side, so the step becomes a ramp; a
+    /// corner of a steeper edge takes only its nearest two and keeps its sharpness.
     /// </summary>
     public const string EdgeSmoothingFragment = """
         #version 330
@@ -155,10 +155,9 @@ internal static class ShaderSources
             bool level = across >= sideways;
             vec3 along = level ? left + right : up + down;
             float oneWay = 1.0 - min(across, sideways) / max(max(across, sideways), 0.0001);
-            vec2 reach = (level ? vec2(2.5, 0.0) : vec2(0.0, 2.5)) / vec2(textureSize(texture0, 0));
-            vec3 wide = (middle + along + 2.0 * (texture(texture0, uv - reach).rgb + texture(texture0, uv + reach).rgb)) / 7.0;
+            vec3 wide = (middle + along + textureOffset(texture0, uv, ivec2(-2, 0)).rgb + textureOffset(texture0, uv, ivec2(2, 0)).rgb) / 5.0;
             vec3 near = mix(middle, along * 0.5, 0.5);
-            finalColor = vec4(mix(middle, mix(near, wide, oneWay), edge), 1.0);
+            finalColor = vec4(mix(middle, mix(near, wide, level ? oneWay : 0.0), edge), 1.0);
         }
         """;
 }
