@@ -96,6 +96,7 @@ public sealed class RaylibHost : IDisposable
             failure = glProblem;
             return null;
         }
+        MallocTuning.Apply();
         var antialiasing = window.Antialiasing != Antialiasing.Auto ? window.Antialiasing
             : gl.IsSoftware ? Antialiasing.EdgeSmoothing : Antialiasing.Msaa4x;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -210,8 +211,6 @@ public sealed class RaylibHost : IDisposable
     private void ReportFirstFrame()
     {
         _firstFrameShown = true;
-        // Only now: kept from the start, what the start-up frees and never needs again would stay in the process.
-        MallocTuning.Apply();
         StartupJitProfile.End();
         _log.Notice(FirstFrameNotice);
     }
