@@ -27,7 +27,7 @@ public sealed class RaylibHost : IDisposable
     private bool _firstFrameShown;
     private bool _disposed;
 
-    private RaylibHost(EngineOptions options, WindowSettings settings, DesktopWindow window, FramePacing pacing, SceneShaders shaders, EdgeSmoothingPass? smoothing, EarlyFlush? earlyFlush, CanvasRenderer canvas)
+    private RaylibHost(EngineOptions options, WindowSettings settings, DesktopWindow window, FramePacing pacing, SceneShaders shaders, EdgeSmoothingPass? smoothing, CanvasRenderer canvas)
     {
         Runtime = new EngineRuntime(options);
         _fixedFrameTime = settings.FixedFrameTime;
@@ -35,7 +35,7 @@ public sealed class RaylibHost : IDisposable
         _input = new RaylibInput(_keys);
         _pacing = pacing;
         _screenshots = new PlayerScreenshots(options.DataPath, settings.Title, options.Log);
-        _renderer = new SceneRenderer(shaders, options.Log, earlyFlush);
+        _renderer = new SceneRenderer(shaders, options.Log);
         _smoothing = smoothing;
         Runtime.AudioOutput = _audio = RaylibAudio.TryOpen(options.Log);
         _canvas = canvas;
@@ -137,7 +137,7 @@ public sealed class RaylibHost : IDisposable
         foreach (var note in notes) options.Log.Warning(note);
         UiFontReport.Write(uiFont, glyphs, options.Log);
         var placed = DesktopWindow.Place(window, options.DataPath, options.Log);
-        return new RaylibHost(options, window, placed, pacing, shaders, smoothing, gl.IsSoftware ? new EarlyFlush() : null, new CanvasRenderer(uiFont, glyphs, options.Log));
+        return new RaylibHost(options, window, placed, pacing, shaders, smoothing, new CanvasRenderer(uiFont, glyphs, options.Log));
     }
 
     /// <summary>The step for a measured frame time: capped, and never zero (raylib reports 0 before the first frame).</summary>
