@@ -9,7 +9,9 @@ using TowerDive.Bench;
 // "start [PROGRAM]" the start-up of the game's Release build (or of a player's build) beside bare
 // raylib, "dive" what flying blocks hide of the character and what the effects cost (these four
 // need a display), "looks [FOLDER]" how well blocks and the character stand apart (display too), "sounds" the
-// effects' loudness, bands and restarts, and "soak" 200 rounds of play; any other arguments go to BenchmarkDotNet
+// effects' loudness, bands and restarts, "cpu [PROGRAM...]" the CPU the game's Release build (or the
+// builds given, by turns) takes at its default pacing on the start screen, in a round, paused,
+// minimised and covered (Linux with a display), and "soak" 200 rounds of play; any other arguments go to BenchmarkDotNet
 // (for example --filter *Generation*).
 if (args is [DrawnFrames.ChildCommand, var level, var width, var height, var antialiasing, var play])
     return DrawnFrames.Measure(Number(level), Number(width), Number(height), Enum.Parse<Antialiasing>(antialiasing), Enum.Parse<DrawnFrames.Play>(play));
@@ -50,6 +52,11 @@ if (args is [SoundFigures.Command])
     SoundFigures.Run();
     return 0;
 }
+if (args is [CpuFigures.Command, .. var cpuPrograms])
+{
+    CpuFigures.Run(cpuPrograms);
+    return 0;
+}
 if (args is ["drawn"])
 {
     DrawnFrames.Run();
@@ -70,6 +77,7 @@ if (args.Length == 0)
     DrawnFrames.Run();
     UiFigures.Run();
     StartFigures.Run();
+    CpuFigures.Run([]);
     BenchmarkRunner.Run(typeof(Program).Assembly, DefaultConfig.Instance);
 }
 else

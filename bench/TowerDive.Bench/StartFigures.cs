@@ -167,7 +167,7 @@ internal static class StartFigures
     }
 
     /// <summary>The game's Release build beside this bench in the repository, or null when it has not been built.</summary>
-    private static string? GameBuild()
+    public static string? GameBuild()
     {
         for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
         {

@@ -27,12 +27,13 @@ public sealed class RaylibHost : IDisposable
     private readonly float _fixedFrameTime;
     private readonly DesktopWindow _window;
     private readonly FramePacing _pacing;
+    private readonly WindowRedraw _redraw = new();
     private readonly PlayerScreenshots _screenshots;
     private readonly LogHub _log;
     private bool _firstFrameShown;
     private bool _disposed;
 
-    private RaylibHost(EngineOptions options, WindowSettings settings, DesktopWindow window, FramePacing pacing, SceneShaders shaders, EdgeSmoothingPass? smoothing, EarlyFlush? earlyFlush, CanvasRenderer canvas)
+    private RaylibHost(EngineOptions options, WindowSettings settings, DesktopWindow window, FramePacing pacing, SceneShaders shaders, EdgeSmoothingPass? smoothing, CanvasRenderer canvas)
     {
         Runtime = new EngineRuntime(options);
         _fixedFrameTime = settings.FixedFrameTime;
@@ -40,7 +41,7 @@ public sealed class RaylibHost : IDisposable
         _input = new RaylibInput(_keys);
         _pacing = pacing;
         _screenshots = new PlayerScreenshots(options.DataPath, settings.Title, options.Log);
-        _renderer = new SceneRenderer(shaders, options.Log, earlyFlush);
+        _renderer = new SceneRenderer(shaders, options.Log);
         _smoothing = smoothing;
         Runtime.AudioOutput = _audio = RaylibAudio.TryOpen(options.Log);
         _canvas = canvas;
@@ -74,6 +75,8 @@ public sealed class RaylibHost : IDisposable
     /// </summary>
     public static RaylibHost? TryOpen(EngineOptions options, WindowSettings window, out string failure)
     {
+        // First, while no other thread reads the environment.
+        RasterizerThreads.Limit();
         StartupJitProfile.Begin(options.DataPath, options.Log);
         if (DisplayCheck.Problem(out var display) is { } reason)
         {
@@ -151,7 +154,7 @@ public sealed class RaylibHost : IDisposable
         foreach (var note in notes) options.Log.Warning(note);
         UiFontReport.Write(uiFont, glyphs, options.Log);
         var placed = DesktopWindow.Place(window, options.DataPath, options.Log);
-        var host = new RaylibHost(options, window, placed, pacing, shaders, smoothing, gl.IsSoftware ? new EarlyFlush() : null, new CanvasRenderer(uiFont, glyphs, options.Log));
+        var host = new RaylibHost(options, window, placed, pacing, shaders, smoothing, new CanvasRenderer(uiFont, glyphs, options.Log));
         // Chinese drawn as rows of '?' reads as nothing; the English texts are all ASCII.
         if (UiFontReport.HasNoChinese(uiFont, glyphs)) host.Runtime.ShowOnly(Engine.UI.UiLanguage.English);
         return host;
@@ -170,20 +173,28 @@ public sealed class RaylibHost : IDisposable
     private int Loop(int? frameLimit, InputFrame[]? recorded)
     {
         var frames = 0;
+        var drew = true;
         while (!Runtime.QuitRequested && (frameLimit == null || frames < frameLimit) && !Raylib.WindowShouldClose())
         {
-            _keys.Drain();
+            // The events are read after the wait, so the frame sees the input of its own moment.
+            var frameTime = _pacing.WaitForNextFrame(drew, Runtime.Log);
+            Raylib.PollInputEvents();
+            _keys.Collect();
             _input.BeginFrame();
             _window.Update(_keys);
-            _pacing.Observe(Raylib.GetFrameTime(), Runtime.Log);
             if (recorded != null) Runtime.RunFrame(recorded[frames]);
-            else Runtime.RunFrame(_fixedFrameTime > 0f ? _fixedFrameTime : StepTime(Raylib.GetFrameTime()), _input);
+            else Runtime.RunFrame(_fixedFrameTime > 0f ? _fixedFrameTime : StepTime(frameTime), _input);
             frames++;
             var screenshot = _screenshots.Requested(_keys);
+            _keys.Clear();
+            drew = _redraw.ShouldDraw(Runtime.HasNewPicture) || screenshot;
+            if (!drew) continue;
             Raylib.BeginDrawing();
             DrawFrame();
             if (screenshot) _screenshots.Save(multisampled: _smoothing == null);
+            // Showing the frame polls the events too, and a poll empties raylib's queue of presses.
             Raylib.EndDrawing();
+            _keys.Collect();
             if (!_firstFrameShown) ReportFirstFrame();
         }
         return frames;

@@ -124,4 +124,27 @@ public class PauseTests : SceneTest
         Assert.False(Host.Runtime.Paused);
         Assert.Equal(before.Item3 + 1, _counter.Updates);
     }
+
+    [Fact]
+    public void APausedGameHandsTheHostNothingToDrawBetweenThePauseAndTheResume()
+    {
+        var pictures = new List<bool>();
+        void Frame()
+        {
+            Host.RunFrame();
+            pictures.Add(Host.Runtime.HasNewPicture);
+        }
+
+        Frame();
+        Host.PressKey(Key.P);
+        Frame();
+        for (var i = 0; i < 5; i++) Frame();
+        Host.HasFocus = false;
+        Frame();
+        Host.HasFocus = true;
+        Host.PressKey(Key.P);
+        Frame();
+        Frame();
+        Assert.Equal([true, true, false, false, false, false, false, false, true, true], pictures);
+    }
 }

@@ -20,7 +20,6 @@ internal sealed class SceneRenderer : IDisposable
     private readonly SceneShaders _shaders;
     private readonly MeshCache _meshes;
     private readonly LogHub _log;
-    private readonly EarlyFlush? _earlyFlush;
     private readonly Vector3[] _lightDirections = new Vector3[ShaderSources.MaxDirectionalLights];
     private readonly Vector3[] _lightColors = new Vector3[ShaderSources.MaxDirectionalLights];
     private readonly List<Queued> _opaque = new();
@@ -29,11 +28,10 @@ internal sealed class SceneRenderer : IDisposable
     private int _drawCalls;
     private int _triangles;
 
-    public SceneRenderer(SceneShaders shaders, LogHub log, EarlyFlush? earlyFlush)
+    public SceneRenderer(SceneShaders shaders, LogHub log)
     {
         _shaders = shaders;
         _log = log;
-        _earlyFlush = earlyFlush;
         _meshes = new MeshCache(log);
     }
 
@@ -101,7 +99,6 @@ internal sealed class SceneRenderer : IDisposable
     {
         _opaque.Clear();
         _translucent.Clear();
-        var opaqueTriangles = 0;
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
@@ -113,15 +110,12 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             }
             _opaque.Add(queued);
-            opaqueTriangles += mesh.TriangleCount;
         }
         SortByDepth(_opaque, farFirst: false);
-        _earlyFlush?.Begin(opaqueTriangles);
         for (var i = 0; i < _opaque.Count; i++)
         {
             var component = components[_opaque[i].Index];
             Submit(component, _opaque[i].Mesh, component.Transform.LocalToWorld);
-            _earlyFlush?.Sent(_opaque[i].Mesh.TriangleCount);
         }
     }
 

@@ -123,11 +123,13 @@ internal static class ShaderSources
         """;
 
     /// <summary>
-    /// Edge smoothing on the finished frame from five fetches a pixel: a software renderer runs
+    /// Edge smoothing on the finished frame from seven fetches a pixel: a software renderer runs
     /// every branch of a shader for every pixel, so the fetches are the cost, not the early exits.
-    /// Where the neighbourhood has contrast, the pixel is blended with its two neighbours along
-    /// the edge (left and right on a flat edge, above and below on a steep one): a staircase's
-    /// steps soften, while the edge itself, and any pixel without contrast, stays as it is.
+    /// Where the neighbourhood has contrast, the pixel is blended with its neighbours along the
+    /// edge (left and right on a flat edge, above and below on a steep one). A pixel on a flat edge
+    /// whose contrast runs across it only lies inside a long step of a shallow staircase (the far,
+    /// thin layers are full of them): it takes two pixels a side, so the step becomes a ramp; a
+    /// corner of a steeper edge takes only its nearest two and keeps its sharpness.
     /// </summary>
     public const string EdgeSmoothingFragment = """
         #version 330
@@ -151,10 +153,14 @@ internal static class ShaderSources
             float lowest = min(lm, min(min(lu, ld), min(ll, lr)));
             float highest = max(lm, max(max(lu, ld), max(ll, lr)));
             float edge = step(max(0.0312, highest * 0.125), highest - lowest);
-            bool level = abs(lu - lm) + abs(ld - lm) >= abs(ll - lm) + abs(lr - lm);
+            float across = abs(lu - lm) + abs(ld - lm);
+            float sideways = abs(ll - lm) + abs(lr - lm);
+            bool level = across >= sideways;
             vec3 along = level ? left + right : up + down;
-            finalColor = vec4(mix(middle, along * 0.5, edge * 0.5), 1.0);
+            float oneWay = 1.0 - min(across, sideways) / max(max(across, sideways), 0.0001);
+            vec3 wide = (middle + along + textureOffset(texture0, uv, ivec2(-2, 0)).rgb + textureOffset(texture0, uv, ivec2(2, 0)).rgb) / 5.0;
+            vec3 near = mix(middle, along * 0.5, 0.5);
+            finalColor = vec4(mix(middle, mix(near, wide, level ? oneWay : 0.0), edge), 1.0);
         }
         """;
-
 }

@@ -1,24 +1,31 @@
+using System.Diagnostics;
 using Raylib_cs;
 
 namespace Engine.Desktop.Window;
 
 /// <summary>
 /// The frame rate: by default the display's, through vsync. Where the driver does not hold
-/// frames to the display (a virtual X server, some software renderers) the frames are capped at
-/// the monitor's refresh rate instead, so the window never spins at thousands a second.
+/// frames to the display (a virtual X server, some software renderers) the frames are held to the
+/// monitor's refresh rate instead, and a cap holds them to its own rate; either way the main thread
+/// sleeps to each frame's deadline and never spins. A frame that draws nothing (a paused or hidden
+/// window) has no swap to wait on, so it waits for the display's rate too, even uncapped.
 /// </summary>
 internal sealed class FramePacing
 {
     /// <summary>When the monitor does not say its refresh rate.</summary>
     public const int FallbackRate = 60;
 
-    /// <summary>Frames judged together; most of them short means vsync is not waiting.</summary>
+    /// <summary>Frames judged together; most of them well short of a refresh means vsync is not waiting.</summary>
     private const int Block = 60;
     private const int ShortFramesForNoVsync = 45;
+    private const double ShortShareOfRefresh = 0.75;
 
     private readonly bool _followsDisplay;
     private readonly int _cap;
-    private float _shortFrame;
+    private readonly FrameDeadlines _deadlines = new(new SleepingClock());
+    private bool _vsyncHolds;
+    private int _displayRate = FallbackRate;
+    private long _lastStart;
     private int _framesInBlock;
     private int _shortFrames;
 
@@ -32,25 +39,38 @@ internal sealed class FramePacing
     /// <summary>The window flags this pacing needs before the window opens.</summary>
     public ConfigFlags WindowFlags => _followsDisplay ? ConfigFlags.VSyncHint : 0;
 
-    /// <summary>Once the window is open.</summary>
+    /// <summary>Once the window is open. raylib's own wait spins for part of each frame, so it is left out.</summary>
     public void Start()
     {
-        Raylib.SetTargetFPS(_cap);
-        if (_followsDisplay) _shortFrame = 0.5f / RefreshRate();
+        Raylib.SetTargetFPS(0);
+        _vsyncHolds = _followsDisplay;
+        _displayRate = RefreshRate();
     }
 
-    /// <summary>Once a frame, with the time the last frame took, waits included.</summary>
-    public void Observe(float frameTime, LogHub log)
+    /// <summary>Waits until the next frame is due, given whether the last one was drawn; returns the seconds since the last frame began.</summary>
+    public float WaitForNextFrame(bool drewLast, LogHub log)
     {
-        if (_shortFrame <= 0f) return;
-        if (frameTime < _shortFrame) _shortFrames++;
+        var rate = !drewLast ? (_cap > 0 && !_followsDisplay ? _cap : _displayRate)
+            : _followsDisplay ? (_vsyncHolds ? 0 : _displayRate)
+            : _cap;
+        var start = _deadlines.WaitForNext(rate);
+        // The first frame has none before it: 0, as raylib's own frame time.
+        var seconds = _lastStart == 0 ? 0f : (float)((start - _lastStart) / (double)Stopwatch.Frequency);
+        _lastStart = start;
+        if (_followsDisplay && drewLast) Judge(seconds, log);
+        return seconds;
+    }
+
+    /// <summary>Once a block, whether vsync holds the frames, and the monitor's rate, which changes with the monitor or its mode.</summary>
+    private void Judge(float frameSeconds, LogHub log)
+    {
+        if (_vsyncHolds && frameSeconds < ShortShareOfRefresh / _displayRate) _shortFrames++;
         if (++_framesInBlock < Block) return;
-        if (_shortFrames >= ShortFramesForNoVsync)
+        _displayRate = RefreshRate();
+        if (_vsyncHolds && _shortFrames >= ShortFramesForNoVsync)
         {
-            var rate = RefreshRate();
-            Raylib.SetTargetFPS(rate);
-            log.Info($"Vsync does not hold frames to the display here; frames are capped at {rate} a second");
-            _shortFrame = 0f;
+            _vsyncHolds = false;
+            log.Info($"Vsync does not hold frames to the display here; frames are capped at {_displayRate} a second");
         }
         _framesInBlock = 0;
         _shortFrames = 0;

@@ -69,6 +69,12 @@ public sealed class EngineRuntime
     /// <summary>The game stands still (see <see cref="InputState.Paused"/>).</summary>
     public bool Paused => Input.Paused;
 
+    /// <summary>
+    /// Whether the last frame may have changed what a host shows. A paused game stands still: once
+    /// the frame that paused it is shown, its frames change nothing until the one that resumes it.
+    /// </summary>
+    public bool HasNewPicture { get; private set; } = true;
+
     /// <summary>Raised with the new state when the game pauses (true) or resumes; components do not update while paused, so a pause screen listens here.</summary>
     public event Action<bool>? PauseChanged;
 
@@ -128,7 +134,9 @@ public sealed class EngineRuntime
 
     private void Step(float deltaTime, bool wasPaused)
     {
-        if (Input.Paused != wasPaused) ReportPause(Input.Paused);
+        var pauseChanged = Input.Paused != wasPaused;
+        HasNewPicture = pauseChanged || !wasPaused;
+        if (pauseChanged) ReportPause(Input.Paused);
         if (wasPaused) return;
         Time.Advance(deltaTime);
         Ui.RoutePointer(Input);
