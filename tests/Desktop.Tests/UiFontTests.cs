@@ -37,14 +37,14 @@ public sealed class UiFontTests
     }
 
     [Fact]
-    public void Glyphs_drawn_a_few_at_a_time_from_pages_handed_back_between_are_the_same_pictures_in_any_set()
+    public void Glyphs_drawn_a_few_at_a_time_from_pages_handed_back_between_are_the_same_pictures_in_any_set_and_beside_any_height()
     {
         if (!File.Exists(NotoCollection)) return;
         var font = UiFontLocator.Locate([new FontCandidate(NotoCollection, null)], GlyphSet.For(Known), []);
         using var data = font.Data!;
         var small = GlyphSet.For("关");
 
-        var all = GlyphRasterizer.Rasterize(font, 30, out _)!;
+        var all = GlyphRasterizer.RasterizeTrueType(font, [48, 30])![1];
         var few = GlyphRasterizer.Rasterize(font with { Glyphs = small, Advances = null }, 30, out _)!;
 
         AssertSoundDirectory(data.Span);

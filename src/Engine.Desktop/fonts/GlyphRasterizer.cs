@@ -9,7 +9,7 @@ internal readonly record struct GlyphBitmap(int Width, int Height, byte[] Covera
 }
 
 /// <summary>
-/// Draws the glyph set's pictures for one line height: with raylib's TrueType rasteriser from the
+/// Draws the glyph set's pictures for one line height or several: with raylib's TrueType rasteriser from the
 /// UI font's data, or, with no font, by blowing up raylib's built-in font by a whole factor so it
 /// stays sharp.
 /// </summary>
@@ -21,26 +21,34 @@ internal static unsafe class GlyphRasterizer
         if (font.Data != null)
         {
             drawnLineHeight = lineHeight;
-            return FromTrueType(font.Data, font.Glyphs, font.Advances, lineHeight);
+            return FromTrueType(font.Data, font.Glyphs, font.Advances, [lineHeight])?[0];
         }
         return FromBuiltIn(font.Glyphs, lineHeight, out drawnLineHeight);
     }
 
+    /// <summary>The UI font's pictures for each of the line heights, drawn together; null when the rasteriser refused the font or there is none.</summary>
+    public static GlyphBitmap[][]? RasterizeTrueType(UiFontFile font, int[] lineHeights) =>
+        font.Data == null ? null : FromTrueType(font.Data, font.Glyphs, font.Advances, lineHeights);
+
     /// <summary>
     /// Glyphs drawn at a time. Each glyph of a large face lies in pages of its own, so the font's
-    /// pages are handed back after every few glyphs: the start's peak memory then holds a few
-    /// glyphs' pages of the face, not every glyph's.
+    /// pages are handed back after every few glyphs, once they are drawn at every height asked
+    /// for: the start's peak memory then holds a few glyphs' pages of the face, not every glyph's,
+    /// and each page is read once for all the heights.
     /// </summary>
     private const int GlyphsPerBatch = 16;
 
-    private static GlyphBitmap[]? FromTrueType(FontBytes data, GlyphSet set, float[]? advances, int lineHeight)
+    private static GlyphBitmap[][]? FromTrueType(FontBytes data, GlyphSet set, float[]? advances, int[] lineHeights)
     {
         var codepoints = set.Codepoints;
-        var bitmaps = new GlyphBitmap[codepoints.Length];
+        var bitmaps = new GlyphBitmap[lineHeights.Length][];
+        for (var h = 0; h < bitmaps.Length; h++) bitmaps[h] = new GlyphBitmap[codepoints.Length];
         for (var first = 0; first < codepoints.Length; first += GlyphsPerBatch)
         {
             var count = Math.Min(GlyphsPerBatch, codepoints.Length - first);
-            var drawn = DrawBatch(data, codepoints.AsSpan(first, count), advances, first, lineHeight, bitmaps);
+            var drawn = true;
+            for (var h = 0; h < lineHeights.Length && drawn; h++)
+                drawn = DrawBatch(data, codepoints.AsSpan(first, count), advances, first, lineHeights[h], bitmaps[h]);
             data.ReleasePages();
             if (!drawn) return null;
         }
