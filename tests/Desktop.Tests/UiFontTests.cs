@@ -37,6 +37,26 @@ public sealed class UiFontTests
     }
 
     [Fact]
+    public void Glyphs_drawn_a_few_at_a_time_from_pages_handed_back_between_are_the_same_pictures_in_any_set_and_beside_any_height()
+    {
+        if (!File.Exists(NotoCollection)) return;
+        var font = UiFontLocator.Locate([new FontCandidate(NotoCollection, null)], GlyphSet.For(Known), []);
+        using var data = font.Data!;
+        var small = GlyphSet.For("关");
+
+        var all = GlyphRasterizer.RasterizeTrueType(font, [48, 30])![1];
+        var few = GlyphRasterizer.Rasterize(font with { Glyphs = small, Advances = null }, 30, out _)!;
+
+        AssertSoundDirectory(data.Span);
+        for (var i = 0; i < small.Count; i++)
+        {
+            var (alone, among) = (few[i], all[font.Glyphs.IndexOf(small.Codepoints[i])]);
+            Assert.Equal((alone.Width, alone.Height, alone.OffsetX, alone.OffsetY), (among.Width, among.Height, among.OffsetX, among.OffsetY));
+            Assert.Equal(alone.Coverage, among.Coverage);
+        }
+    }
+
+    [Fact]
     public void A_face_is_read_in_place_without_a_change_to_the_file_unless_its_directory_would_cover_a_table()
     {
         using var folder = new TempFolder();

@@ -34,6 +34,7 @@ internal sealed class CanvasRenderer : IDisposable
     private readonly List<Text> _unused = new();
     private readonly List<int> _unknown = new();
     private readonly HashSet<int> _reportedUnknown = new();
+    private readonly List<int> _missingLineHeights = new();
     private readonly GlyphSet _requested;
     private readonly UiAtlases _atlases;
     private readonly LogHub _log;
@@ -54,10 +55,24 @@ internal sealed class CanvasRenderer : IDisposable
         {
             var scale = CanvasScaling.ScaleFor(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
             _atlases.BeginFrame(scale);
+            PrepareAtlases();
             for (var i = 0; i < _items.Count; i++) DrawItem(_items[i], scale, frame);
             Rlgl.SetTexture(0);
         }
         if (frame % LayoutKeptFrames == 0) ForgetUnusedLayouts(frame);
+    }
+
+    /// <summary>The atlases the texts to draw need at their own sizes, made together where several are missing (the first frame, a new scale).</summary>
+    private void PrepareAtlases()
+    {
+        _missingLineHeights.Clear();
+        for (var i = 0; i < _items.Count; i++)
+        {
+            if (_items[i].Graphic is not Text { Content.Length: > 0, FontSize: > 0f } text) continue;
+            var lineHeight = _atlases.LineHeightFor(text.FontSize);
+            if (!_atlases.Has(lineHeight) && !_missingLineHeights.Contains(lineHeight)) _missingLineHeights.Add(lineHeight);
+        }
+        if (_missingLineHeights.Count > 1) _atlases.Prepare(_missingLineHeights);
     }
 
     private void DrawItem(in UiDrawItem item, float scale, long frame)

@@ -1,4 +1,5 @@
 using System.IO.MemoryMappedFiles;
+using System.Runtime.InteropServices;
 
 namespace Engine.Desktop.Fonts;
 
@@ -6,23 +7,30 @@ namespace Engine.Desktop.Fonts;
 /// The UI face's bytes as raylib's rasteriser reads them, for the whole run: a copy-on-write
 /// mapping of the font file, so only the pages the glyphs touch are read and the system's cache
 /// holds them rather than a copy of the file, or, for a face that cannot be read in place, a
-/// standalone copy in memory that never moves.
+/// standalone copy in memory that never moves. The mapped pages can be handed back to that cache
+/// between glyphs: the rasteriser touches megabytes of a large face, and holding them would make
+/// the start's peak memory larger than the glyphs need.
 /// </summary>
-internal sealed unsafe class FontBytes : IDisposable
+internal sealed unsafe partial class FontBytes : IDisposable
 {
+    private const int DontNeed = 4; // MADV_DONTNEED, on Linux and macOS alike
+
     private readonly MemoryMappedFile? _file;
     private readonly MemoryMappedViewAccessor? _view;
+    private readonly SpanAction? _edit;
+    private byte* _mapping;
     // Held so the pinned copy lives as long as this does; raylib reads it through the pointer alone.
     private readonly byte[]? _copy;
     private byte* _start;
 
-    private FontBytes(MemoryMappedFile file, MemoryMappedViewAccessor view, int length)
+    private FontBytes(MemoryMappedFile file, MemoryMappedViewAccessor view, int length, SpanAction edit)
     {
         _file = file;
         _view = view;
+        _edit = edit;
         Length = length;
-        view.SafeMemoryMappedViewHandle.AcquirePointer(ref _start);
-        _start += view.PointerOffset;
+        view.SafeMemoryMappedViewHandle.AcquirePointer(ref _mapping);
+        _start = _mapping + view.PointerOffset;
     }
 
     private FontBytes(byte[] pinnedCopy)
@@ -49,7 +57,7 @@ internal sealed unsafe class FontBytes : IDisposable
         var file = MemoryMappedFile.CreateFromFile(path, FileMode.Open, null, 0, MemoryMappedFileAccess.CopyOnWrite);
         try
         {
-            var bytes = new FontBytes(file, file.CreateViewAccessor(0, length, MemoryMappedFileAccess.CopyOnWrite), (int)length);
+            var bytes = new FontBytes(file, file.CreateViewAccessor(0, length, MemoryMappedFileAccess.CopyOnWrite), (int)length, edit);
             edit(new Span<byte>(bytes._start, bytes.Length));
             return bytes;
         }
@@ -65,6 +73,17 @@ internal sealed unsafe class FontBytes : IDisposable
 
     public delegate void SpanAction(Span<byte> bytes);
 
+    /// <summary>
+    /// Drops the mapped pages from this process; the bytes stay readable, read again from the
+    /// system's cache when next touched. Dropping loses what was written, so the edit is made again.
+    /// </summary>
+    public void ReleasePages()
+    {
+        if (_mapping == null || _start == null || OperatingSystem.IsWindows()) return;
+        if (madvise(_mapping, (nuint)(_start - _mapping + Length), DontNeed) != 0) return;
+        _edit!(new Span<byte>(_start, Length));
+    }
+
     public void Dispose()
     {
         if (_start == null) return;
@@ -74,4 +93,7 @@ internal sealed unsafe class FontBytes : IDisposable
         _view.Dispose();
         _file!.Dispose();
     }
+
+    [LibraryImport("libc")]
+    private static partial int madvise(void* address, nuint length, int advice);
 }

@@ -9,7 +9,7 @@ internal readonly record struct GlyphBitmap(int Width, int Height, byte[] Covera
 }
 
 /// <summary>
-/// Draws the glyph set's pictures for one line height: with raylib's TrueType rasteriser from the
+/// Draws the glyph set's pictures for one line height or several: with raylib's TrueType rasteriser from the
 /// UI font's data, or, with no font, by blowing up raylib's built-in font by a whole factor so it
 /// stays sharp.
 /// </summary>
@@ -21,36 +21,64 @@ internal static unsafe class GlyphRasterizer
         if (font.Data != null)
         {
             drawnLineHeight = lineHeight;
-            return FromTrueType(font.Data, font.Glyphs, font.Advances, lineHeight);
+            return FromTrueType(font.Data, font.Glyphs, font.Advances, [lineHeight])?[0];
         }
         return FromBuiltIn(font.Glyphs, lineHeight, out drawnLineHeight);
     }
 
-    private static GlyphBitmap[]? FromTrueType(FontBytes data, GlyphSet set, float[]? advances, int lineHeight)
+    /// <summary>The UI font's pictures for each of the line heights, drawn together; null when the rasteriser refused the font or there is none.</summary>
+    public static GlyphBitmap[][]? RasterizeTrueType(UiFontFile font, int[] lineHeights) =>
+        font.Data == null ? null : FromTrueType(font.Data, font.Glyphs, font.Advances, lineHeights);
+
+    /// <summary>
+    /// Glyphs drawn at a time. Each glyph of a large face lies in pages of its own, so the font's
+    /// pages are handed back after every few glyphs, once they are drawn at every height asked
+    /// for: the start's peak memory then holds a few glyphs' pages of the face, not every glyph's,
+    /// and each page is read once for all the heights.
+    /// </summary>
+    private const int GlyphsPerBatch = 16;
+
+    private static GlyphBitmap[][]? FromTrueType(FontBytes data, GlyphSet set, float[]? advances, int[] lineHeights)
     {
         var codepoints = set.Codepoints;
+        var bitmaps = new GlyphBitmap[lineHeights.Length][];
+        for (var h = 0; h < bitmaps.Length; h++) bitmaps[h] = new GlyphBitmap[codepoints.Length];
+        for (var first = 0; first < codepoints.Length; first += GlyphsPerBatch)
+        {
+            var count = Math.Min(GlyphsPerBatch, codepoints.Length - first);
+            var drawn = true;
+            for (var h = 0; h < lineHeights.Length && drawn; h++)
+                drawn = DrawBatch(data, codepoints.AsSpan(first, count), advances, first, lineHeights[h], bitmaps[h]);
+            data.ReleasePages();
+            if (!drawn) return null;
+        }
+        return bitmaps;
+    }
+
+    /// <summary>Draws these glyphs into <paramref name="bitmaps"/> from <paramref name="first"/> on; false when the rasteriser refused the font.</summary>
+    private static bool DrawBatch(FontBytes data, ReadOnlySpan<int> codepoints, float[]? advances, int first, int lineHeight, GlyphBitmap[] bitmaps)
+    {
         GlyphInfo* glyphs;
         fixed (int* wanted = codepoints)
         {
             glyphs = Raylib.LoadFontData(data.Start, data.Length, lineHeight, wanted, codepoints.Length, FontType.Default);
         }
-        if (glyphs == null) return null;
+        if (glyphs == null) return false;
         try
         {
-            var bitmaps = new GlyphBitmap[codepoints.Length];
             for (var i = 0; i < codepoints.Length; i++)
             {
                 var glyph = glyphs[i];
                 var image = glyph.Image;
                 var size = image.Width * image.Height;
-                var advance = advances == null ? glyph.AdvanceX : advances[i] * lineHeight;
+                var advance = advances == null ? glyph.AdvanceX : advances[first + i] * lineHeight;
                 var coverage = new byte[image.Data != null && image.Format == PixelFormat.UncompressedGrayscale && size > 0 ? size : 0];
                 if (coverage.Length > 0) new ReadOnlySpan<byte>(image.Data, size).CopyTo(coverage);
-                bitmaps[i] = coverage.Length > 0
+                bitmaps[first + i] = coverage.Length > 0
                     ? new GlyphBitmap(image.Width, image.Height, coverage, glyph.OffsetX, glyph.OffsetY, advance)
                     : new GlyphBitmap(0, 0, coverage, 0, 0, advance);
             }
-            return bitmaps;
+            return true;
         }
         finally
         {

@@ -51,10 +51,32 @@ internal sealed class UiAtlases : IDisposable
         _scale = canvasScale;
     }
 
+    /// <summary>
+    /// Makes the atlases for these line heights (window pixels), none of which it has yet, together, so the font's
+    /// pages are read once for all of them. A height whose atlas cannot be made so is left to
+    /// <see cref="For"/>, which says why and finds another way.
+    /// </summary>
+    public void Prepare(List<int> lineHeights)
+    {
+        var heights = lineHeights.ToArray();
+        var drawn = GlyphRasterizer.RasterizeTrueType(_font, heights);
+        if (drawn == null) return;
+        for (var i = 0; i < heights.Length; i++)
+        {
+            if (!LooksDrawn(drawn[i])) return;
+            if (GlyphAtlas.Build(drawn[i], heights[i], out _) is { } atlas) _byLineHeight[heights[i]] = atlas;
+        }
+    }
+
+    /// <summary>The line height in window pixels of an atlas for a text of this size in canvas units.</summary>
+    public int LineHeightFor(float fontSize) => Math.Clamp((int)MathF.Round(fontSize * _scale), SmallestLineHeight, LargestLineHeight);
+
+    public bool Has(int lineHeight) => _byLineHeight.ContainsKey(lineHeight);
+
     /// <summary>The atlas for a text of this size in canvas units, or null when no atlas can be made at all.</summary>
     public GlyphAtlas? For(float fontSize)
     {
-        var lineHeight = Math.Clamp((int)MathF.Round(fontSize * _scale), SmallestLineHeight, LargestLineHeight);
+        var lineHeight = LineHeightFor(fontSize);
         if (!_byLineHeight.TryGetValue(lineHeight, out var atlas))
         {
             atlas = Make(lineHeight);

@@ -22,11 +22,19 @@ public static class MeshMerger
     {
         if (parts.Length > MergedMeshRenderer.MaxParts)
             throw new ArgumentException($"mesh {name}: at most {MergedMeshRenderer.MaxParts} parts merge into one");
-        var vertices = new List<Vector3>();
-        var normals = new List<Vector3>();
-        var uvs = new List<Vector2>();
-        var owners = new List<byte>();
-        var triangles = new List<int>();
+        // Room for every part at once: grown by doubling, the lists left the merged meshes' size
+        // several times over as garbage on the way to the first frame.
+        int vertexCount = 0, triangleCount = 0;
+        foreach (var part in parts)
+        {
+            vertexCount += part.Mesh.Vertices.Length;
+            triangleCount += part.Mesh.Triangles.Length;
+        }
+        var vertices = new List<Vector3>(vertexCount);
+        var normals = new List<Vector3>(vertexCount);
+        var uvs = new List<Vector2>(vertexCount);
+        var owners = new List<byte>(vertexCount);
+        var triangles = new List<int>(triangleCount);
         for (var p = 0; p < parts.Length; p++)
         {
             var (mesh, placement) = parts[p];
