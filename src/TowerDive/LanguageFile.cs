@@ -1,6 +1,6 @@
 using System.Text.Json;
-using System.Text;
 using Engine.Core;
+using Engine.Storage;
 using Engine.UI;
 
 namespace TowerDive;
@@ -23,73 +23,43 @@ internal sealed class LanguageFile(string folder)
     /// <summary>The language kept, or null with what is wrong, or null with no problem when there is no file (a first start).</summary>
     public UiLanguage? Read(out string? problem)
     {
-        problem = null;
-        try
+        var read = RegularFileReader.Read(Path, SizeLimit, "JSON", Parse, out var kept);
+        problem = read.Kind switch
         {
-            var info = new FileInfo(Path);
-            if (!info.Exists) return null;
-            if (info.Length > SizeLimit)
-            {
-                problem = $"{info.Length} bytes, more than the settings take";
-                return null;
-            }
-            return Parse(File.ReadAllBytes(Path), out problem);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = "cannot be read: " + e.Message.ReplaceLineEndings(" ");
-            return null;
-        }
+            FileReadKind.Read => kept.Problem,
+            FileReadKind.Missing => null,
+            FileReadKind.Damaged => read.Problem,
+            _ => "cannot be read: " + read.Problem,
+        };
+        return kept.Language;
     }
 
-    private static UiLanguage? Parse(byte[] bytes, out string? problem)
+    /// <summary>The language in the file, or what is wrong with it; bytes that are not JSON throw.</summary>
+    private static (UiLanguage? Language, string? Problem) Parse(byte[] bytes)
     {
-        problem = null;
-        try
+        using var document = JsonDocument.Parse(bytes);
+        if (document.RootElement.ValueKind != JsonValueKind.Object || !document.RootElement.TryGetProperty(Key, out var value)
+            || value.ValueKind != JsonValueKind.String)
         {
-            using var document = JsonDocument.Parse(bytes);
-            if (document.RootElement.ValueKind != JsonValueKind.Object || !document.RootElement.TryGetProperty(Key, out var value)
-                || value.ValueKind != JsonValueKind.String)
-            {
-                problem = "no language in it";
-                return null;
-            }
-            var code = value.GetString();
-            var language = FromCode(code);
-            if (language == null) problem = $"the language \"{code}\" is not one the game speaks";
-            return language;
+            return (null, "no language in it");
         }
-        catch (Exception e) when (e is JsonException or DecoderFallbackException)
-        {
-            problem = "not JSON: " + e.Message.ReplaceLineEndings(" ");
-            return null;
-        }
+        var code = value.GetString();
+        return FromCode(code) is { } language ? (language, null) : (null, $"the language \"{code}\" is not one the game speaks");
     }
 
     /// <summary>A failed write is one warning: the choice holds for this run and the old file stays as it was.</summary>
     public void Write(UiLanguage language, LogHub log)
     {
-        var temp = $"{Path}.{Environment.ProcessId}.tmp";
-        try
+        var json = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(json, new JsonWriterOptions { Indented = true }))
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-                {
-                    json.WriteStartObject();
-                    json.WriteString(Key, ToCode(language));
-                    json.WriteEndObject();
-                }
-                stream.WriteByte((byte)'\n');
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, Path, overwrite: true);
+            writer.WriteStartObject();
+            writer.WriteString(Key, ToCode(language));
+            writer.WriteEndObject();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            TryDelete(temp);
-            log.Warning($"Cannot keep the language in {Path} ({e.Message.ReplaceLineEndings(" ")}); it holds until the game closes.");
-        }
+        json.WriteByte((byte)'\n');
+        if (!WholeFile.TryReplace(Path, json.ToArray(), out var failure))
+            log.Warning($"Cannot keep the language in {Path} ({failure}); it holds until the game closes.");
     }
 
     public static UiLanguage? FromCode(string? code) => code switch
@@ -100,16 +70,4 @@ internal sealed class LanguageFile(string folder)
     };
 
     public static string ToCode(UiLanguage language) => language == UiLanguage.English ? "en" : "zh";
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A stale temp file is harmless: the next write makes its own.
-        }
-    }
 }

@@ -2,10 +2,12 @@ using System.Runtime.InteropServices;
 using Engine.Core;
 using Engine.Desktop.Platforms;
 using Engine.Desktop.Window;
+using Engine.UI;
+using TowerDive;
 
 namespace Desktop.Tests;
 
-/// <summary>window.json and the start-up profile against every kind of file that can sit under their names: never a hang, never a read without end, one line.</summary>
+/// <summary>window.json, the start-up profile and the language setting against every kind of file that can sit under their names: never a hang, never a read without end, one line.</summary>
 public sealed class ReadFileKindTests : IDisposable
 {
     private readonly TempFolder _data = new();
@@ -61,6 +63,24 @@ public sealed class ReadFileKindTests : IDisposable
         var warning = Assert.Single(lines.Lines);
         Assert.Equal(LogLevel.Warning, warning.Level);
         Assert.StartsWith($"The start-up profile {path} is not used (", warning.Line);
+        Assert.Contains(problem, warning.Line);
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void A_language_setting_that_is_not_a_regular_file_of_JSON_is_one_line_and_Chinese(string kind, string problem)
+    {
+        var path = _data[LanguageFile.FileName];
+        Make(kind, path, "{\"language\": \"en\"}"u8.ToArray());
+        var log = new LogHub();
+        var lines = new MemoryLogSink();
+        log.Add(lines);
+
+        var language = StartLanguage.Choose(null, _data.Path, log, _ => "en_GB.UTF-8");
+
+        Assert.Equal(UiLanguage.Chinese, language);
+        var warning = Assert.Single(lines.Lines);
+        Assert.StartsWith($"The language setting in {path} is unusable (", warning.Line);
         Assert.Contains(problem, warning.Line);
     }
 

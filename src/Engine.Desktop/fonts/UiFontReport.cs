@@ -10,27 +10,31 @@ internal static class UiFontReport
     /// <summary>The font draws none of the characters beyond ASCII the game asked for: only the English texts can show.</summary>
     public static bool HasNoChinese(UiFontFile font, GlyphSet requested)
     {
-        var wanted = 0;
-        foreach (var _ in requested.BeyondAscii()) wanted++;
+        var wanted = CountBeyondAscii(requested);
         return wanted > 0 && font.Missing.Count == wanted;
     }
 
     public static void Write(UiFontFile font, GlyphSet requested, LogHub log)
     {
-        var wanted = 0;
-        foreach (var _ in requested.BeyondAscii()) wanted++;
         if (HasNoChinese(font, requested))
         {
             log.Warning($"No font with Chinese characters was found, so the UI shows its English texts, drawn with {font.Name}. {InstallAdvice()}");
         }
         else if (font.Missing.Count > 0)
         {
-            log.Warning($"The UI font {font.Name} lacks {font.Missing.Count} of the game's {wanted} characters beyond ASCII ({Sample(font.Missing)}); they show as '?'.");
+            log.Warning($"The UI font {font.Name} lacks {font.Missing.Count} of the game's {CountBeyondAscii(requested)} characters beyond ASCII ({Sample(font.Missing)}); they show as '?'.");
         }
         else
         {
             log.Notice($"UI font: {font.Name}, {font.Glyphs.Count} glyphs.");
         }
+    }
+
+    private static int CountBeyondAscii(GlyphSet requested)
+    {
+        var count = 0;
+        foreach (var _ in requested.BeyondAscii()) count++;
+        return count;
     }
 
     private static string InstallAdvice()

@@ -13,7 +13,6 @@ internal sealed class WindowStateFile(string folder)
     private const int SizeLimit = 64 * 1024;
 
     public string Path { get; } = System.IO.Path.Combine(folder, FileName);
-    private string TempPath => $"{Path}.{Environment.ProcessId}.tmp";
 
     /// <summary>The remembered window; neither window nor problem when there is no file.</summary>
     public SavedWindowRead Read()
@@ -30,49 +29,18 @@ internal sealed class WindowStateFile(string folder)
     }
 
     /// <summary>False, with the reason, when the file could not be written; the old one is then left as it was.</summary>
-    public bool TryWrite(SavedWindow window, out string failure)
-    {
-        try
-        {
-            using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(window.ToJson());
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(TempPath, Path, overwrite: true);
-            failure = "";
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException && !RunFaults.EndTheRun(e))
-        {
-            TryDelete(TempPath);
-            failure = e.Message.ReplaceLineEndings(" ");
-            return false;
-        }
-    }
+    public bool TryWrite(SavedWindow window, out string failure) => WholeFile.TryReplace(Path, window.ToJson(), out failure);
 
     /// <summary>A run killed mid-write leaves its temp file; nothing in it is missing from the file beside it.</summary>
     private void RemoveTempFilesOfEarlierRuns()
     {
         try
         {
-            foreach (var temp in Directory.EnumerateFiles(folder, FileName + ".*.tmp")) TryDelete(temp);
+            foreach (var temp in Directory.EnumerateFiles(folder, FileName + ".*.tmp")) WholeFile.TryDelete(temp);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // An unreadable folder fails the read itself, which says so.
-        }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Removed at the next start.
         }
     }
 }

@@ -4,9 +4,9 @@ using Microsoft.Win32.SafeHandles;
 namespace Engine.Storage;
 
 /// <summary>Damaged: there is a file, but it cannot be the one wanted (too large, or not what the caller could parse).</summary>
-internal enum FileReadKind { Read, Missing, Damaged, Unreadable }
+public enum FileReadKind { Read, Missing, Damaged, Unreadable }
 
-internal readonly record struct FileRead(FileReadKind Kind, byte[] Bytes, string Problem)
+public readonly record struct FileRead(FileReadKind Kind, byte[] Bytes, string Problem)
 {
     public static FileRead Failed(FileReadKind kind, string problem) => new(kind, [], problem);
 }
@@ -17,7 +17,7 @@ internal readonly record struct FileRead(FileReadKind Kind, byte[] Bytes, string
 /// expected name is reported, never waited on or read to the end, and whatever a parser throws
 /// at the bytes makes the file damaged, never a fault of the run.
 /// </summary>
-internal static class RegularFileReader
+public static class RegularFileReader
 {
     public static FileRead Read(string path, int sizeLimit)
     {

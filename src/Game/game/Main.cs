@@ -29,12 +29,12 @@ public sealed class Main : Component
         else StartGame();
     }
 
+    protected override int UpdateOrder => FrameOrder.Shell;
+
     /// <summary>
     /// The back key quits on a phone, as its players expect; on the desktop the window's close
     /// button quits, and back closes the top screen when that screen can be closed.
     /// </summary>
-    protected override int UpdateOrder => FrameOrder.Shell;
-
     protected override void OnUpdate()
     {
         if (!Input.BackDown) return;

@@ -18,6 +18,7 @@ public sealed class CameraCtrl : Component
 
     private GameMgr? _gameMgr;
     private bool _roundPlayer;
+    private CameraNudge? _nudge;
     private float _roundTime;
     private Vector3 _originalAnglues;
 
@@ -46,7 +47,7 @@ public sealed class CameraCtrl : Component
         UpdateCamera();
         // The desktop's stand-in for a phone's buzz shakes the camera only for the round's own
         // landings: the bounces on the start screen and under the shop buzz quietly.
-        if (_gameMgr != null && GameObject.GetComponent<CameraNudge>() is { } nudge) nudge.Enabled = _gameMgr.isStart || _gameMgr.isOver;
+        if (_gameMgr != null && (_nudge ??= GameObject.GetComponent<CameraNudge>()) is { } nudge) nudge.Enabled = _gameMgr.isStart || _gameMgr.isOver;
     }
 
     private void UpdateCamera()
