@@ -66,7 +66,6 @@ internal sealed unsafe class MeshCache : IDisposable
         }
 
         var gpu = new RlMesh(vertexCount, mesh.Triangles.Length / 3);
-        // raylib frees these with its own allocator when the mesh is unloaded.
         gpu.Vertices = (float*)Raylib.MemAlloc((uint)(vertexCount * 3 * sizeof(float)));
         gpu.Normals = (float*)Raylib.MemAlloc((uint)(vertexCount * 3 * sizeof(float)));
         gpu.TexCoords = (float*)Raylib.MemAlloc((uint)(vertexCount * 2 * sizeof(float)));
@@ -97,7 +96,25 @@ internal sealed unsafe class MeshCache : IDisposable
         }
         for (var i = 0; i < mesh.Triangles.Length; i++) gpu.Indices[i] = (ushort)mesh.Triangles[i];
         Raylib.UploadMesh(ref gpu, false);
+        DropCpuCopy(ref gpu);
         return new Entry(gpu, true);
+    }
+
+    /// <summary>
+    /// Drawing reads the vertices from the GPU's buffers alone, and the engine mesh keeps them, so
+    /// raylib's copy is handed back once uploaded. The indices stay: raylib draws a mesh without
+    /// them as a plain list of vertices.
+    /// </summary>
+    private static void DropCpuCopy(ref RlMesh gpu)
+    {
+        Raylib.MemFree(gpu.Vertices);
+        Raylib.MemFree(gpu.Normals);
+        Raylib.MemFree(gpu.TexCoords);
+        Raylib.MemFree(gpu.TexCoords2);
+        gpu.Vertices = null;
+        gpu.Normals = null;
+        gpu.TexCoords = null;
+        gpu.TexCoords2 = null;
     }
 
     private sealed class Entry(RlMesh gpu, bool drawable)

@@ -98,9 +98,6 @@ internal sealed unsafe class GlyphAtlas : IDisposable
             return null;
         }
 
-        // Two bytes a texel, white and coverage, as raylib's grey-alpha format has them.
-        var texels = new byte[width * height * 2];
-        MemoryMarshal.Cast<byte, ushort>(texels.AsSpan()).Fill(BitConverter.IsLittleEndian ? (ushort)0x00FF : (ushort)0xFF00);
         var atlasGlyphs = new AtlasGlyph[glyphs.Length];
         for (var i = 0; i < glyphs.Length; i++) atlasGlyphs[i] = new AtlasGlyph(default, Vector2.Zero, glyphs[i].Advance);
         var corners = new CornerSprite[CornerRadii.Length];
@@ -108,12 +105,6 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         {
             var picture = pictures[i];
             var (left, top) = places[i];
-            for (var row = 0; row < picture.Height; row++)
-            {
-                var from = row * picture.Width;
-                var to = ((top + row) * width + left) * 2 + 1;
-                for (var column = 0; column < picture.Width; column++) texels[to + column * 2] = picture.Coverage[from + column];
-            }
             if (picture.Owner >= 0)
             {
                 var glyph = glyphs[picture.Owner];
@@ -127,12 +118,7 @@ internal sealed unsafe class GlyphAtlas : IDisposable
             }
         }
 
-        Texture2D texture;
-        fixed (byte* data = texels)
-        {
-            var image = new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
-            texture = Raylib.LoadTextureFromImage(image);
-        }
+        var texture = Upload(pictures, places, width, height);
         if (texture.Id == 0)
         {
             failure = $"the graphics driver refused a {width}x{height} texture";
@@ -144,6 +130,39 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     }
 
     public void Dispose() => Raylib.UnloadTexture(Texture);
+
+    /// <summary>
+    /// The pictures drawn at their places into a texture. The texels are needed only until the
+    /// driver has its copy, so they are taken outside the collected heap and handed back at once.
+    /// </summary>
+    private static Texture2D Upload(List<Picture> pictures, (int X, int Y)[] places, int width, int height)
+    {
+        // Two bytes a texel, white and coverage, as raylib's grey-alpha format has them.
+        var count = width * height * 2;
+        var data = (byte*)NativeMemory.Alloc((nuint)count);
+        try
+        {
+            var texels = new Span<byte>(data, count);
+            MemoryMarshal.Cast<byte, ushort>(texels).Fill(BitConverter.IsLittleEndian ? (ushort)0x00FF : (ushort)0xFF00);
+            for (var i = 0; i < pictures.Count; i++)
+            {
+                var picture = pictures[i];
+                var (left, top) = places[i];
+                for (var row = 0; row < picture.Height; row++)
+                {
+                    var from = row * picture.Width;
+                    var to = ((top + row) * width + left) * 2 + 1;
+                    for (var column = 0; column < picture.Width; column++) texels[to + column * 2] = picture.Coverage[from + column];
+                }
+            }
+            var image = new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+            return Raylib.LoadTextureFromImage(image);
+        }
+        finally
+        {
+            NativeMemory.Free(data);
+        }
+    }
 
     /// <summary>A power of two about square for the pictures' area, and at least as wide as the widest.</summary>
     private static int SideFor(List<Picture> pictures)

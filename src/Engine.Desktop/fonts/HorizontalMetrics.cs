@@ -18,17 +18,19 @@ internal static class HorizontalMetrics
     {
         if (face.Find(HheaTag) is not { Length: >= 36 } hheaTable || face.Find(HmtxTag) is not { } hmtxTable) return null;
         var hhea = OpenTypeFile.ReadTable(file, hheaTable);
-        var hmtx = OpenTypeFile.ReadTable(file, hmtxTable);
         // raylib sizes glyphs by this same height: ascender less descender.
         var height = BinaryPrimitives.ReadInt16BigEndian(hhea.AsSpan(4)) - BinaryPrimitives.ReadInt16BigEndian(hhea.AsSpan(6));
-        var metrics = Math.Min(BinaryPrimitives.ReadUInt16BigEndian(hhea.AsSpan(34)), hmtx.Length / 4);
+        var metrics = Math.Min(BinaryPrimitives.ReadUInt16BigEndian(hhea.AsSpan(34)), hmtxTable.Length / 4);
         if (height <= 0 || metrics == 0) return null;
         var advances = new float[glyphs.Count];
+        // A CJK face's table has tens of thousands of metrics; only the set's few are read.
+        Span<byte> advance = stackalloc byte[2];
         for (var i = 0; i < glyphs.Count; i++)
         {
             // Glyphs past the last metric share its advance.
             var glyph = Math.Min(map.GlyphIndex(glyphs.Codepoints[i]), metrics - 1);
-            advances[i] = BinaryPrimitives.ReadUInt16BigEndian(hmtx.AsSpan(glyph * 4)) / (float)height;
+            OpenTypeFile.ReadFromTable(file, hmtxTable, glyph * 4, advance);
+            advances[i] = BinaryPrimitives.ReadUInt16BigEndian(advance) / (float)height;
         }
         return advances;
     }

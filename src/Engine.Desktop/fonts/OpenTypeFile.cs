@@ -118,6 +118,14 @@ internal static class OpenTypeFile
     public static byte[] ReadTable(SafeFileHandle file, FontTable table) =>
         ReadExactly(file, table.Offset, table.Length, RandomAccess.GetLength(file));
 
+    /// <summary>The bytes at <paramref name="at"/> within the table, as many as <paramref name="into"/> holds.</summary>
+    /// <exception cref="InvalidDataException">They lie outside the table or the file.</exception>
+    public static void ReadFromTable(SafeFileHandle file, FontTable table, int at, Span<byte> into)
+    {
+        if (at < 0 || at + into.Length > table.Length || table.Offset + table.Length > RandomAccess.GetLength(file) || !TryReadAll(file, into, table.Offset + at))
+            throw new InvalidDataException("the font file is cut short");
+    }
+
     /// <summary>The sum of the big-endian 32-bit words; the length is a multiple of four.</summary>
     public static uint Checksum(ReadOnlySpan<byte> data)
     {

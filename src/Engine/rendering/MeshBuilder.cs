@@ -5,28 +5,31 @@ namespace Engine.Rendering;
 /// <summary>Collects triangles for a <see cref="Mesh"/>; each is turned to face along its normals.</summary>
 public sealed class MeshBuilder
 {
-    private readonly List<Vector3> _vertices = new();
-    private readonly List<Vector3> _normals = new();
-    private readonly List<Vector2> _uvs = new();
-    private readonly List<int> _triangles = new();
+    private MeshLists? _lists;
+
+    private MeshLists Lists => _lists ??= MeshLists.Borrow();
 
     public int AddVertex(Vector3 position, Vector3 normal, Vector2 uv = default)
     {
-        _vertices.Add(position);
-        _normals.Add(Vector3.Normalize(normal));
-        _uvs.Add(uv);
-        return _vertices.Count - 1;
+        var lists = Lists;
+        lists.Vertices.Add(position);
+        lists.Normals.Add(Vector3.Normalize(normal));
+        lists.Uvs.Add(uv);
+        return lists.Vertices.Count - 1;
     }
 
     /// <summary>Adds the triangle wound counter-clockwise as seen from the side its normals point to.</summary>
     public void AddTriangle(int a, int b, int c)
     {
-        var faceNormal = Vector3.Cross(_vertices[b] - _vertices[a], _vertices[c] - _vertices[a]);
-        var meanNormal = _normals[a] + _normals[b] + _normals[c];
+        var lists = Lists;
+        var vertices = lists.Vertices;
+        var normals = lists.Normals;
+        var faceNormal = Vector3.Cross(vertices[b] - vertices[a], vertices[c] - vertices[a]);
+        var meanNormal = normals[a] + normals[b] + normals[c];
         if (Vector3.Dot(faceNormal, meanNormal) < 0f) (b, c) = (c, b);
-        _triangles.Add(a);
-        _triangles.Add(b);
-        _triangles.Add(c);
+        lists.Triangles.Add(a);
+        lists.Triangles.Add(b);
+        lists.Triangles.Add(c);
     }
 
     /// <summary>A quad a-b-c-d given in order round its edge.</summary>
@@ -36,6 +39,12 @@ public sealed class MeshBuilder
         AddTriangle(a, c, d);
     }
 
-    public Mesh Build(string name) =>
-        new(name, _vertices.ToArray(), _normals.ToArray(), _uvs.ToArray(), _triangles.ToArray());
+    /// <summary>The mesh of everything added; the builder is then empty, ready for another.</summary>
+    public Mesh Build(string name)
+    {
+        var mesh = Lists.ToMesh(name);
+        _lists!.GiveBack();
+        _lists = null;
+        return mesh;
+    }
 }

@@ -22,24 +22,13 @@ public static class MeshMerger
     {
         if (parts.Length > MergedMeshRenderer.MaxParts)
             throw new ArgumentException($"mesh {name}: at most {MergedMeshRenderer.MaxParts} parts merge into one");
-        // Room for every part at once: grown by doubling, the lists left the merged meshes' size
-        // several times over as garbage on the way to the first frame.
-        int vertexCount = 0, triangleCount = 0;
-        foreach (var part in parts)
-        {
-            vertexCount += part.Mesh.Vertices.Length;
-            triangleCount += part.Mesh.Triangles.Length;
-        }
-        var vertices = new List<Vector3>(vertexCount);
-        var normals = new List<Vector3>(vertexCount);
-        var uvs = new List<Vector2>(vertexCount);
-        var owners = new List<byte>(vertexCount);
-        var triangles = new List<int>(triangleCount);
+        var lists = MeshLists.Borrow();
+        var (vertices, normals, uvs, owners, triangles) = (lists.Vertices, lists.Normals, lists.Uvs, lists.Parts, lists.Triangles);
         for (var p = 0; p < parts.Length; p++)
         {
             var (mesh, placement) = parts[p];
-            var placed = new int[mesh.Vertices.Length];
-            Array.Fill(placed, -1);
+            lists.StartPart(mesh.Vertices.Length);
+            var placed = lists.Placed;
             for (var t = 0; t < mesh.Triangles.Length; t += 3)
             {
                 var a = Vector3.Transform(mesh.Vertices[mesh.Triangles[t]], placement);
@@ -62,6 +51,8 @@ public static class MeshMerger
                 }
             }
         }
-        return new Mesh(name, vertices.ToArray(), normals.ToArray(), uvs.ToArray(), triangles.ToArray(), owners.ToArray());
+        var merged = lists.ToMesh(name, withParts: true);
+        lists.GiveBack();
+        return merged;
     }
 }

@@ -28,8 +28,11 @@ public static class CharacterOutline
     /// <summary>Both shells of the meshes in one mesh: part 0 the dark one, part 1 the light one outside it.</summary>
     public static Mesh Build(string name, IReadOnlyList<Mesh> meshes)
     {
-        var dark = Shell(name + "_dark", meshes, DarkWidth);
-        var light = Shell(name + "_light", meshes, LightWidth);
+        var normals = new Vector3[meshes.Count][];
+        var sums = new Dictionary<Vector3, Vector3>();
+        for (var i = 0; i < normals.Length; i++) normals[i] = Smoothed(meshes[i], sums);
+        var dark = Shell(name + "_dark", meshes, normals, DarkWidth);
+        var light = Shell(name + "_light", meshes, normals, LightWidth);
         return MeshMerger.Merge(name, [new MeshPart(dark, Matrix4x4.Identity), new MeshPart(light, Matrix4x4.Identity)]);
     }
 
@@ -47,12 +50,13 @@ public static class CharacterOutline
     /// Pushed out by the width, faces turned round and normals turned in: the far side then faces
     /// the camera and is lit as a front face, so the light line shows as bright as the light allows.
     /// </summary>
-    private static Mesh Shell(string name, IReadOnlyList<Mesh> meshes, float width)
+    private static Mesh Shell(string name, IReadOnlyList<Mesh> meshes, Vector3[][] smoothedNormals, float width)
     {
         var builder = new MeshBuilder();
-        foreach (var mesh in meshes)
+        for (var m = 0; m < meshes.Count; m++)
         {
-            var normals = Smoothed(mesh);
+            var mesh = meshes[m];
+            var normals = smoothedNormals[m];
             var first = -1;
             for (var v = 0; v < mesh.Vertices.Length; v++)
             {
@@ -70,11 +74,11 @@ public static class CharacterOutline
     /// One normal for the vertices a hard edge splits (a tube's rim, a box's corner), the mean of
     /// theirs, so the shell stays closed there instead of opening a crack in the line.
     /// </summary>
-    private static Vector3[] Smoothed(Mesh mesh)
+    private static Vector3[] Smoothed(Mesh mesh, Dictionary<Vector3, Vector3> sums)
     {
-        var sums = new Dictionary<Vector3, Vector3>();
-        foreach (var (vertex, normal) in mesh.Vertices.Zip(mesh.Normals))
-            sums[vertex] = sums.GetValueOrDefault(vertex) + normal;
+        sums.Clear();
+        for (var v = 0; v < mesh.Vertices.Length; v++)
+            sums[mesh.Vertices[v]] = sums.GetValueOrDefault(mesh.Vertices[v]) + mesh.Normals[v];
         var normals = new Vector3[mesh.Vertices.Length];
         for (var v = 0; v < normals.Length; v++)
         {

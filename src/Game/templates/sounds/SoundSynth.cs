@@ -17,7 +17,9 @@ internal sealed class SoundSynth
     /// <summary>A clip lasts until each of its sounds is this many fade times on (66 dB down), so it rings out rather than stops.</summary>
     private const float RungOutAfterDecays = 7.6f;
 
-    private float[] _samples = [];
+    // The sounds are mixed only once the clip's length is known, straight into the clip: a sound
+    // built up by growing one buffer leaves a copy of it behind at every step.
+    private readonly List<Action<float[]>> _parts = [];
     private int _length;
     private uint _noiseState = 0x9E3779B9u;
 
@@ -31,12 +33,19 @@ internal sealed class SoundSynth
     /// </summary>
     public SoundSynth Tone(float start, float fromHz, float toHz, float glide, float attack, float decay, float gain, params Partial[] partials)
     {
+        var (first, end) = Span(start, attack, decay);
+        _parts.Add(samples => AddTone(samples, first, end, fromHz, toHz, glide, attack, decay, gain, partials));
+        return this;
+    }
+
+    private static void AddTone(float[] samples, int first, int end, float fromHz, float toHz, float glide, float attack, float decay, float gain, Partial[] partials)
+    {
         // Each partial is a point turning round a circle, one step a sample: no sine per sample.
         var turns = new Turn[partials.Length];
         for (var p = 0; p < turns.Length; p++) turns[p] = Turn.Start(fromHz * partials[p].Ratio);
         var envelope = new Envelope(attack, decay);
         var glideSamples = (int)(glide * SampleRate);
-        var (first, end) = Span(start, attack, decay);
+        end = Math.Min(end, samples.Length);
         for (var i = first; i < end; i++)
         {
             var n = i - first;
@@ -47,9 +56,8 @@ internal sealed class SoundSynth
             }
             var sum = 0d;
             for (var p = 0; p < turns.Length; p++) sum += partials[p].Gain * turns[p].Step();
-            _samples[i] += gain * envelope.Next() * (float)sum;
+            samples[i] += gain * envelope.Next() * (float)sum;
         }
-        return this;
     }
 
     /// <summary>A sine wave made by turning a point round the unit circle by a fixed angle each sample.</summary>
@@ -83,46 +91,52 @@ internal sealed class SoundSynth
     /// <summary>Noise kept between two corner frequencies (two gentle low-pass stages less a third), shaped like a note.</summary>
     public SoundSynth Noise(float start, float lowHz, float highHz, float attack, float decay, float gain)
     {
+        var (first, end) = Span(start, attack, decay);
+        _parts.Add(samples => AddNoise(samples, first, end, lowHz, highHz, attack, decay, gain));
+        return this;
+    }
+
+    private void AddNoise(float[] samples, int first, int end, float lowHz, float highHz, float attack, float decay, float gain)
+    {
         var top = OnePole(highHz);
         var bottom = OnePole(lowHz);
         float once = 0f, twice = 0f, rumble = 0f;
         var envelope = new Envelope(attack, decay);
-        var (first, end) = Span(start, attack, decay);
+        // The noise runs to the sound's own end past the clip's, so a later noise hears the same sequence whatever the clip's length.
         for (var i = first; i < end; i++)
         {
             once += top * (NextNoise() - once);
             twice += top * (once - twice);
             rumble += bottom * (twice - rumble);
-            _samples[i] += gain * envelope.Next() * (twice - rumble);
+            if (i < samples.Length) samples[i] += gain * envelope.Next() * (twice - rumble);
         }
-        return this;
     }
 
     /// <summary>The mix scaled so its loudest sample is <paramref name="peak"/>, with the closing fade.</summary>
     public float[] Finish(float peak)
     {
-        Array.Resize(ref _samples, _length);
+        var samples = new float[_length];
+        foreach (var add in _parts) add(samples);
         var loudest = 0f;
-        foreach (var sample in _samples) loudest = MathF.Max(loudest, MathF.Abs(sample));
+        foreach (var sample in samples) loudest = MathF.Max(loudest, MathF.Abs(sample));
         var scale = loudest > 0f ? peak / loudest : 0f;
         var tail = (int)(TailSeconds * SampleRate);
-        for (var i = 0; i < _samples.Length; i++)
+        for (var i = 0; i < samples.Length; i++)
         {
-            var fromEnd = _samples.Length - 1 - i;
-            _samples[i] *= scale * (fromEnd < tail ? fromEnd / (float)tail : 1f);
+            var fromEnd = samples.Length - 1 - i;
+            samples[i] *= scale * (fromEnd < tail ? fromEnd / (float)tail : 1f);
         }
-        return _samples;
+        return samples;
     }
 
     /// <summary>
     /// The samples a sound starting at <paramref name="start"/> s covers until it has faded below
-    /// hearing; the clip grows to hold them, and lasts at least until the sound has rung out.
+    /// hearing; the clip lasts at least until the sound has rung out.
     /// </summary>
     private (int First, int End) Span(float start, float attack, float decay)
     {
         var first = (int)(start * SampleRate);
         var end = first + (int)((attack + decay * FadedAfterDecays) * SampleRate);
-        if (end > _samples.Length) Array.Resize(ref _samples, end);
         _length = Math.Max(_length, first + (int)((attack + decay * RungOutAfterDecays) * SampleRate));
         return (first, end);
     }
