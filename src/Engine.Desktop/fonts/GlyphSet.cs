@@ -33,13 +33,19 @@ internal sealed class GlyphSet
     /// <summary>The set for these texts: line breaks and other control characters are left out.</summary>
     public static GlyphSet For(string texts)
     {
-        var codepoints = new SortedSet<int>();
+        var codepoints = new List<int>(LastAscii - FirstAscii + 1 + texts.Length);
         for (var c = FirstAscii; c <= LastAscii; c++) codepoints.Add(c);
         foreach (var rune in texts.EnumerateRunes())
         {
             if (!Rune.IsControl(rune)) codepoints.Add(rune.Value);
         }
-        return new GlyphSet([.. codepoints]);
+        codepoints.Sort();
+        var distinct = 0;
+        for (var i = 0; i < codepoints.Count; i++)
+        {
+            if (distinct == 0 || codepoints[i] != codepoints[distinct - 1]) codepoints[distinct++] = codepoints[i];
+        }
+        return new GlyphSet([.. codepoints[..distinct]]);
     }
 
     /// <summary>The characters of the set beyond ASCII.</summary>

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
@@ -9,16 +8,24 @@ internal static class HookTable
 {
     private const DynamicallyAccessedMemberTypes Methods = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
 
-    private static readonly ConcurrentDictionary<Type, (bool Update, bool LateUpdate)> Cache = new();
+    // Scenes may be built on more than one thread; a plain table under a lock costs less at start than a concurrent one.
+    private static readonly Dictionary<Type, Hooks> Cache = new();
+    private static readonly Lock Guard = new();
+
+    private readonly record struct Hooks(bool Update, bool LateUpdate);
 
     public static void Mark(Component component)
     {
         // Read from the instance, so the trimmer knows each component type's methods are looked up and keeps them.
         var type = component.GetType();
-        if (!Cache.TryGetValue(type, out var hooks))
+        Hooks hooks;
+        lock (Guard)
         {
-            hooks = (IsOverridden(type, nameof(Component.OnUpdate)), IsOverridden(type, nameof(Component.OnLateUpdate)));
-            Cache.TryAdd(type, hooks);
+            if (!Cache.TryGetValue(type, out hooks))
+            {
+                hooks = new Hooks(IsOverridden(type, nameof(Component.OnUpdate)), IsOverridden(type, nameof(Component.OnLateUpdate)));
+                Cache.Add(type, hooks);
+            }
         }
         component.HasUpdate = hooks.Update;
         component.HasLateUpdate = hooks.LateUpdate;
