@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Engine.Core;
 using Engine.Storage;
 using Engine.UI;
@@ -37,28 +36,19 @@ internal sealed class LanguageFile(string folder)
     /// <summary>The language in the file, or what is wrong with it; bytes that are not JSON throw.</summary>
     private static (UiLanguage? Language, string? Problem) Parse(byte[] bytes)
     {
-        using var document = JsonDocument.Parse(bytes);
-        if (document.RootElement.ValueKind != JsonValueKind.Object || !document.RootElement.TryGetProperty(Key, out var value)
-            || value.ValueKind != JsonValueKind.String)
-        {
-            return (null, "no language in it");
-        }
-        var code = value.GetString();
+        var root = JsonParser.Parse(bytes);
+        if (root.Kind != JsonKind.Map || !root.TryGetMember(Key, out var value) || value.Text is not { } code) return (null, "no language in it");
         return FromCode(code) is { } language ? (language, null) : (null, $"the language \"{code}\" is not one the game speaks");
     }
 
     /// <summary>A failed write is one warning: the choice holds for this run and the old file stays as it was.</summary>
     public void Write(UiLanguage language, LogHub log)
     {
-        var json = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(json, new JsonWriterOptions { Indented = true }))
-        {
-            writer.WriteStartObject();
-            writer.WriteString(Key, ToCode(language));
-            writer.WriteEndObject();
-        }
-        json.WriteByte((byte)'\n');
-        if (!WholeFile.TryReplace(Path, json.ToArray(), out var failure))
+        var writer = new JsonWriter(indented: true);
+        writer.WriteStartObject();
+        writer.WriteString(Key, ToCode(language));
+        writer.WriteEndObject();
+        if (!WholeFile.TryReplace(Path, [.. writer.TakeBytes(), (byte)'\n'], out var failure))
             log.Warning($"Cannot keep the language in {Path} ({failure}); it holds until the game closes.");
     }
 

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using System.Text;
 
 namespace Engine.Desktop.Window;
@@ -11,24 +10,20 @@ internal sealed record SavedWindow(PixelRect Windowed, bool FullScreen, string M
 
     public byte[] ToJson()
     {
-        var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
-        {
-            json.WriteStartObject();
-            json.WriteNumber("x", Windowed.X);
-            json.WriteNumber("y", Windowed.Y);
-            json.WriteNumber("width", Windowed.Width);
-            json.WriteNumber("height", Windowed.Height);
-            json.WriteBoolean("fullScreen", FullScreen);
-            json.WriteStartObject("monitor");
-            json.WriteString("name", MonitorName);
-            json.WriteNumber("width", MonitorWidth);
-            json.WriteNumber("height", MonitorHeight);
-            json.WriteEndObject();
-            json.WriteEndObject();
-        }
-        buffer.WriteByte((byte)'\n');
-        return buffer.ToArray();
+        var json = new JsonWriter(indented: true);
+        json.WriteStartObject();
+        json.WriteNumber("x", Windowed.X);
+        json.WriteNumber("y", Windowed.Y);
+        json.WriteNumber("width", Windowed.Width);
+        json.WriteNumber("height", Windowed.Height);
+        json.WriteBoolean("fullScreen", FullScreen);
+        json.WriteStartObject("monitor");
+        json.WriteString("name", MonitorName);
+        json.WriteNumber("width", MonitorWidth);
+        json.WriteNumber("height", MonitorHeight);
+        json.WriteEndObject();
+        json.WriteEndObject();
+        return [.. json.TakeBytes(), (byte)'\n'];
     }
 
     /// <summary>The remembered window, or what is wrong with the bytes.</summary>
@@ -36,14 +31,13 @@ internal sealed record SavedWindow(PixelRect Windowed, bool FullScreen, string M
     {
         try
         {
-            using var document = JsonDocument.Parse(bytes.ToArray());
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) return SavedWindowRead.Damaged("not a JSON object");
-            if (!root.TryGetProperty("monitor", out var monitor) || monitor.ValueKind != JsonValueKind.Object)
+            var root = JsonParser.Parse(bytes.ToArray());
+            if (root.Kind != JsonKind.Map) return SavedWindowRead.Damaged("not a JSON object");
+            if (!root.TryGetMember("monitor", out var monitor) || monitor.Kind != JsonKind.Map)
                 return SavedWindowRead.Damaged("no monitor");
-            if (!monitor.TryGetProperty("name", out var name) || name.ValueKind != JsonValueKind.String)
+            if (!monitor.TryGetMember("name", out var name) || name.Kind != JsonKind.Text)
                 return SavedWindowRead.Damaged("no monitor name");
-            if (!root.TryGetProperty("fullScreen", out var fullScreen) || fullScreen.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
+            if (!root.TryGetMember("fullScreen", out var fullScreen) || fullScreen.Kind is not (JsonKind.True or JsonKind.False))
                 return SavedWindowRead.Damaged("no fullScreen");
             string? problem = null;
             var x = Number(root, "x", -MaxCoordinate, ref problem);
@@ -53,25 +47,25 @@ internal sealed record SavedWindow(PixelRect Windowed, bool FullScreen, string M
             var monitorWidth = Number(monitor, "width", 1, ref problem);
             var monitorHeight = Number(monitor, "height", 1, ref problem);
             if (problem != null) return SavedWindowRead.Damaged(problem);
-            return new SavedWindowRead(new SavedWindow(new PixelRect(x, y, width, height), fullScreen.GetBoolean(),
-                name.GetString()!, monitorWidth, monitorHeight), null);
+            return new SavedWindowRead(new SavedWindow(new PixelRect(x, y, width, height), fullScreen.Kind == JsonKind.True,
+                name.Text!, monitorWidth, monitorHeight), null);
         }
-        catch (Exception e) when (e is JsonException or DecoderFallbackException or ArgumentException or InvalidOperationException)
+        catch (InvalidDataException e)
         {
             return SavedWindowRead.Damaged("not JSON: " + e.Message.ReplaceLineEndings(" "));
         }
     }
 
     /// <summary>The whole number under the name; a missing or wrong one sets the problem, unless an earlier one did.</summary>
-    private static int Number(JsonElement owner, string name, int least, ref string? problem)
+    private static int Number(JsonValue owner, string name, int least, ref string? problem)
     {
-        if (!owner.TryGetProperty(name, out var element) || element.ValueKind != JsonValueKind.Number)
+        if (!owner.TryGetMember(name, out var element) || element.Kind != JsonKind.Number)
         {
             problem ??= $"no whole number {name}";
             return 0;
         }
         if (element.TryGetInt32(out var value) && value >= least && value <= MaxCoordinate) return value;
-        problem ??= $"{name} {element.GetRawText()} is out of range";
+        problem ??= $"{name} {element.RawText} is out of range";
         return 0;
     }
 }

@@ -1,6 +1,3 @@
-using System.Runtime.InteropServices;
-using System.Text.Json;
-
 namespace Engine.Storage;
 
 /// <summary>What a preference file held: the values, the sections this version does not know, and what could not be read.</summary>
@@ -25,56 +22,48 @@ internal static class PreferenceJson
     private static ReadOnlySpan<byte> Utf8ByteOrderMark => [0xEF, 0xBB, 0xBF];
 
     /// <summary>Throws when the bytes are not a JSON object with readable names and texts; the message says why.</summary>
-    public static PreferenceContents Parse(ReadOnlyMemory<byte> json)
+    public static PreferenceContents Parse(byte[] json)
     {
         // An editor may have saved it with a byte order mark, which the JSON reader refuses.
-        if (json.Span.StartsWith(Utf8ByteOrderMark)) json = json[Utf8ByteOrderMark.Length..];
-        using var document = JsonDocument.Parse(json);
-        var root = document.RootElement;
-        if (root.ValueKind != JsonValueKind.Object) throw new InvalidDataException("the top level is not an object");
+        if (json.AsSpan().StartsWith(Utf8ByteOrderMark)) json = json[Utf8ByteOrderMark.Length..];
+        var root = JsonParser.Parse(json);
+        if (root.Kind != JsonKind.Map) throw new InvalidDataException("the top level is not an object");
 
         var contents = PreferenceContents.Empty();
         // Known sections in a fixed order, so a key found in two of them keeps the same one whatever the file's order.
         foreach (var (name, kind) in Sections)
         {
-            foreach (var section in root.EnumerateObject())
+            foreach (var (sectionName, section) in root.Members)
             {
-                if (section.Name != name) continue;
-                if (section.Value.ValueKind != JsonValueKind.Object)
+                if (sectionName != name) continue;
+                if (section.Kind != JsonKind.Map)
                 {
                     contents.Dropped.Add($"the section {name} (not an object)");
                     continue;
                 }
-                foreach (var entry in section.Value.EnumerateObject()) Add(contents, name, kind, entry);
+                foreach (var (key, value) in section.Members) Add(contents, name, kind, key, value);
             }
         }
-        foreach (var section in root.EnumerateObject())
+        foreach (var (sectionName, section) in root.Members)
         {
-            if (IsKnown(section.Name)) continue;
-            if (contents.UnknownSections.Exists(kept => kept.Key == section.Name))
-                contents.Dropped.Add($"a second section {section.Name}");
+            if (IsKnown(sectionName)) continue;
+            if (contents.UnknownSections.Exists(kept => kept.Key == sectionName))
+                contents.Dropped.Add($"a second section {sectionName}");
             else
-                contents.UnknownSections.Add(new(section.Name, JsonMarshal.GetRawUtf8Value(section.Value).ToArray()));
+                contents.UnknownSections.Add(new(sectionName, section.Raw.ToArray()));
         }
         return contents;
     }
 
     public static byte[] Write(Dictionary<string, PreferenceValue> values, List<KeyValuePair<string, byte[]>> unknownSections)
     {
-        var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
-        {
-            writer.WriteStartObject();
-            foreach (var (name, kind) in Sections) WriteSection(writer, values, name, kind);
-            foreach (var (name, raw) in unknownSections)
-            {
-                writer.WritePropertyName(name);
-                // Written back exactly as read, even where this version could not have made sense of it.
-                writer.WriteRawValue(raw, skipInputValidation: true);
-            }
-            writer.WriteEndObject();
-        }
-        return buffer.ToArray();
+        var writer = new JsonWriter(indented: true);
+        writer.WriteStartObject();
+        foreach (var (name, kind) in Sections) WriteSection(writer, values, name, kind);
+        // Written back exactly as read, even where this version could not have made sense of it.
+        foreach (var (name, raw) in unknownSections) writer.WriteRaw(name, raw);
+        writer.WriteEndObject();
+        return writer.TakeBytes();
     }
 
     private static bool IsKnown(string section)
@@ -86,42 +75,42 @@ internal static class PreferenceJson
         return false;
     }
 
-    private static void Add(PreferenceContents contents, string section, PreferenceKind kind, JsonProperty entry)
+    private static void Add(PreferenceContents contents, string section, PreferenceKind kind, string key, JsonValue entry)
     {
         var value = kind switch
         {
-            PreferenceKind.Int => ReadInt(entry.Value),
-            PreferenceKind.Float => ReadFloat(entry.Value),
-            _ => entry.Value.ValueKind == JsonValueKind.String ? PreferenceValue.Of(entry.Value.GetString()!) : null,
+            PreferenceKind.Int => ReadInt(entry),
+            PreferenceKind.Float => ReadFloat(entry),
+            _ => entry.Text is { } text ? PreferenceValue.Of(text) : null,
         };
         if (value == null)
-            contents.Dropped.Add($"{section}.{entry.Name} ({entry.Value.ValueKind.ToString().ToLowerInvariant()} {Shorten(entry.Value)})");
-        else if (!contents.Values.TryAdd(entry.Name, value.Value))
-            contents.Dropped.Add($"{section}.{entry.Name} (a second value for that key)");
+            contents.Dropped.Add($"{section}.{key} ({entry.KindName} {Shorten(entry)})");
+        else if (!contents.Values.TryAdd(key, value.Value))
+            contents.Dropped.Add($"{section}.{key} (a second value for that key)");
     }
 
     /// <summary>A whole number in range, also when written as 7.0 or 7e0.</summary>
-    private static PreferenceValue? ReadInt(JsonElement element)
+    private static PreferenceValue? ReadInt(JsonValue element)
     {
-        if (element.ValueKind != JsonValueKind.Number) return null;
+        if (element.Kind != JsonKind.Number) return null;
         if (element.TryGetInt32(out var exact)) return PreferenceValue.Of(exact);
         return element.TryGetDouble(out var number) && double.IsInteger(number) && number is >= int.MinValue and <= int.MaxValue
             ? PreferenceValue.Of((int)number)
             : null;
     }
 
-    private static PreferenceValue? ReadFloat(JsonElement element) =>
-        element.ValueKind == JsonValueKind.Number && element.TryGetSingle(out var number) && float.IsFinite(number)
+    private static PreferenceValue? ReadFloat(JsonValue element) =>
+        element.TryGetSingle(out var number)
             ? PreferenceValue.Of(number)
             : null;
 
-    private static string Shorten(JsonElement element)
+    private static string Shorten(JsonValue element)
     {
-        var text = element.GetRawText();
+        var text = element.RawText;
         return text.Length <= 20 ? text : text[..20] + "...";
     }
 
-    private static void WriteSection(Utf8JsonWriter writer, Dictionary<string, PreferenceValue> values,
+    private static void WriteSection(JsonWriter writer, Dictionary<string, PreferenceValue> values,
         string section, PreferenceKind kind)
     {
         writer.WriteStartObject(section);

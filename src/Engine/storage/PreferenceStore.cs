@@ -35,8 +35,8 @@ public sealed class PreferenceStore
         return new PreferenceStore(values, writable ? file : null, log);
     }
 
-    /// <summary>A store in memory holding what <see cref="ToJson"/> wrote; throws <see cref="InvalidDataException"/> or <see cref="System.Text.Json.JsonException"/> on anything else.</summary>
-    public static PreferenceStore InMemoryFrom(ReadOnlyMemory<byte> json, LogHub log) =>
+    /// <summary>A store in memory holding what <see cref="ToJson"/> wrote; throws <see cref="InvalidDataException"/> on anything else.</summary>
+    public static PreferenceStore InMemoryFrom(byte[] json, LogHub log) =>
         new(PreferenceJson.Parse(json).Values, null, log);
 
     public int Count => _values.Count;

@@ -26,7 +26,6 @@ public static class AnalyticsService
     public static void Start(string appId, string channel)
     {
         var runtime = EngineRuntime.Current;
-        _session?.Dispose();
         _session = new AnalyticsSession(runtime, appId, channel, Clock);
     }
 
