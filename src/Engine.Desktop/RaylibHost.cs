@@ -106,7 +106,7 @@ public sealed class RaylibHost : IDisposable
     {
         // The font is looked for and read while the window and its shaders are being made.
         var glyphs = GlyphSet.For(window.Glyphs);
-        var font = Task.Run(() => UiFontSearch.Run(glyphs));
+        var font = new Worker<(UiFontFile Font, List<string> Notes)>("UI font", () => UiFontSearch.Run(glyphs));
         var gl = GlProbe.Run(display);
         if (gl.Problem is { } glProblem)
         {

@@ -38,8 +38,9 @@ internal static class CommandLine
 
     public static int Run(string[] args, Func<LaunchOptions, int> launch)
     {
-        if (args.Any(HelpNames.Contains)) return Print(Console.Out, Usage(), ExitCodes.Ok);
-        if (args.Contains(VersionName)) return Print(Console.Out, GameVersion.Text + Environment.NewLine, ExitCodes.Ok);
+        // Array's own searches: the query library is loaded for nothing else at the start.
+        if (Array.Exists(args, arg => Array.IndexOf(HelpNames, arg) >= 0)) return Print(Console.Out, Usage(), ExitCodes.Ok);
+        if (Array.IndexOf(args, VersionName) >= 0) return Print(Console.Out, GameVersion.Text + Environment.NewLine, ExitCodes.Ok);
         var errors = new List<string>();
         var options = Parse(args, errors);
         if (errors.Count == 0) return launch(options!);
@@ -121,7 +122,7 @@ internal static class CommandLine
         var parsed = int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var count);
         if (parsed && count >= 1) return count;
         // Only digits that did not parse overflowed.
-        errors.Add(!parsed && text.Length > 0 && text.All(char.IsAsciiDigit)
+        errors.Add(!parsed && text.Length > 0 && !text.AsSpan().ContainsAnyExceptInRange('0', '9')
             ? $"--frames {text} is too large: at most {int.MaxValue}."
             : "--frames needs a whole number of 1 or more.");
         return null;
@@ -145,7 +146,7 @@ internal static class CommandLine
     private static string OneOf(Dictionary<string, string> values, string name, string[] names, List<string> errors)
     {
         if (!values.TryGetValue(name, out var value)) return names[0];
-        if (!names.Contains(value)) errors.Add($"Argument '{value}' not recognized for {name}. Must be one of: {string.Join(", ", names)}.");
+        if (Array.IndexOf(names, value) < 0) errors.Add($"Argument '{value}' not recognized for {name}. Must be one of: {string.Join(", ", names)}.");
         return value;
     }
 

@@ -3,7 +3,7 @@ namespace Engine.Core;
 public sealed class TemplateRegistry
 {
     private readonly Dictionary<string, Template> _templates = new(StringComparer.Ordinal);
-    private Task<TemplateRegistry>? _filling;
+    private Worker<TemplateRegistry>? _filling;
 
     /// <summary>
     /// A registry that <paramref name="fill"/> fills on a worker thread from now on, so the
@@ -13,7 +13,7 @@ public sealed class TemplateRegistry
     /// </summary>
     public static TemplateRegistry FilledOnWorker(Action<TemplateRegistry> fill) => new()
     {
-        _filling = Task.Run(() =>
+        _filling = new Worker<TemplateRegistry>("Templates", () =>
         {
             var staged = new TemplateRegistry();
             fill(staged);
@@ -38,7 +38,7 @@ public sealed class TemplateRegistry
     private void TakeFill()
     {
         if (_filling == null) return;
-        var staged = _filling.GetAwaiter().GetResult();
+        var staged = _filling.Result;
         _filling = null;
         foreach (var (path, template) in staged._templates) _templates[path] = template;
     }

@@ -101,7 +101,7 @@ internal sealed class PreferenceFile
         _unknownSections = contents.UnknownSections;
         if (contents.Dropped.Count > 0)
         {
-            var shown = string.Join(", ", contents.Dropped.Take(5));
+            var shown = string.Join(", ", contents.Dropped.GetRange(0, Math.Min(5, contents.Dropped.Count)));
             var more = contents.Dropped.Count > 5 ? $" and {contents.Dropped.Count - 5} more" : "";
             log.Warning($"Preference file {path} was read, but without {shown}{more}, which this version cannot use.");
         }
