@@ -51,4 +51,20 @@ public class MeshBuilderTests
         Assert.Equal([0, 1, 2], two.Triangles);
         Assert.Empty(builder.Build("empty").Vertices);
     }
+
+    [Fact]
+    public void PartsFollowTheVerticesAddedAfterThemAndEndWithTheMesh()
+    {
+        var builder = new MeshBuilder();
+        AddTriangleAt(builder, 0f);
+        builder.StartPart(2);
+        AddTriangleAt(builder, 5f);
+        var parted = builder.Build("parted");
+        AddTriangleAt(builder, 9f);
+        var plain = builder.Build("plain");
+
+        Assert.Equal(new byte[] { 0, 0, 0, 2, 2, 2 }, parted.Parts);
+        Assert.Null(plain.Parts);
+        Assert.Throws<ArgumentOutOfRangeException>(() => builder.StartPart(MergedMeshRenderer.MaxParts));
+    }
 }

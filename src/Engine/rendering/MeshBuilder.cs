@@ -6,6 +6,7 @@ namespace Engine.Rendering;
 public sealed class MeshBuilder
 {
     private MeshLists? _lists;
+    private int _part = -1;
 
     private MeshLists Lists => _lists ??= MeshLists.Borrow();
 
@@ -15,7 +16,21 @@ public sealed class MeshBuilder
         lists.Vertices.Add(position);
         lists.Normals.Add(Vector3.Normalize(normal));
         lists.Uvs.Add(uv);
+        if (_part >= 0) lists.Parts.Add((byte)_part);
         return lists.Vertices.Count - 1;
+    }
+
+    /// <summary>
+    /// The vertices added from now on are that part's, as a <see cref="MergedMeshRenderer"/> colours
+    /// them; any added before the first part are part 0. The mesh then remembers each vertex's part.
+    /// </summary>
+    public void StartPart(int part)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(part);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(part, MergedMeshRenderer.MaxParts);
+        var lists = Lists;
+        while (lists.Parts.Count < lists.Vertices.Count) lists.Parts.Add(0);
+        _part = part;
     }
 
     /// <summary>Adds the triangle wound counter-clockwise as seen from the side its normals point to.</summary>
@@ -42,9 +57,10 @@ public sealed class MeshBuilder
     /// <summary>The mesh of everything added; the builder is then empty, ready for another.</summary>
     public Mesh Build(string name)
     {
-        var mesh = Lists.ToMesh(name);
+        var mesh = Lists.ToMesh(name, withParts: _part >= 0);
         _lists!.GiveBack();
         _lists = null;
+        _part = -1;
         return mesh;
     }
 }

@@ -31,9 +31,12 @@ public static class CharacterOutline
         var normals = new Vector3[meshes.Count][];
         var sums = new Dictionary<Vector3, Vector3>();
         for (var i = 0; i < normals.Length; i++) normals[i] = Smoothed(meshes[i], sums);
-        var dark = Shell(name + "_dark", meshes, normals, DarkWidth);
-        var light = Shell(name + "_light", meshes, normals, LightWidth);
-        return MeshMerger.Merge(name, [new MeshPart(dark, Matrix4x4.Identity), new MeshPart(light, Matrix4x4.Identity)]);
+        var builder = new MeshBuilder();
+        builder.StartPart(DarkPart);
+        AddShell(builder, meshes, normals, DarkWidth);
+        builder.StartPart(LightPart);
+        AddShell(builder, meshes, normals, LightWidth);
+        return builder.Build(name);
     }
 
     /// <summary>Draws the mesh under the parent, each shell in its colour.</summary>
@@ -50,9 +53,8 @@ public static class CharacterOutline
     /// Pushed out by the width, faces turned round and normals turned in: the far side then faces
     /// the camera and is lit as a front face, so the light line shows as bright as the light allows.
     /// </summary>
-    private static Mesh Shell(string name, IReadOnlyList<Mesh> meshes, Vector3[][] smoothedNormals, float width)
+    private static void AddShell(MeshBuilder builder, IReadOnlyList<Mesh> meshes, Vector3[][] smoothedNormals, float width)
     {
-        var builder = new MeshBuilder();
         for (var m = 0; m < meshes.Count; m++)
         {
             var mesh = meshes[m];
@@ -67,7 +69,6 @@ public static class CharacterOutline
             for (var t = 0; t < mesh.Triangles.Length; t += 3)
                 builder.AddTriangle(first + mesh.Triangles[t], first + mesh.Triangles[t + 1], first + mesh.Triangles[t + 2]);
         }
-        return builder.Build(name);
     }
 
     /// <summary>

@@ -47,10 +47,11 @@ public static class GameTemplates
         var rings = new Dictionary<int, LayerRing>();
         foreach (var style in BlockStyles.All)
         {
-            var mesh = AboutItsMiddle(RingSegmentShape.Build(style.PartName, style.Profile, style.SpanDegrees, RingDetail.Near));
+            var segment = RingSegmentShape.Build(style.PartName, style.Profile, style.SpanDegrees, RingDetail.Near);
+            var mesh = AboutItsMiddle(segment);
             var material = new Material(style.PartName, ShaderKind.Lit, Color.White);
             templates.Register(style.TemplatePath, scene => BuildBlock(scene, style, mesh, material));
-            rings.Add(style.Id, LayerRing.Build(style, hub));
+            rings.Add(style.Id, LayerRing.Build(style, hub, segment));
         }
 
         var hubMaterial = new Material("column", ShaderKind.Lit, ColumnColor);

@@ -34,11 +34,12 @@ public sealed record LayerRing(Mesh Near, MeshDetail[] Farther, MeshDetail[] Far
     /// </summary>
     private const float CoveredRim = 0.6f;
 
-    public static LayerRing Build(BlockStyles.Style style, Mesh hub)
+    /// <summary>The rings of the style; <paramref name="nearSegment"/> is its block at <see cref="RingDetail.Near"/>, as the loose blocks have it.</summary>
+    public static LayerRing Build(BlockStyles.Style style, Mesh hub, Mesh nearSegment)
     {
         var second = new MeshDetail(Merge(style, hub, SecondDetail, "second", KeepTopAndSides, covered: false), SecondFrom);
         return new LayerRing(
-            Merge(style, hub, RingDetail.Near, "near", KeepTopAndSides, covered: false),
+            Merge(style, hub, nearSegment, "near", KeepTopAndSides, covered: false),
             [second, .. MiddleAndFar(style, covered: true)],
             [second, .. MiddleAndFar(style, covered: false)],
             style.Count);
@@ -57,7 +58,12 @@ public sealed record LayerRing(Mesh Near, MeshDetail[] Farther, MeshDetail[] Far
     {
         var rim = style.Profile.OuterRadius - CoveredRim;
         ReadOnlySpan<float> cuts = covered ? [rim] : [];
-        var block = RingSegmentShape.Build(style.PartName, style.Profile, style.SpanDegrees, detail, cuts);
+        return Merge(style, hub, RingSegmentShape.Build(style.PartName, style.Profile, style.SpanDegrees, detail, cuts), suffix, keep, covered);
+    }
+
+    private static Mesh Merge(BlockStyles.Style style, Mesh? hub, Mesh block, string suffix, FaceFilter keep, bool covered)
+    {
+        var rim = style.Profile.OuterRadius - CoveredRim;
         var kept = covered ? (centre, normal) => keep(centre, normal) && !IsTopInside(centre, normal, rim) : keep;
         var parts = new MeshPart[hub == null ? style.Count : style.Count + 1];
         if (hub != null) parts[style.Count] = new MeshPart(hub, Matrix4x4.Identity);
