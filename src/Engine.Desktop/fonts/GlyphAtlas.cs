@@ -63,15 +63,18 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     /// <summary>Packs the pictures and the shapes into a texture, or gives the reason it could not.</summary>
     public static GlyphAtlas? Build(GlyphBitmap[] glyphs, float lineHeight, out string failure)
     {
+        using var cornerShapes = new CoverageStore();
         var pictures = new List<Picture>(glyphs.Length + CornerRadii.Length);
         for (var i = 0; i < glyphs.Length; i++)
         {
-            if (!glyphs[i].IsBlank) pictures.Add(new Picture(i, glyphs[i].Width, glyphs[i].Height, glyphs[i].Coverage));
+            if (!glyphs[i].IsBlank) pictures.Add(new Picture(i, glyphs[i].Width, glyphs[i].Height, glyphs[i].CoverageAt));
         }
+        Span<byte> disc = stackalloc byte[(CornerRadii[^1] + SolidExtension) * (CornerRadii[^1] + SolidExtension)];
         for (var i = 0; i < CornerRadii.Length; i++)
         {
             var side = CornerRadii[i] + SolidExtension;
-            pictures.Add(new Picture(-1 - i, side, side, QuarterDisc(CornerRadii[i])));
+            QuarterDisc(CornerRadii[i], disc);
+            pictures.Add(new Picture(-1 - i, side, side, cornerShapes.Keep(disc[..(side * side)])));
         }
         pictures.Sort(static (a, b) => b.Height.CompareTo(a.Height));
 
@@ -152,7 +155,8 @@ internal sealed unsafe class GlyphAtlas : IDisposable
                 {
                     var from = row * picture.Width;
                     var to = ((top + row) * width + left) * 2 + 1;
-                    for (var column = 0; column < picture.Width; column++) texels[to + column * 2] = picture.Coverage[from + column];
+                    var coverage = picture.Coverage;
+                for (var column = 0; column < picture.Width; column++) texels[to + column * 2] = coverage[from + column];
                 }
             }
             var image = new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
@@ -183,10 +187,9 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     /// A disc of the radius centred on the picture's point (radius, radius), its top-left quarter
     /// shown, its edge smoothed over one texel; the columns and rows past the centre are solid.
     /// </summary>
-    private static byte[] QuarterDisc(int radius)
+    private static void QuarterDisc(int radius, Span<byte> coverage)
     {
         var side = radius + SolidExtension;
-        var coverage = new byte[side * side];
         for (var y = 0; y < side; y++)
         {
             for (var x = 0; x < side; x++)
@@ -197,9 +200,11 @@ internal sealed unsafe class GlyphAtlas : IDisposable
                 coverage[y * side + x] = (byte)MathF.Round(inside * 255f);
             }
         }
-        return coverage;
     }
 
     /// <summary>A picture to pack; its owner is the glyph's index, or -1 - n for the n-th corner shape.</summary>
-    private readonly record struct Picture(int Owner, int Width, int Height, byte[] Coverage);
+    private readonly record struct Picture(int Owner, int Width, int Height, nint CoverageAt)
+    {
+        public ReadOnlySpan<byte> Coverage => new((void*)CoverageAt, Width * Height);
+    }
 }
