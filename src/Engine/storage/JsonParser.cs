@@ -11,8 +11,6 @@ public static class JsonParser
     /// <summary>Deeper than any file the game writes, and shallow enough that no file can exhaust the stack.</summary>
     public const int MaxDepth = 64;
 
-    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
-
     /// <summary>The document's one value.</summary>
     /// <exception cref="InvalidDataException">The bytes are not one JSON value; the message says what is wrong and where.</exception>
     public static JsonValue Parse(byte[] json)
@@ -161,14 +159,8 @@ public static class JsonParser
 
         private readonly string Utf8(int from, int to)
         {
-            try
-            {
-                return StrictUtf8.GetString(_json, from, to - from);
-            }
-            catch (DecoderFallbackException)
-            {
-                throw Fault("a string that is not UTF-8");
-            }
+            var bytes = _json.AsSpan(from, to - from);
+            return System.Text.Unicode.Utf8.IsValid(bytes) ? Encoding.UTF8.GetString(bytes) : throw Fault("a string that is not UTF-8");
         }
 
         private string Escape()

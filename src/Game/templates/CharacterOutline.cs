@@ -29,7 +29,9 @@ public static class CharacterOutline
     public static Mesh Build(string name, IReadOnlyList<Mesh> meshes)
     {
         var normals = new Vector3[meshes.Count][];
-        var sums = new Dictionary<Vector3, Vector3>();
+        var largest = 0;
+        foreach (var mesh in meshes) largest = Math.Max(largest, mesh.Vertices.Length);
+        var sums = new Dictionary<Vector3, Vector3>(largest);
         for (var i = 0; i < normals.Length; i++) normals[i] = Smoothed(meshes[i], sums);
         var builder = new MeshBuilder();
         builder.StartPart(DarkPart);
