@@ -9,16 +9,18 @@ internal static class FontCandidates
     /// <summary>How many of fontconfig's answers are opened before giving up: the first one almost always fits.</summary>
     private const int FontconfigLimit = 8;
 
-    /// <summary>Files found where fontconfig is missing, as Debian, Fedora and Arch install the common CJK fonts.</summary>
-    private static readonly string[] LinuxFiles =
+    /// <summary>The common CJK fonts where Debian, Fedora and Arch install them; the game's look was made with the first.</summary>
+    private static readonly string[] LinuxCjkFiles =
     [
         "/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc",
         "/usr/share/fonts/noto-cjk/NotoSansCJK-Regular.ttc",
         "/usr/share/fonts/google-noto-cjk/NotoSansCJK-Regular.ttc",
         "/usr/share/fonts/truetype/wqy/wqy-microhei.ttc",
         "/usr/share/fonts/truetype/wqy/wqy-zenhei.ttc",
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
     ];
+
+    /// <summary>Files tried where fontconfig is missing.</summary>
+    private static readonly string[] LinuxFiles = [.. LinuxCjkFiles, "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf"];
 
     private static readonly string[] WindowsFiles = ["msyh.ttc", "msyh.ttf", "simhei.ttf", "Deng.ttf", "simsun.ttc", "arial.ttf"];
 
@@ -31,6 +33,17 @@ internal static class FontCandidates
         "/System/Library/Fonts/Supplemental/Arial Unicode.ttf",
         "/System/Library/Fonts/Helvetica.ttc",
     ];
+
+    /// <summary>
+    /// On Linux, the common CJK fonts installed in their usual places, to try before asking
+    /// fontconfig: loading its whole list of the system's fonts costs the start about 1 MiB. None
+    /// where the environment names a font set-up of its own: that one decides.
+    /// </summary>
+    public static IReadOnlyList<FontCandidate> UsualPlaces() =>
+        OperatingSystem.IsLinux() && Environment.GetEnvironmentVariable("FONTCONFIG_FILE") == null
+            && Environment.GetEnvironmentVariable("FONTCONFIG_PATH") == null
+            ? Existing(LinuxCjkFiles)
+            : [];
 
     public static IReadOnlyList<FontCandidate> ForThisSystem()
     {

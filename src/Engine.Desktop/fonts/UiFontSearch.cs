@@ -8,6 +8,10 @@ internal static class UiFontSearch
         var notes = new List<string>();
         try
         {
+            // A common CJK font in its usual place that has every character is the one fontconfig would most likely name.
+            var usual = UiFontLocator.Locate(FontCandidates.UsualPlaces(), glyphs, notes);
+            if (usual.Data != null && usual.Missing.Count == 0) return (usual, notes);
+            usual.Data?.Dispose();
             return (UiFontLocator.Locate(FontCandidates.ForThisSystem(), glyphs, notes), notes);
         }
         catch (Exception e)
