@@ -122,7 +122,8 @@ internal static class CpuFigures
     private static string? GameWindow(int processId)
     {
         var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var arg in new[] { "search", "--pid", processId.ToString(CultureInfo.InvariantCulture), "--name", "TowerDive" }) start.ArgumentList.Add(arg);
+        // --all: the window must be this process's and named so; by default any one condition would match another copy of the game.
+        foreach (var arg in new[] { "search", "--all", "--pid", processId.ToString(CultureInfo.InvariantCulture), "--name", "TowerDive" }) start.ArgumentList.Add(arg);
         try
         {
             using var search = Process.Start(start)!;
