@@ -55,12 +55,14 @@ public class JsonTests
     }
 
     [Fact]
-    public void BytesThatAreNotUtf8HalfCharactersAndNestingPastTheLimitAreRefused()
+    public void BytesThatAreNotUtf8AndNestingPastTheLimitAreRefusedAndHalfCharactersKeptUnread()
     {
         Assert.Throws<InvalidDataException>(() => JsonParser.Parse([(byte)'"', 0xFF, (byte)'"']));
-        // The runtime's reader refuses these only once the text is asked for; no file of the game holds one.
-        Assert.Throws<InvalidDataException>(() => Parse("\"\\ud800\""));
-        Assert.Throws<InvalidDataException>(() => Parse("\"\\ude00\\ud83d\""));
+        // Half a character is JSON, kept as written where nobody reads it, and no text where somebody does.
+        var halves = Parse("{\"kept\": [\"\\ud800\", \"\\ude00\\ud83d\"]}");
+        Assert.Equal("[\"\\ud800\", \"\\ude00\\ud83d\"]", halves.Members[0].Value.RawText);
+        Assert.All(halves.Members[0].Value.Items, half => Assert.Throws<InvalidOperationException>(() => half.Text));
+        Assert.Throws<InvalidDataException>(() => Parse("{\"\\ud800\": 1}"));
         var deep = new string('[', JsonParser.MaxDepth + 1) + new string(']', JsonParser.MaxDepth + 1);
         Assert.Throws<InvalidDataException>(() => Parse(deep));
         var deepest = new string('[', JsonParser.MaxDepth) + new string(']', JsonParser.MaxDepth);

@@ -312,7 +312,8 @@ public sealed class PreferenceStoreTests : IDisposable
     [Fact]
     public void SectionsThisVersionDoesNotKnowAreKeptThroughSaves()
     {
-        const string quests = "{\"daily\": [1, 2.50, \"\\u00e9\"], \"week\": null}";
+        // Half a character (\ud800) is JSON too; unread, it is kept like the rest.
+        const string quests = "{\"daily\": [1, 2.50, \"\\u00e9\", \"\\ud800\"], \"week\": null}";
         File.WriteAllText(PrefsPath, $"{{\"quests\": {quests}, \"ints\": {{\"LevelId\": 3}}, \"badge\": \"gold\"}}");
 
         var store = Open();

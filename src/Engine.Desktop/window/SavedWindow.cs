@@ -50,7 +50,7 @@ internal sealed record SavedWindow(PixelRect Windowed, bool FullScreen, string M
             return new SavedWindowRead(new SavedWindow(new PixelRect(x, y, width, height), fullScreen.Kind == JsonKind.True,
                 name.Text!, monitorWidth, monitorHeight), null);
         }
-        catch (InvalidDataException e)
+        catch (Exception e) when (e is InvalidDataException or InvalidOperationException)
         {
             return SavedWindowRead.Damaged("not JSON: " + e.Message.ReplaceLineEndings(" "));
         }

@@ -46,8 +46,8 @@ public static class JsonParser
                 case (byte)'{': return Object(depth + 1);
                 case (byte)'[': return Array(depth + 1);
                 case (byte)'"':
-                    var text = QuotedText();
-                    return new JsonValue(JsonKind.Text, _json, start, _at - start, text);
+                    var text = QuotedText(out var whole);
+                    return new JsonValue(JsonKind.Text, _json, start, _at - start, text, textIsWhole: whole);
                 case (byte)'t': Word("true"u8); return new JsonValue(JsonKind.True, _json, start, _at - start);
                 case (byte)'f': Word("false"u8); return new JsonValue(JsonKind.False, _json, start, _at - start);
                 case (byte)'n': Word("null"u8); return new JsonValue(JsonKind.Null, _json, start, _at - start);
@@ -68,7 +68,8 @@ public static class JsonParser
             {
                 SkipSpace();
                 if (AtEnd || _json[_at] != (byte)'"') throw Fault("a member's name is missing");
-                var name = QuotedText();
+                var name = QuotedText(out var whole);
+                if (!whole) throw Fault("half a character in a name's escapes");
                 SkipSpace();
                 if (!Take((byte)':')) throw Fault("a ':' is missing after a name");
                 SkipSpace();
@@ -129,9 +130,14 @@ public static class JsonParser
             return true;
         }
 
-        /// <summary>The string at the quote, its escapes undone; its bytes must be UTF-8.</summary>
-        private string QuotedText()
+        /// <summary>
+        /// The string at the quote, its escapes undone; its bytes must be UTF-8. Not
+        /// <paramref name="whole"/> when an escape stands for half a character: JSON allows it,
+        /// and a value kept unread may hold one, but its text is no text.
+        /// </summary>
+        private string QuotedText(out bool whole)
         {
+            whole = true;
             _at++;
             StringBuilder? escaped = null;
             var run = _at;
@@ -149,7 +155,7 @@ public static class JsonParser
                 escaped ??= new StringBuilder();
                 escaped.Append(Utf8(run, _at));
                 _at++;
-                escaped.Append(Escape());
+                escaped.Append(Escape(ref whole));
                 run = _at;
             }
             var last = Utf8(run, _at);
@@ -163,7 +169,7 @@ public static class JsonParser
             return System.Text.Unicode.Utf8.IsValid(bytes) ? Encoding.UTF8.GetString(bytes) : throw Fault("a string that is not UTF-8");
         }
 
-        private string Escape()
+        private string Escape(ref bool whole)
         {
             if (AtEnd) throw Fault("the text ends inside a string");
             var code = _json[_at++];
@@ -188,8 +194,11 @@ public static class JsonParser
                 _at += 2;
                 var low = Hex();
                 if (char.IsLowSurrogate(low)) return new string([unit, low]);
+                whole = false;
+                return new string([unit, low]);
             }
-            throw Fault("half a character in a string's escapes");
+            whole = false;
+            return unit.ToString();
         }
 
         private char Hex()

@@ -17,10 +17,12 @@ public sealed class JsonValue
 
     private readonly byte[] _source;
     private readonly string? _text;
+    private readonly bool _textIsWhole;
 
     internal JsonValue(JsonKind kind, byte[] source, int start, int length, string? text = null,
-        List<KeyValuePair<string, JsonValue>>? members = null, List<JsonValue>? items = null)
+        List<KeyValuePair<string, JsonValue>>? members = null, List<JsonValue>? items = null, bool textIsWhole = true)
     {
+        _textIsWhole = textIsWhole;
         Kind = kind;
         _source = source;
         Start = start;
@@ -49,7 +51,9 @@ public sealed class JsonValue
     public string RawText => Encoding.UTF8.GetString(Raw);
 
     /// <summary>A string's text, or null for anything else.</summary>
-    public string? Text => Kind == JsonKind.Text ? _text : null;
+    /// <exception cref="InvalidOperationException">The string's escapes hold half a character, which no text can.</exception>
+    public string? Text => Kind != JsonKind.Text ? null
+        : _textIsWhole ? _text : throw new InvalidOperationException("a string holds half a character (an escaped lone surrogate)");
 
     /// <summary>The kind as JSON names it: "object", "array", "string", "number", "true", "false" or "null".</summary>
     public string KindName => Kind switch
