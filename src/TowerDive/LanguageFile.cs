@@ -48,7 +48,7 @@ internal sealed class LanguageFile(string folder)
         writer.WriteStartObject();
         writer.WriteString(Key, ToCode(language));
         writer.WriteEndObject();
-        if (!WholeFile.TryReplace(Path, [.. writer.TakeBytes(), (byte)'\n'], out var failure))
+        if (!WholeFile.TryReplace(Path, writer.TakeFileBytes(), out var failure))
             log.Warning($"Cannot keep the language in {Path} ({failure}); it holds until the game closes.");
     }
 

@@ -122,7 +122,7 @@ internal static class OpenTypeFile
     /// <exception cref="InvalidDataException">They lie outside the table or the file.</exception>
     public static void ReadFromTable(SafeFileHandle file, FontTable table, int at, Span<byte> into)
     {
-        if (at < 0 || at + into.Length > table.Length || table.Offset + table.Length > RandomAccess.GetLength(file) || !TryReadAll(file, into, table.Offset + at))
+        if (at < 0 || at + into.Length > table.Length || !TryReadAll(file, into, table.Offset + at))
             throw new InvalidDataException("the font file is cut short");
     }
 

@@ -23,7 +23,7 @@ internal sealed record SavedWindow(PixelRect Windowed, bool FullScreen, string M
         json.WriteNumber("height", MonitorHeight);
         json.WriteEndObject();
         json.WriteEndObject();
-        return [.. json.TakeBytes(), (byte)'\n'];
+        return json.TakeFileBytes();
     }
 
     /// <summary>The remembered window, or what is wrong with the bytes.</summary>

@@ -18,7 +18,7 @@ internal sealed class MeshLists
     public List<byte> Parts { get; } = [];
     public List<int> Triangles { get; } = [];
 
-    /// <summary>Where each vertex of the part being merged went, or -1; see <see cref="StartPart"/>.</summary>
+    /// <summary>Where each vertex of the part being merged went, or -1; see <see cref="ClearPlaced"/>.</summary>
     public List<int> Placed { get; } = [];
 
     /// <summary>This thread's spare set, or a new one when it has none or lent it out.</summary>
@@ -34,7 +34,7 @@ internal sealed class MeshLists
         new(name, [.. Vertices], [.. Normals], [.. Uvs], [.. Triangles], withParts ? [.. Parts] : null);
 
     /// <summary>Sets <see cref="Placed"/> to -1 for each of the part's <paramref name="vertexCount"/> vertices.</summary>
-    public void StartPart(int vertexCount)
+    public void ClearPlaced(int vertexCount)
     {
         CollectionsMarshal.SetCount(Placed, vertexCount);
         CollectionsMarshal.AsSpan(Placed).Fill(-1);

@@ -27,7 +27,7 @@ public static class MeshMerger
         for (var p = 0; p < parts.Length; p++)
         {
             var (mesh, placement) = parts[p];
-            lists.StartPart(mesh.Vertices.Length);
+            lists.ClearPlaced(mesh.Vertices.Length);
             var placed = lists.Placed;
             for (var t = 0; t < mesh.Triangles.Length; t += 3)
             {

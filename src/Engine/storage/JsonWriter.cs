@@ -19,15 +19,13 @@ public sealed class JsonWriter(bool indented)
     public void WriteStartObject()
     {
         BeginValue();
-        _bytes.WriteByte((byte)'{');
-        Open();
+        OpenObject();
     }
 
     public void WriteStartObject(string name)
     {
         WriteName(name);
-        _bytes.WriteByte((byte)'{');
-        Open();
+        OpenObject();
     }
 
     public void WriteEndObject()
@@ -76,6 +74,13 @@ public sealed class JsonWriter(bool indented)
         return bytes;
     }
 
+    /// <summary>The document so far ending its last line, as a text file does; the writer is then empty for the next one.</summary>
+    public byte[] TakeFileBytes()
+    {
+        _bytes.WriteByte((byte)'\n');
+        return TakeBytes();
+    }
+
     /// <summary>The document so far as text; the writer is then empty for the next one.</summary>
     public string TakeText()
     {
@@ -116,8 +121,9 @@ public sealed class JsonWriter(bool indented)
         NewLine();
     }
 
-    private void Open()
+    private void OpenObject()
     {
+        _bytes.WriteByte((byte)'{');
         if (_depth == _hasMember.Length) Array.Resize(ref _hasMember, 2 * _depth);
         _hasMember[_depth++] = false;
     }

@@ -56,14 +56,13 @@ public sealed record LayerRing(Mesh Near, MeshDetail[] Farther, MeshDetail[] Far
 
     private static Mesh Merge(BlockStyles.Style style, Mesh? hub, RingDetail detail, string suffix, FaceFilter keep, bool covered)
     {
-        var rim = style.Profile.OuterRadius - CoveredRim;
-        ReadOnlySpan<float> cuts = covered ? [rim] : [];
+        ReadOnlySpan<float> cuts = covered ? [RimOf(style)] : [];
         return Merge(style, hub, RingSegmentShape.Build(style.PartName, style.Profile, style.SpanDegrees, detail, cuts), suffix, keep, covered);
     }
 
     private static Mesh Merge(BlockStyles.Style style, Mesh? hub, Mesh block, string suffix, FaceFilter keep, bool covered)
     {
-        var rim = style.Profile.OuterRadius - CoveredRim;
+        var rim = RimOf(style);
         var kept = covered ? (centre, normal) => keep(centre, normal) && !IsTopInside(centre, normal, rim) : keep;
         var parts = new MeshPart[hub == null ? style.Count : style.Count + 1];
         if (hub != null) parts[style.Count] = new MeshPart(hub, Matrix4x4.Identity);
@@ -74,6 +73,9 @@ public sealed record LayerRing(Mesh Near, MeshDetail[] Farther, MeshDetail[] Far
         }
         return MeshMerger.Merge($"ring_{style.Id}_{style.Count}_{suffix}{(covered ? "_covered" : "")}", parts, kept);
     }
+
+    /// <summary>Where a covered layer's top starts to show.</summary>
+    private static float RimOf(BlockStyles.Style style) => style.Profile.OuterRadius - CoveredRim;
 
     private static bool IsTopInside(Vector3 centre, Vector3 normal, float radius) =>
         normal.Z < -HiddenFacing && new Vector2(centre.X, centre.Y).Length() < radius;
