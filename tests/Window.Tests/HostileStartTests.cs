@@ -33,28 +33,40 @@ public sealed class HostileStartTests
     [WindowFact]
     public void A_run_whose_runtime_cannot_load_its_own_parts_ends_as_a_fault_in_one_line_or_plays()
     {
-        using var data = new TempFolder();
-
-        var run = GameProcess.RunUnder(["sh", "-c", "ulimit -n 64 && exec \"$0\" \"$@\""], ["--frames", "120", "--autoplay", "--data-dir", data.Path]);
-
-        // With so few files either the window library cannot start, or the runtime cannot open its
-        // own assemblies once the window holds its share; which one depends on how many files the
-        // start has open, so each is one line and its own exit code.
-        var stderr = run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        if (run.ExitCode == 3)
+        foreach (var limit in new[] { 56, 60, 64 })
         {
-            Assert.StartsWith("ERROR TowerDive cannot open its window: ", Assert.Single(stderr, l => !l.StartsWith("WARNING", StringComparison.Ordinal)));
-            return;
+            using var data = new TempFolder();
+            var run = GameProcess.RunUnder(["sh", "-c", $"ulimit -n {limit} && exec \"$0\" \"$@\""], ["--frames", "120", "--autoplay", "--data-dir", data.Path]);
+            AssertEndedInOneLineOrPlayed(run, data);
         }
-        Assert.DoesNotContain(stderr, l => l.StartsWith("ERROR", StringComparison.Ordinal));
-        if (run.ExitCode == 0)
+    }
+
+    private static void AssertEndedInOneLineOrPlayed(GameProcess.Outcome run, TempFolder data)
+    {
+        // With so few files the start fails at a different step on each machine, by how many files
+        // it has open there: the window library cannot start, the X connection breaks, the runtime
+        // cannot open its own assemblies, or it plays and a file it writes is refused. Each ends in
+        // one line of its own and its own exit code.
+        var stderr = run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => !l.StartsWith("WARNING", StringComparison.Ordinal)).ToList();
+        switch (run.ExitCode)
         {
-            Assert.Contains("GameMgr Cur CombatId:1 ", File.ReadAllText(data["log.txt"]));
-            return;
+            case 0:
+                Assert.All(stderr, l => Assert.StartsWith("ERROR Cannot ", l));
+                Assert.Contains("GameMgr Cur CombatId:1 ", File.ReadAllText(data["log.txt"]));
+                break;
+            case 1:
+                var fault = Assert.Single(stderr);
+                Assert.True(fault.StartsWith("TowerDive stopped on an unexpected fault: ", StringComparison.Ordinal)
+                    || fault.StartsWith("ERROR TowerDive stopped on an unexpected fault: the connection to the X display ", StringComparison.Ordinal), run.ToString());
+                if (!fault.StartsWith("ERROR", StringComparison.Ordinal)) Assert.Contains("   at ", File.ReadAllText(data["log.txt"]));
+                break;
+            case 3:
+                Assert.StartsWith("ERROR TowerDive cannot open its window: ", Assert.Single(stderr));
+                break;
+            default:
+                Assert.Fail(run.ToString());
+                break;
         }
-        Assert.True(run.ExitCode == 1, run.ToString());
-        Assert.StartsWith("TowerDive stopped on an unexpected fault: ", Assert.Single(stderr, l => !l.StartsWith("WARNING", StringComparison.Ordinal)));
-        Assert.Contains("   at ", File.ReadAllText(data["log.txt"]));
     }
 
     [WindowFact]
