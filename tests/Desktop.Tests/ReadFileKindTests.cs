@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Engine.Core;
+using Engine.Desktop.Fonts;
 using Engine.Desktop.Platforms;
 using Engine.Desktop.Window;
 using Engine.UI;
@@ -7,7 +8,7 @@ using TowerDive;
 
 namespace Desktop.Tests;
 
-/// <summary>window.json, the start-up profile and the language setting against every kind of file that can sit under their names: never a hang, never a read without end, one line.</summary>
+/// <summary>window.json, the start-up profile, the language setting and a font file against every kind of file that can sit under their names: never a hang, never a read without end, one line.</summary>
 public sealed class ReadFileKindTests : IDisposable
 {
     private readonly TempFolder _data = new();
@@ -82,6 +83,23 @@ public sealed class ReadFileKindTests : IDisposable
         var warning = Assert.Single(lines.Lines);
         Assert.StartsWith($"The language setting in {path} is unusable (", warning.Line);
         Assert.Contains(problem, warning.Line);
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void A_font_file_that_is_not_a_regular_file_of_a_font_is_skipped_in_one_line_and_the_next_one_is_used(string kind, string _)
+    {
+        const string noto = "/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc";
+        if (!File.Exists(noto)) return;
+        var path = _data["font.ttc"];
+        Make(kind, path, File.ReadAllBytes(noto).AsSpan(0, 4096).ToArray());
+        var skipped = new List<string>();
+
+        var font = UiFontLocator.Locate([new FontCandidate(path, null), new FontCandidate(noto, 2)], GlyphSet.For("关卡"), skipped);
+
+        Assert.StartsWith($"Skipping the font {path}: ", Assert.Single(skipped));
+        Assert.StartsWith("Noto Sans CJK SC", font.Name);
+        font.Data!.Dispose();
     }
 
     private static void Make(string kind, string path, byte[] good)

@@ -70,7 +70,7 @@ public sealed class UiFontTests
             using var file = File.OpenHandle(folder["one.ttc"]);
             var face = OpenTypeFile.ReadFaces(file)[0];
 
-            using var font = OpenTypeFile.OpenFace(folder["one.ttc"], file, face, inCollection: true);
+            using var font = OpenTypeFile.OpenFace(file, face, inCollection: true);
 
             var data = font.Span;
             Assert.Equal(inPlace, data.Length == bytes.Length);

@@ -1,5 +1,6 @@
 using System.IO.MemoryMappedFiles;
 using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
 
 namespace Engine.Desktop.Fonts;
 
@@ -50,11 +51,12 @@ internal sealed unsafe partial class FontBytes : IDisposable
     /// <summary>The file mapped copy-on-write: what is written through <paramref name="edit"/> changes this process's view alone, never the file.</summary>
     /// <exception cref="IOException">The file cannot be mapped.</exception>
     /// <exception cref="InvalidDataException">The file is too large for the rasteriser.</exception>
-    public static FontBytes Map(string path, SpanAction edit)
+    public static FontBytes Map(SafeFileHandle handle, SpanAction edit)
     {
-        var length = new FileInfo(path).Length;
-        if (length is <= 0 or > int.MaxValue) throw new InvalidDataException("the font file is empty or too large");
-        var file = MemoryMappedFile.CreateFromFile(path, FileMode.Open, null, 0, MemoryMappedFileAccess.CopyOnWrite);
+        // The mapping outlives the handle: once mapped, the pages no longer need it.
+        var length = RandomAccess.GetLength(handle);
+        if (length > int.MaxValue) throw new InvalidDataException("the font file is too large");
+        var file = MemoryMappedFile.CreateFromFile(handle, null, 0, MemoryMappedFileAccess.CopyOnWrite, HandleInheritability.None, leaveOpen: true);
         try
         {
             var bytes = new FontBytes(file, file.CreateViewAccessor(0, length, MemoryMappedFileAccess.CopyOnWrite), (int)length, edit);

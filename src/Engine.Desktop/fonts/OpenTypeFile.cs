@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Text;
+using Engine.Storage;
 using Microsoft.Win32.SafeHandles;
 
 namespace Engine.Desktop.Fonts;
@@ -42,6 +43,33 @@ internal static class OpenTypeFile
     private const int MaxNameTable = 1 << 20;
     private const uint ChecksumMagic = 0xB1B0AFBA;
 
+    /// <summary>
+    /// The font file for reading in place. A FIFO or a device under a font's name (fontconfig names
+    /// whatever its folders hold) is refused here rather than waited on or read without end.
+    /// </summary>
+    /// <exception cref="IOException">It is missing, cannot be opened, or is not a regular file.</exception>
+    /// <exception cref="InvalidDataException">It is empty.</exception>
+    public static SafeFileHandle Open(string path)
+    {
+        if (Directory.Exists(path)) throw new IOException("it is a folder, not a file");
+        var file = RegularFileReader.OpenForReading(path);
+        try
+        {
+            if (RandomAccess.GetLength(file) == 0) throw new InvalidDataException("it is empty, or a device, not a file");
+            return file;
+        }
+        catch (NotSupportedException)
+        {
+            file.Dispose();
+            throw new IOException("it is a pipe or socket, not a file");
+        }
+        catch
+        {
+            file.Dispose();
+            throw;
+        }
+    }
+
     /// <summary>Every face in the file, in file order.</summary>
     /// <exception cref="InvalidDataException">The file is not a font, or its directory is damaged.</exception>
     public static FontFace[] ReadFaces(SafeFileHandle file)
@@ -61,16 +89,16 @@ internal static class OpenTypeFile
     /// <summary>The file's face as a font of its own, read in place where it can be.</summary>
     /// <exception cref="IOException">The file cannot be mapped.</exception>
     /// <exception cref="InvalidDataException">A table lies outside the file, or the file is too large.</exception>
-    public static FontBytes OpenFace(string path, SafeFileHandle file, FontFace face, bool inCollection)
+    public static FontBytes OpenFace(SafeFileHandle file, FontFace face, bool inCollection)
     {
-        if (!inCollection) return FontBytes.Map(path, static _ => { });
+        if (!inCollection) return FontBytes.Map(file, static _ => { });
         var tables = SortedTables(face);
         var directorySize = 12 + 16 * tables.Length;
         foreach (var table in tables)
         {
             if (table.Offset < directorySize) return FontBytes.Pinned(Standalone(file, face));
         }
-        return FontBytes.Map(path, bytes =>
+        return FontBytes.Map(file, bytes =>
         {
             WriteDirectoryHeader(bytes, face.SfntVersion, tables.Length);
             for (var i = 0; i < tables.Length; i++) WriteEntry(bytes.Slice(12 + 16 * i, 16), tables[i], tables[i].Checksum, (uint)tables[i].Offset);

@@ -19,7 +19,7 @@ internal static class UiFontLocator
         {
             try
             {
-                using var file = File.OpenHandle(candidate.Path);
+                using var file = OpenTypeFile.Open(candidate.Path);
                 var faces = OpenTypeFile.ReadFaces(file);
                 foreach (var face in InTryingOrder(faces, candidate.FaceIndex))
                 {
@@ -41,8 +41,8 @@ internal static class UiFontLocator
 
     private static UiFontFile Load(Choice choice, GlyphSet glyphs)
     {
-        using var file = File.OpenHandle(choice.Path);
-        var data = OpenTypeFile.OpenFace(choice.Path, file, choice.Face, choice.InCollection);
+        using var file = OpenTypeFile.Open(choice.Path);
+        var data = OpenTypeFile.OpenFace(file, choice.Face, choice.InCollection);
         var name = choice.InCollection ? $"{choice.Face.Family} (face {choice.Face.Index} of {choice.Path})" : $"{choice.Face.Family} ({choice.Path})";
         var missing = new List<int>();
         foreach (var codepoint in glyphs.BeyondAscii())

@@ -72,7 +72,8 @@ public static class RegularFileReader
         }
     }
 
-    private static SafeFileHandle OpenForReading(string path) => OperatingSystem.IsWindows()
+    /// <summary>A handle for reading that never waits: on Unix a FIFO opens at once, with nothing to read.</summary>
+    internal static SafeFileHandle OpenForReading(string path) => OperatingSystem.IsWindows()
         ? File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read)
         : new SafeFileHandle(NativeFiles.Open(path, nonBlocking: true), ownsHandle: true);
 }
