@@ -1,3 +1,5 @@
+using Engine.Core;
+
 namespace Engine.Desktop.Fonts;
 
 /// <summary>
@@ -33,7 +35,7 @@ internal static class UiFontLocator
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
             {
-                skipped.Add($"Skipping the font {candidate.Path}: {e.Message}");
+                skipped.Add($"Skipping the font {candidate.Path}: {LogText.OneLine(e.Message)}");
             }
         }
         return best == null ? UiFontFile.BuiltIn(glyphs) : Load(best, glyphs);

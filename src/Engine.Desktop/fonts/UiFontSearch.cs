@@ -1,3 +1,5 @@
+using Engine.Core;
+
 namespace Engine.Desktop.Fonts;
 
 /// <summary>The search for the UI font, safe to run on a worker thread: its notes come back to be logged on the main one.</summary>
@@ -17,7 +19,7 @@ internal static class UiFontSearch
         catch (Exception e)
         {
             // Whatever goes wrong in the system's font set-up, the game still runs, with raylib's font.
-            notes.Add($"The search for a UI font failed ({e.GetType().Name}: {e.Message}).");
+            notes.Add($"The search for a UI font failed ({e.GetType().Name}: {LogText.OneLine(e.Message)}).");
             return (UiFontFile.BuiltIn(glyphs), notes);
         }
     }
