@@ -151,12 +151,12 @@ internal sealed unsafe class GlyphAtlas : IDisposable
             {
                 var picture = pictures[i];
                 var (left, top) = places[i];
+                var coverage = picture.Coverage;
                 for (var row = 0; row < picture.Height; row++)
                 {
                     var from = row * picture.Width;
                     var to = ((top + row) * width + left) * 2 + 1;
-                    var coverage = picture.Coverage;
-                for (var column = 0; column < picture.Width; column++) texels[to + column * 2] = coverage[from + column];
+                    for (var column = 0; column < picture.Width; column++) texels[to + column * 2] = coverage[from + column];
                 }
             }
             var image = new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };

@@ -99,13 +99,16 @@ internal static unsafe class GlyphRasterizer
         try
         {
             var bitmaps = new GlyphBitmap[set.Count];
+            // One picture at a time: the store keeps its own copy of each.
+            var buffer = Array.Empty<byte>();
             for (var i = 0; i < set.Count; i++)
             {
                 var index = Raylib.GetGlyphIndex(font, set.Codepoints[i]);
                 var source = font.Recs[index];
                 var glyph = font.Glyphs[index];
                 int width = (int)source.Width * factor, height = (int)source.Height * factor;
-                var coverage = new byte[width * height];
+                if (buffer.Length < width * height) buffer = new byte[width * height];
+                var coverage = buffer.AsSpan(0, width * height);
                 for (var y = 0; y < height; y++)
                 {
                     for (var x = 0; x < width; x++)

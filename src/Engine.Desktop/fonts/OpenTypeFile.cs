@@ -1,6 +1,5 @@
 using System.Buffers.Binary;
 using System.Text;
-using Engine.Storage;
 using Microsoft.Win32.SafeHandles;
 
 namespace Engine.Desktop.Fonts;
@@ -51,23 +50,10 @@ internal static class OpenTypeFile
     /// <exception cref="InvalidDataException">It is empty.</exception>
     public static SafeFileHandle Open(string path)
     {
-        if (Directory.Exists(path)) throw new IOException("it is a folder, not a file");
-        var file = RegularFileReader.OpenForReading(path);
-        try
-        {
-            if (RandomAccess.GetLength(file) == 0) throw new InvalidDataException("it is empty, or a device, not a file");
-            return file;
-        }
-        catch (NotSupportedException)
-        {
-            file.Dispose();
-            throw new IOException("it is a pipe or socket, not a file");
-        }
-        catch
-        {
-            file.Dispose();
-            throw;
-        }
+        var file = RegularFileReader.OpenRegular(path);
+        if (RandomAccess.GetLength(file) > 0) return file;
+        file.Dispose();
+        throw new InvalidDataException("it is empty, or a device, not a file");
     }
 
     /// <summary>Every face in the file, in file order.</summary>

@@ -1,5 +1,3 @@
-using Engine.Core;
-
 namespace Engine.Desktop.Fonts;
 
 /// <summary>The search for the UI font, safe to run on a worker thread: its notes come back to be logged on the main one.</summary>

@@ -27,11 +27,11 @@ internal sealed record SavedWindow(PixelRect Windowed, bool FullScreen, string M
     }
 
     /// <summary>The remembered window, or what is wrong with the bytes.</summary>
-    public static SavedWindowRead Parse(ReadOnlySpan<byte> bytes)
+    public static SavedWindowRead Parse(byte[] bytes)
     {
         try
         {
-            var root = JsonParser.Parse(bytes.ToArray());
+            var root = JsonParser.Parse(bytes);
             if (root.Kind != JsonKind.Map) return SavedWindowRead.Damaged("not a JSON object");
             if (!root.TryGetMember("monitor", out var monitor) || monitor.Kind != JsonKind.Map)
                 return SavedWindowRead.Damaged("no monitor");
@@ -52,7 +52,7 @@ internal sealed record SavedWindow(PixelRect Windowed, bool FullScreen, string M
         }
         catch (Exception e) when (e is InvalidDataException or InvalidOperationException)
         {
-            return SavedWindowRead.Damaged("not JSON: " + e.Message.ReplaceLineEndings(" "));
+            return SavedWindowRead.Damaged("not JSON: " + LogText.OneLine(e.Message));
         }
     }
 

@@ -18,7 +18,7 @@ internal sealed class WindowStateFile(string folder)
     public SavedWindowRead Read()
     {
         RemoveTempFilesOfEarlierRuns();
-        var read = RegularFileReader.Read(Path, SizeLimit, "JSON", bytes => SavedWindow.Parse(bytes), out var saved);
+        var read = RegularFileReader.Read(Path, SizeLimit, "JSON", SavedWindow.Parse, out var saved);
         return read.Kind switch
         {
             FileReadKind.Read => saved,

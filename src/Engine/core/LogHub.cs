@@ -60,7 +60,7 @@ public sealed class LogHub
         if (failures == null) return;
         foreach (var (sink, fault) in failures)
         {
-            var reason = fault.Message.ReplaceLineEndings(" ");
+            var reason = LogText.OneLine(fault.Message);
             // A file sink in its failing stretch counts this line as lost too, and says so once it writes again.
             Warning(sink.Resumes
                 ? $"The log cannot be written to {sink.Name} for now ({reason}); it goes on there once it can, saying how many lines were lost."

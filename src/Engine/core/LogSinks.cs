@@ -108,7 +108,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
             // A part of the line may be on the disk already: the next one writes over it.
             TryCutTo(end);
             if (_lost++ > 0) return;
-            _lostReason = e.Message.ReplaceLineEndings(" ");
+            _lostReason = LogText.OneLine(e.Message);
             throw;
         }
     }

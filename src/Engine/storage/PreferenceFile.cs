@@ -31,8 +31,8 @@ internal sealed class PreferenceFile
 
     public string Path { get; }
     private string BackupPath => Path + ".bak";
-    private string TempPath => $"{Path}.{Environment.ProcessId}.tmp";
-    private string BackupTempPath => $"{BackupPath}.{Environment.ProcessId}.tmp";
+    private string TempPath => WholeFile.TempPathOf(Path);
+    private string BackupTempPath => WholeFile.TempPathOf(BackupPath);
 
     /// <summary>
     /// The saved values, from the file, else its backup, else the defaults, with at most one line
@@ -80,8 +80,8 @@ internal sealed class PreferenceFile
         }
         catch
         {
-            TryDelete(TempPath);
-            TryDelete(BackupTempPath);
+            WholeFile.TryDelete(TempPath);
+            WholeFile.TryDelete(BackupTempPath);
             throw;
         }
         _mainIsGood = true;
@@ -154,7 +154,7 @@ internal sealed class PreferenceFile
     /// <summary>A hard link costs no copy and no sync of its own; the folder sync covers it.</summary>
     private void KeepAsBackup()
     {
-        TryDelete(BackupTempPath);
+        WholeFile.TryDelete(BackupTempPath);
         if (!NativeFiles.TryHardLink(Path, BackupTempPath))
         {
             File.Copy(Path, BackupTempPath, overwrite: true);
@@ -169,23 +169,11 @@ internal sealed class PreferenceFile
     {
         try
         {
-            foreach (var temp in Directory.EnumerateFiles(_folder, System.IO.Path.GetFileName(Path) + ".*tmp")) TryDelete(temp);
+            foreach (var temp in Directory.EnumerateFiles(_folder, System.IO.Path.GetFileName(Path) + ".*tmp")) WholeFile.TryDelete(temp);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // A missing or unreadable folder has none to remove.
-        }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Removed by the next start instead.
         }
     }
 

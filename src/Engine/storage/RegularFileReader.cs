@@ -21,11 +21,9 @@ public static class RegularFileReader
 {
     public static FileRead Read(string path, int sizeLimit)
     {
-        if (Directory.Exists(path)) return FileRead.Failed(FileReadKind.Unreadable, "it is a folder, not a file");
         try
         {
-            using var stream = new FileStream(OpenForReading(path), FileAccess.Read, bufferSize: 0);
-            if (!stream.CanSeek) return FileRead.Failed(FileReadKind.Unreadable, "it is a pipe or socket, not a file");
+            using var stream = new FileStream(OpenRegular(path), FileAccess.Read, bufferSize: 0);
             // The length is only a hint: a device says 0 and then has bytes to give, and a file may grow.
             var stated = stream.Length;
             var bytes = new byte[(int)Math.Min(stated, sizeLimit) + 1];
@@ -72,8 +70,30 @@ public static class RegularFileReader
         }
     }
 
-    /// <summary>A handle for reading that never waits: on Unix a FIFO opens at once, with nothing to read.</summary>
-    internal static SafeFileHandle OpenForReading(string path) => OperatingSystem.IsWindows()
+    /// <summary>
+    /// A handle for reading a file in place, opened without waiting (on Unix a FIFO would wait for
+    /// a writer); a folder, a pipe or a socket is refused. A device is not told apart here: it
+    /// states a length of 0, as an empty file does.
+    /// </summary>
+    /// <exception cref="FileNotFoundException">Nothing is there.</exception>
+    /// <exception cref="IOException">It is not a regular file, or cannot be opened.</exception>
+    internal static SafeFileHandle OpenRegular(string path)
+    {
+        if (Directory.Exists(path)) throw new IOException("it is a folder, not a file");
+        var file = OpenForReading(path);
+        try
+        {
+            _ = RandomAccess.GetLength(file);
+            return file;
+        }
+        catch (NotSupportedException)
+        {
+            file.Dispose();
+            throw new IOException("it is a pipe or socket, not a file");
+        }
+    }
+
+    private static SafeFileHandle OpenForReading(string path) => OperatingSystem.IsWindows()
         ? File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read)
         : new SafeFileHandle(NativeFiles.Open(path, nonBlocking: true), ownsHandle: true);
 }

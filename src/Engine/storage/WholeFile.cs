@@ -28,7 +28,7 @@ public static class WholeFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException && !RunFaults.EndTheRun(e))
         {
             TryDelete(temp);
-            failure = e.Message.ReplaceLineEndings(" ");
+            failure = LogText.OneLine(e.Message);
             return false;
         }
     }

@@ -30,7 +30,7 @@ public sealed class ReplayFolder(string path)
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             Log.Warning($"Cannot record the round in {Path}: {e.Message.ReplaceLineEndings(" ")}");
-            TryDelete(temp);
+            if (temp != null) WholeFile.TryDelete(temp);
         }
     }
 
@@ -54,19 +54,6 @@ public sealed class ReplayFolder(string path)
         if (files.Length <= Kept) return;
         // The names begin with their number, so their order is their age.
         Array.Sort(files, StringComparer.Ordinal);
-        for (var i = 0; i < files.Length - Kept; i++) TryDelete(files[i]);
-    }
-
-    private static void TryDelete(string? file)
-    {
-        if (file == null) return;
-        try
-        {
-            File.Delete(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Left for the next round's clean-up.
-        }
+        for (var i = 0; i < files.Length - Kept; i++) WholeFile.TryDelete(files[i]);
     }
 }

@@ -37,22 +37,10 @@ internal static class DeviceIdFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            TryDelete(temporary);
+            WholeFile.TryDelete(temporary);
             log.Warning($"Cannot keep the analytics device id in {path} ({e.Message.ReplaceLineEndings(" ")}); the next run reports under another id.");
         }
         return id;
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A full disk still lets a file go; a folder that refuses it refused its writing too.
-        }
     }
 
     private static string NewId() => Guid.NewGuid().ToString("N");
