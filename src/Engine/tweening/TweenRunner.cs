@@ -144,7 +144,7 @@ internal sealed class TweenRunner
         {
             callback();
         }
-        catch (Exception e)
+        catch (Exception e) when (!RunFaults.EndTheRun(e))
         {
             _log.Error($"tween callback threw: {e}");
         }
