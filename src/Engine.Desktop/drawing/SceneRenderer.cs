@@ -159,8 +159,15 @@ internal sealed class SceneRenderer : IDisposable
             // SharedMaterial, not Material: reading Material would give the renderer a copy of its own.
             var material = renderer.SharedMaterial;
             lit = material == null || material.Shader == ShaderKind.Lit;
-            translucent = material != null && material.Color.A < 1f;
-            invisible = material != null && material.Color.A <= 0f;
+            if (material != null)
+            {
+                // A gradient shows while either of its ends does.
+                var (faintest, strongest) = material.Shader == ShaderKind.VerticalGradient
+                    ? MinMax(material.Color.A, material.GetColor(Material.MainColorProperty).A)
+                    : (material.Color.A, material.Color.A);
+                translucent = faintest < 1f;
+                invisible = strongest <= 0f;
+            }
         }
         else if (component is MergedMeshRenderer merged)
         {
@@ -217,6 +224,8 @@ internal sealed class SceneRenderer : IDisposable
             Raylib.DrawMesh(uploaded, _shaders.Lit.Material, model);
         }
     }
+
+    private static (float Least, float Most) MinMax(float a, float b) => a < b ? (a, b) : (b, a);
 
     /// <summary>An insertion sort: the scene keeps its order from one frame to the next, so the list comes nearly sorted, and it allocates nothing.</summary>
     private static void SortByDepth(List<Queued> items, bool farFirst)

@@ -30,9 +30,6 @@ public sealed class LandingShadow : Component
     public float nearScale;
     public float farScale;
 
-    /// <summary>The faint end of each gradient: just above nothing, so the renderer still draws it blended.</summary>
-    private const float FadedAlpha = 0.004f;
-
     private GameMgr? _game;
 
     protected override int UpdateOrder => FrameOrder.Effects;
@@ -86,6 +83,6 @@ public sealed class LandingShadow : Component
         // Each part was given a material of its own when it was made.
         var material = part.SharedMaterial!;
         material.SetColor(Material.MainColorProperty, color with { A = alpha });
-        material.Color = color with { A = FadedAlpha };
+        material.Color = color with { A = 0f };
     }
 }
