@@ -65,7 +65,7 @@ public static class GameBoot
         var rig = camera.AddComponent<CameraCtrl>();
         rig.distanceUp = CameraUp;
         rig.distanceBack = CameraBack;
-        // After the rig, so a vibration's nudge shows on top of where the rig put the camera.
+        // Its late update runs after every other, so a vibration's nudge shows on top of where the rig put the camera.
         camera.AddComponent<CameraNudge>();
 
         var plane = scene.CreateObject("Plane", camera.Transform);

@@ -1,6 +1,9 @@
+using System.Numerics;
+using Engine.Core;
 using Engine.Rendering;
 using Game.Config;
 using Game.Services;
+using Game.Session;
 using GameSaveData;
 using Sdks.Android;
 
@@ -40,6 +43,45 @@ public class VibrationTests
         }
         Assert.Equal(on, round.Count(VibrateLine) > beforeStart);
         Assert.Equal(on, nudged);
+        Assert.Empty(GameFixture.Faults(round.Host));
+    }
+
+    /// <summary>Keeps where the camera rig put the camera, read just after the rig's late update.</summary>
+    private sealed class RigPlace : Component
+    {
+        public Vector3 Place;
+
+        protected override int UpdateOrder => FrameOrder.Camera + 1;
+
+        protected override void OnLateUpdate() => Place = Transform.Position;
+    }
+
+    [Fact]
+    public void ANudgeInARoundShowsOffTheRigsPlaceAndEndsOnIt()
+    {
+        var round = new RoundFixture();
+        // Only the nudge started here shakes the camera: no landing buzzes in between.
+        SettingSaver.SetVibrateOpen(false);
+        var camera = round.Host.Scene.MainCamera!.GameObject;
+        var nudge = camera.GetComponent<CameraNudge>()!;
+        var rig = camera.AddComponent<RigPlace>();
+        round.Host.PointerHeld = true;
+        round.Until(() => round.Game.isStart);
+        round.Frames(1);
+
+        nudge.Nudge(0.2f);
+        var shownFrames = 0;
+        while (nudge.IsNudging)
+        {
+            round.Frames(1);
+            var off = Vector3.Distance(rig.Place, camera.Transform.Position);
+            Assert.InRange(off, 1e-4f, nudge.Amplitude * 1.2f);
+            shownFrames++;
+        }
+        Assert.True(shownFrames > 1, "the nudge showed for " + shownFrames + " frames");
+
+        round.Frames(1);
+        Assert.Equal(rig.Place, camera.Transform.Position);
         Assert.Empty(GameFixture.Faults(round.Host));
     }
 

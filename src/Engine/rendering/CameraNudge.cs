@@ -4,9 +4,9 @@ using Engine.Core;
 namespace Engine.Rendering;
 
 /// <summary>
-/// A short shake of its object, seen on screen but never kept: after the other late updates
-/// (add it after the rig that places the object) it shows the object off its place, and before
-/// the next frame's updates it puts it back, unless something else has placed it meanwhile.
+/// A short shake of its object, seen on screen but never kept: its hooks run after every other
+/// component's, so its late update shows the object off the place a rig gave it, and its next
+/// update, before any late update, puts it back unless something else has placed it meanwhile.
 /// </summary>
 public sealed class CameraNudge : Component
 {
@@ -26,6 +26,8 @@ public sealed class CameraNudge : Component
     private Vector3 _shownAt;
 
     public bool IsNudging => _elapsed < _length;
+
+    protected internal override int UpdateOrder => int.MaxValue;
 
     /// <summary>Starts a nudge of at least the given length; one already running starts again. A disabled nudge takes none.</summary>
     public void Nudge(float seconds)
