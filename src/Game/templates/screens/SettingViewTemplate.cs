@@ -64,10 +64,8 @@ public static class SettingViewTemplate
     /// <summary>One half of the language switch; the settings screen lights the one shown.</summary>
     private static (Image Face, Text Label) LanguageButton(Scene scene, string name, Transform card, Vector2 offset, string content, Action onClick)
     {
-        Shadow(scene, card, TopCentre, offset, LanguageSize);
-        var button = ButtonShape(scene, name, card, TopCentre, offset, LanguageSize, SwitchOff, onClick);
-        var label = Label(scene, "Text", button.Transform, content, SwitchFontSize, Ink);
-        button.GameObject.AddComponent<TextMoveButtonEvent>().txt = label;
+        var (button, label) = Button(scene, name, card, TopCentre, offset, LanguageSize, SwitchOff, Ink, SwitchFontSize, onClick);
+        label.Content = content;
         return (button.GetComponent<Image>()!, label);
     }
 
