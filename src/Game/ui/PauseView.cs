@@ -11,8 +11,6 @@ public sealed class PauseView : Component
     public GameObject panel = null!;
     public Text titleTxt = null!;
     public Text hintTxt = null!;
-    public Text resumeTxt = null!;
-    public string resumeMark = "";
 
     private EngineRuntime _engine = null!;
 
@@ -37,7 +35,6 @@ public sealed class PauseView : Component
     private void ShowTexts()
     {
         titleTxt.Content = Language.Text(LanText.Paused);
-        resumeTxt.Content = resumeMark + " " + Language.Text(LanText.Resume);
         hintTxt.Content = Language.Text(Input.LastDevice switch
         {
             InputDevice.Keyboard => LanText.SpaceToResume,

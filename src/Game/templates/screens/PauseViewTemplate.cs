@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Config;
 using Game.UI;
 using static Engine.UI.UiParts;
 using static Game.Templates.Screens.ScreenParts;
@@ -37,8 +38,7 @@ public static class PauseViewTemplate
         view.hintTxt = Label(scene, "Text", hint.Transform, "", 40f, Ink);
         Shadow(scene, card, TopCentre, new Vector2(0f, 280f), ResumeSize);
         var resume = Shape(scene, "Resume", card, TopCentre, new Vector2(0f, 280f), ResumeSize, Accent, ResumeSize.Y * 0.5f);
-        view.resumeTxt = Label(scene, "Text", resume.Transform, "", 48f, Color.White);
-        view.resumeMark = ShopViewTemplate.VideoMark;
+        Label(scene, "Text", resume.Transform, LanText.Resume, 48f, Color.White, prefix: ShopViewTemplate.VideoMark + " ");
         return view;
     }
 }
