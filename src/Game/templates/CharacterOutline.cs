@@ -22,8 +22,8 @@ public static class CharacterOutline
     private const float DarkWidth = 0.03f;
     private const float LightWidth = 0.085f;
 
-    public static readonly Color Dark = new(0f, 0f, 0f);
-    public static readonly Color Light = new(1f, 1f, 1f);
+    public static readonly Color Dark = Color.Black;
+    public static readonly Color Light = Color.White;
 
     /// <summary>Both shells of the meshes in one mesh: part 0 the dark one, part 1 the light one outside it.</summary>
     public static Mesh Build(string name, IReadOnlyList<Mesh> meshes)
