@@ -11,7 +11,6 @@ public static class ScreenGlyphs
     public static string All()
     {
         var glyphs = new StringBuilder(SettingViewTemplate.CloseMark + ShopViewTemplate.VideoMark + SettingViewTemplate.ChineseName);
-        AppendTexts(glyphs, typeof(LanConst));
         AppendTexts(glyphs, typeof(LanText));
         AppendTexts(glyphs, typeof(AdTexts));
         return glyphs.ToString();
@@ -21,8 +20,7 @@ public static class ScreenGlyphs
     {
         foreach (var field in holder.GetFields(BindingFlags.Public | BindingFlags.Static))
         {
-            if (field.IsLiteral && field.GetRawConstantValue() is string text) glyphs.Append(text);
-            else if (field.GetValue(null) is UiText both) glyphs.Append(both.Chinese).Append(both.English).Append(both.EnglishOne);
+            if (field.GetValue(null) is UiText both) glyphs.Append(both.Chinese).Append(both.English).Append(both.EnglishOne);
         }
     }
 }
