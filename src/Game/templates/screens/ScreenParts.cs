@@ -50,7 +50,6 @@ internal static class ScreenParts
         return image;
     }
 
-    /// <summary>A line of text filling its parent, less the margins.</summary>
     /// <summary>A rounded button standing on its shadow, with a centred label that sinks while pressed.</summary>
     public static (Button Button, Text Label) Button(Scene scene, string name, Transform parent, Vector2 anchor, Vector2 offset,
         Vector2 size, Color color, Color labelColor, float fontSize, Action onClick)
