@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Engine.Core;
 using Engine.Desktop.Fonts;
 using Engine.Desktop.Platforms;
@@ -14,9 +13,6 @@ public sealed class ReadFileKindTests : IDisposable
     private readonly TempFolder _data = new();
 
     public void Dispose() => _data.Dispose();
-
-    [DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
-    private static extern int MakeFifo(string path, uint mode);
 
     public static TheoryData<string, string> Kinds()
     {
@@ -106,15 +102,9 @@ public sealed class ReadFileKindTests : IDisposable
     {
         switch (kind)
         {
-            case "a folder": Directory.CreateDirectory(path); break;
-            case "a huge file":
-                using (var huge = File.Create(path)) huge.SetLength(1L << 30);
-                break;
-            case "an empty file": File.WriteAllBytes(path, []); break;
+            case "a huge file": OddFiles.MakeSparse(path, 1L << 30); break;
             case "a cut file": File.WriteAllBytes(path, good[..(good.Length / 2)]); break;
-            case "a FIFO": Assert.Equal(0, MakeFifo(path, 0x180)); break;
-            case "a link to /dev/zero": File.CreateSymbolicLink(path, "/dev/zero"); break;
-            default: throw new ArgumentException(kind);
+            default: OddFiles.Make(kind, path); break;
         }
     }
 }

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using Engine.Replay;
 using Game.Replay;
@@ -8,9 +7,6 @@ namespace Desktop.Tests;
 /// <summary>Whatever sits under the name given to --replay, the game answers in one line with exit code 2: it never waits, never reads without end, never throws.</summary>
 public sealed class ReplayFileKindTests
 {
-    [DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
-    private static extern int MakeFifo(string path, uint mode);
-
     public static TheoryData<string, string> Kinds()
     {
         var kinds = new TheoryData<string, string>
@@ -49,11 +45,7 @@ public sealed class ReplayFileKindTests
     {
         switch (kind)
         {
-            case "a folder": Directory.CreateDirectory(path); break;
-            case "a huge file":
-                using (var huge = File.Create(path)) huge.SetLength(65L << 20);
-                break;
-            case "an empty file": File.WriteAllBytes(path, []); break;
+            case "a huge file": OddFiles.MakeSparse(path, 65L << 20); break;
             case "a text length edited, hashed again":
                 // The build text's length, just after the mark and the format: a 7-bit number that never ends.
                 File.WriteAllBytes(path, Rehashed(Good(), bytes => bytes.AsSpan(12, 5).Fill(0xFF)));
@@ -64,10 +56,7 @@ public sealed class ReplayFileKindTests
             case "a build text with a line break and a bell":
                 File.WriteAllBytes(path, FrameRecordingFile.Write(new FrameRecording("1.0\nforged\a", new Dictionary<string, string>(), [])));
                 break;
-            case "a FIFO": Assert.Equal(0, MakeFifo(path, 0x180)); break;
-            case "a link to /dev/zero": File.CreateSymbolicLink(path, "/dev/zero"); break;
-            case "a link to /dev/urandom": File.CreateSymbolicLink(path, "/dev/urandom"); break;
-            default: throw new ArgumentException(kind);
+            default: OddFiles.Make(kind, path); break;
         }
     }
 

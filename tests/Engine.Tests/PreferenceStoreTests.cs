@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using System.Text;
 using Engine.Core;
 using Engine.Storage;
@@ -20,9 +19,6 @@ public sealed class PreferenceStoreTests : IDisposable
     private PreferenceStore Open(string? folder = null) => PreferenceStore.Open(folder ?? _folder.Path, _log);
 
     private List<string> Files() => Directory.GetFiles(_folder.Path).Select(f => Path.GetFileName(f)!).Order().ToList();
-
-    [DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
-    private static extern int MakeFifo(string path, uint mode);
 
     private List<string> Errors() => _lines.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Line).ToList();
 
@@ -236,13 +232,8 @@ public sealed class PreferenceStoreTests : IDisposable
         earlier.SetInt("level", 5);
         earlier.SetInt("level", 6);
         File.Delete(PrefsPath);
-        switch (obstacle)
-        {
-            case "a folder": Directory.CreateDirectory(PrefsPath); break;
-            case "a FIFO": Assert.Equal(0, MakeFifo(PrefsPath, 0x180)); break;
-            case "a link to /dev/zero": File.CreateSymbolicLink(PrefsPath, "/dev/zero"); break;
-            default: File.CreateSymbolicLink(PrefsPath, "/proc/self/mem"); break;
-        }
+        if (obstacle == "a link to a file that fails to read") File.CreateSymbolicLink(PrefsPath, "/proc/self/mem");
+        else OddFiles.Make(obstacle, PrefsPath);
         var backup = File.ReadAllBytes(PrefsPath + ".bak");
 
         var store = Open();

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Engine.Storage;
 
 namespace Engine.Tests;
@@ -10,9 +9,6 @@ public sealed class RegularFileReaderTests : IDisposable
     private readonly TempFolder _folder = new();
 
     public void Dispose() => _folder.Dispose();
-
-    [DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
-    private static extern int MakeFifo(string path, uint mode);
 
     public static TheoryData<string, string, string> Kinds()
     {
@@ -55,23 +51,15 @@ public sealed class RegularFileReaderTests : IDisposable
         switch (kind)
         {
             case "a file": File.WriteAllText(path, "42"); break;
-            case "an empty file": File.WriteAllBytes(path, []); break;
             case "nothing": break;
-            case "a folder": Directory.CreateDirectory(path); break;
-            case "a huge file":
-                // Sparse: the length is stated, nothing is written.
-                using (var huge = File.Create(path)) huge.SetLength(1L << 32);
-                break;
+            case "a huge file": OddFiles.MakeSparse(path, 1L << 32); break;
             case "bytes the parser refuses": File.WriteAllText(path, "forty-two\nand a line"); break;
-            case "a FIFO": Assert.Equal(0, MakeFifo(path, 0x180)); break;
-            case "a link to /dev/zero": File.CreateSymbolicLink(path, "/dev/zero"); break;
-            case "a link to /dev/urandom": File.CreateSymbolicLink(path, "/dev/urandom"); break;
             case "a link to a file":
                 File.WriteAllText(_folder["target"], "42");
                 File.CreateSymbolicLink(path, _folder["target"]);
                 break;
             case "a link to nothing": File.CreateSymbolicLink(path, _folder["gone"]); break;
-            default: throw new ArgumentException(kind);
+            default: OddFiles.Make(kind, path); break;
         }
     }
 }

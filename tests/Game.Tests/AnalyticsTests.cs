@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using System.Text.Json;
 using Engine.Core;
 using Engine.Hosting;
@@ -125,7 +124,7 @@ public sealed class AnalyticsTests : IDisposable
         switch (inTheWay)
         {
             case "folder": Directory.CreateDirectory(EventsFile); break;
-            case "pipe": Assert.Equal(0, mkfifo(EventsFile, 0x180)); break;
+            case "pipe": OddFiles.MakeFifo(EventsFile); break;
             default: File.CreateSymbolicLink(EventsFile, other); break;
         }
         var host = Started(_folder);
@@ -159,9 +158,6 @@ public sealed class AnalyticsTests : IDisposable
         Assert.StartsWith("Cannot keep the analytics device id in " + DeviceIdFile, Assert.Single(host.LogLines, l => l.Level != LogLevel.Info).Line);
         Assert.Equal([], Directory.GetFileSystemEntries(_folder));
     }
-
-    [DllImport("libc", SetLastError = true)]
-    private static extern int mkfifo(string path, uint mode);
 
     [Fact]
     public void ALineCutShortByAnEarlierRunIsLeftOnItsOwnLine()

@@ -1,22 +1,17 @@
-using System.Runtime.InteropServices;
-
 namespace Window.Tests;
 
 /// <summary>Starts in the window on a machine set against the game: what it reads, what it may open, what it was shipped with.</summary>
 [Collection(SharedDisplay.Name)]
 public sealed class HostileStartTests
 {
-    [DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
-    private static extern int MakeFifo(string path, uint mode);
-
     [WindowFact]
     public void A_FIFO_or_a_device_under_window_json_or_the_startup_profile_is_named_in_one_line_and_the_start_goes_on()
     {
         foreach (var (window, profile) in new[] { ("a FIFO", "a link to /dev/zero"), ("a link to /dev/zero", "a FIFO") })
         {
             using var data = new TempFolder();
-            Make(window, data["window.json"]);
-            Make(profile, data["startup.jitprofile"]);
+            OddFiles.Make(window, data["window.json"]);
+            OddFiles.Make(profile, data["startup.jitprofile"]);
 
             var run = GameProcess.Run("--frames", "5", "--data-dir", data.Path);
 
@@ -81,11 +76,5 @@ public sealed class HostileStartTests
         Assert.True(run.ExitCode == 3, run.ToString());
         Assert.Equal([$"ERROR TowerDive cannot open its window: the window library {library} is missing: it belongs beside the program, in {copy.Path}{Path.DirectorySeparatorChar}"],
             run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-    }
-
-    private static void Make(string kind, string path)
-    {
-        if (kind == "a FIFO") Assert.Equal(0, MakeFifo(path, 0x180));
-        else File.CreateSymbolicLink(path, "/dev/zero");
     }
 }
