@@ -50,7 +50,7 @@ public sealed partial class FolderOrderTests
     [Fact]
     public void Every_file_is_in_its_folders_namespace_and_uses_only_folders_before_its_own()
     {
-        var src = Path.Combine(RepositoryRoot(), "src");
+        var src = Path.Combine(Repository.Root(), "src");
         var faults = new List<string>();
         foreach (var (project, order) in Orders)
         {
@@ -99,15 +99,6 @@ public sealed partial class FolderOrderTests
     private static IEnumerable<string> SourceFiles(string folder) =>
         Directory.EnumerateFiles(folder, "*.cs", SearchOption.AllDirectories)
             .Where(f => !f.Contains($"{Path.DirectorySeparatorChar}bin{Path.DirectorySeparatorChar}") && !f.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}"));
-
-    private static string RepositoryRoot()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
-        {
-            if (File.Exists(Path.Combine(folder.FullName, "TowerDive.slnx"))) return folder.FullName;
-        }
-        throw new InvalidOperationException($"no TowerDive.slnx above {AppContext.BaseDirectory}");
-    }
 
     [GeneratedRegex(@"^namespace ([\w.]+);", RegexOptions.Multiline)]
     private static partial Regex NamespaceLine();

@@ -76,13 +76,8 @@ internal static class GameProcess
     private static string GameDll()
     {
         var configuration = typeof(GameProcess).Assembly.GetCustomAttribute<AssemblyConfigurationAttribute>()?.Configuration ?? "Debug";
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
-        {
-            if (!File.Exists(Path.Combine(folder.FullName, "TowerDive.slnx"))) continue;
-            var dll = Path.Combine(folder.FullName, "src", "TowerDive", "bin", configuration, "net10.0", "TowerDive.dll");
-            Assert.True(File.Exists(dll), $"the game is not built at {dll}");
-            return dll;
-        }
-        throw new InvalidOperationException($"no TowerDive.slnx above {AppContext.BaseDirectory}");
+        var dll = Path.Combine(Repository.Root(), "src", "TowerDive", "bin", configuration, "net10.0", "TowerDive.dll");
+        Assert.True(File.Exists(dll), $"the game is not built at {dll}");
+        return dll;
     }
 }
