@@ -1,6 +1,5 @@
 using System.Numerics;
 using Game.Config;
-using Game.Players;
 using Game.Session;
 
 namespace Game.Tests;
@@ -13,8 +12,6 @@ public class EffectsTests
         round.SetLayers(0, round.Game.layerTotal - 1, CombatConst.BlockTagPassable);
         return round;
     }
-
-    internal static AngryGlow Glow(RoundFixture round) => round.Player.GetComponent<AngryGlow>()!;
 
     [Fact]
     public void ABreakThrowsShardsFromTheContactThatFlyOutAndGo()
@@ -53,7 +50,7 @@ public class EffectsTests
     public void TheGlowRingsOutAtTheStartShowsWhileAngryAndFadesAfter()
     {
         var round = PassableRound();
-        var glow = Glow(round);
+        var glow = round.Glow;
         Assert.False(glow.shell.GameObject.ActiveSelf);
         round.Host.PointerHeld = true;
         round.Until(() => round.Player.strengthAngry);
@@ -86,7 +83,7 @@ public class EffectsTests
         round.Game.DoPlayerFail();
         round.Frames(30);
         Assert.True(round.Player.strengthAngry);
-        Assert.False(Glow(round).shell.GameObject.ActiveSelf);
+        Assert.False(round.Glow.shell.GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -101,15 +98,5 @@ public class EffectsTests
         round.Host.PointerHeld = false;
         round.Frames(20);
         Assert.Equal(Vector3.One, score.Transform.LocalScale);
-    }
-
-    /// <summary>
-    /// Once warmed up, the glow, its trail and a burst started every few frames allocate nothing
-    /// a frame. The round stands (no press), so nothing but the effects runs beyond the bounce.
-    /// </summary>
-    internal static void MakeAngry(Player player)
-    {
-        player.strengthValue = CombatConst.StrengthMax;
-        player.strengthAngry = true;
     }
 }

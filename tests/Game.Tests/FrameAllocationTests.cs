@@ -1,4 +1,6 @@
 using Engine.Rendering;
+using Game.Config;
+using Game.Players;
 using Game.Session;
 using GameSaveData;
 
@@ -16,14 +18,18 @@ public sealed class FrameAllocationTests
     public const string Name = "Frames measured for allocations";
     private const int Stretches = 3;
 
+    /// <summary>
+    /// Once warmed up, the glow, its trail and a burst started every few frames allocate nothing
+    /// a frame. The round stands (no press), so nothing but the effects runs beyond the bounce.
+    /// </summary>
     [Fact]
     public void TheEffectsAllocateNothingAFrameOnceWarmedUp()
     {
         var round = new RoundFixture();
         SettingSaver.SetVibrateOpen(false);
         var bursts = round.Game.breakBursts!;
-        var glow = EffectsTests.Glow(round);
-        EffectsTests.MakeAngry(round.Player);
+        var glow = round.Glow;
+        MakeAngry(round.Player);
         round.Frames(40);
         for (var i = 0; i < bursts.PoolSize; i++) bursts.Play(round.Player.Transform.Position, Color.White);
         round.Frames(40);
@@ -31,13 +37,20 @@ public sealed class FrameAllocationTests
         var counted = new long[Stretches];
         for (var stretch = 0; stretch < Stretches && (stretch == 0 || counted[stretch - 1] != 0); stretch++)
         {
-            EffectsTests.MakeAngry(round.Player);
+            MakeAngry(round.Player);
             counted[stretch] = AllocatedOver120Frames(round, bursts);
             Assert.True(glow.Glow > 0f);
             Assert.True(bursts.ActiveCount > 0);
         }
 
         Assert.True(counted.Contains(0L), "bytes allocated in each stretch of 120 frames: " + string.Join(", ", counted));
+    }
+
+    /// <summary>Full strength and angry with no press held, so the glow shows while the round stands.</summary>
+    private static void MakeAngry(Player player)
+    {
+        player.strengthValue = CombatConst.StrengthMax;
+        player.strengthAngry = true;
     }
 
     private static long AllocatedOver120Frames(RoundFixture round, BreakBursts bursts)

@@ -16,6 +16,7 @@ internal sealed class RoundFixture
     public HeadlessHost Host { get; }
     public GameMgr Game => GameMgr.Instance!;
     public Player Player => Game.player;
+    public AngryGlow Glow => Player.GetComponent<AngryGlow>()!;
 
     public void RegisterScreen(string name) => GameFixture.RegisterEmptyScreen(Host, name);
 
