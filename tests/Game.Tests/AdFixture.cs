@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
+using Engine.UI;
 using Game.Services;
 using GameSaveData;
 using Sdks.Ads;
@@ -40,6 +41,16 @@ internal sealed class AdFixture
         for (var i = 0; i < (int)(seconds / Host.FrameTime) && !AdNetwork.TryGetAdControl(out position); i++) Host.RunFrame();
         Assert.True(AdNetwork.TryGetAdControl(out position), "no control was offered in " + seconds + " s");
         return position;
+    }
+
+    /// <summary>The centre of the first live object of that name that has a rectangle.</summary>
+    public Vector2 ElementCentre(string name)
+    {
+        foreach (var rect in Host.Scene.FindComponents<RectTransform>())
+        {
+            if (rect.GameObject.Name == name) return rect.Rect.Center;
+        }
+        throw new InvalidOperationException("no element " + name);
     }
 
     public void Tap(Vector2 canvasPoint)

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.Hosting;
 using Engine.Rendering;
-using Engine.UI;
 using Game.Services;
 using Game.Session;
 using Game.UI;
@@ -105,7 +103,7 @@ public class AdNetworkTests
         // The load's answer, then the moment the button takes no press.
         ads.Seconds(0.5f + AdBreak.DownloadArmsAfterSeconds);
 
-        ads.Tap(ElementCentre(ads.Host, "Download"));
+        ads.Tap(ads.ElementCentre("Download"));
 
         Assert.Contains((LogLevel.Info, "fullScreenVideoAd bar click"), ads.Host.LogLines);
         Assert.Equal(["show"], ads.Listener.Calls);
@@ -131,7 +129,7 @@ public class AdNetworkTests
     public void WhileAnAdShowsNoPressReachesTheGameBelow()
     {
         var ads = new AdFixture();
-        var settingsButton = ElementCentre(ads.Host, "BtnSetting");
+        var settingsButton = ads.ElementCentre("BtnSetting");
         ads.Ads.ShowAd(AdType.FullScreen, ads.Listener);
         ads.Seconds(1f);
 
@@ -151,15 +149,5 @@ public class AdNetworkTests
         ads.Seconds(0.1f);
         ads.Tap(CanvasScaling.Reference * 0.5f);
         Assert.True(GameMgr.Instance!.isStart, "once the ad is gone the same press starts the round");
-    }
-
-    /// <summary>The centre of the first live object of that name that has a rectangle.</summary>
-    private static Vector2 ElementCentre(HeadlessHost host, string name)
-    {
-        foreach (var rect in host.Scene.FindComponents<RectTransform>())
-        {
-            if (rect.GameObject.Name == name) return rect.Rect.Center;
-        }
-        throw new InvalidOperationException("no element " + name);
     }
 }

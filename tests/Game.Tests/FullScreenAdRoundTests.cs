@@ -12,9 +12,6 @@ public class FullScreenAdRoundTests
     private const string Request = "AdMgr LoadFullScreenVideoAd id:";
     private static readonly Vector2 Middle = new(360f, 640f);
 
-    /// <summary>Where the ad's download button sits, at the foot of the canvas.</summary>
-    private static readonly Vector2 Download = new(360f, 1280f - 170f);
-
     /// <summary>Results tapped through from level 30 until one asks for a full-screen ad.</summary>
     private static AdFixture AfterAResultThatAsksForAnAd(AdFill fill)
     {
@@ -41,7 +38,7 @@ public class FullScreenAdRoundTests
             if (shownAt < 0 && AdNetwork.IsAdShowing) shownAt = frame;
             var sinceShown = (frame - shownAt) * ads.Host.FrameTime;
             // Onto the download button until it may be pressed, then the game's middle or the ad's skip or close.
-            if (shownAt >= 0 && sinceShown < AdBreak.DownloadArmsAfterSeconds) ads.Tap(Download);
+            if (shownAt >= 0 && sinceShown < AdBreak.DownloadArmsAfterSeconds) ads.Tap(ads.ElementCentre("Download"));
             else if (shownAt >= 0 && AdNetwork.TryGetAdControl(out var control)) ads.Tap(control);
             else ads.Tap(Middle);
             Assert.False(game.isStart, "a round began under the ad");
