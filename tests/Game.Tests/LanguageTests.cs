@@ -1,5 +1,4 @@
 using System.Reflection;
-using Engine.Core;
 using Engine.Hosting;
 using Engine.Inputs;
 using Engine.UI;
@@ -77,57 +76,57 @@ public sealed class LanguageTests
         host.Runtime.ChooseLanguage(UiLanguage.English);
         Engine.Core.Prefs.SetInt("Coin", 5000);
         GameBoot.BuildScene(host.Scene);
-        Frames(host, 2);
+        host.Run(2);
         AssertEnglishOnScreen(host, "the start screen");
         host.PressKey(Key.Right);
-        Frames(host, 1);
-        Assert.Equal("Hold Space to dive", Screen<StartView>(host).longTouchTxt.Content);
+        host.Run(1);
+        Assert.Equal("Hold Space to dive", host.Scene.Screen<StartView>().longTouchTxt.Content);
 
-        Screen<StartView>(host).OnSettingClick();
-        Frames(host, 30);
+        host.Scene.Screen<StartView>().OnSettingClick();
+        host.Run(30);
         AssertEnglishOnScreen(host, "the settings");
-        Screen<SettingView>(host).OnCloseUI();
+        host.Scene.Screen<SettingView>().OnCloseUI();
 
-        Screen<StartView>(host).OnShopClick();
-        Frames(host, 30);
+        host.Scene.Screen<StartView>().OnShopClick();
+        host.Run(30);
         AssertEnglishOnScreen(host, "the shop");
-        Screen<ShopView>(host).OnDrawCallback();
-        Frames(host, 40);
+        host.Scene.Screen<ShopView>().OnDrawCallback();
+        host.Run(40);
         AssertEnglishOnScreen(host, "the shop's draw");
         Assert.Contains(host.LogLines, l => l.Line.StartsWith("TD 购买皮肤：" + LanConst.Skin, StringComparison.Ordinal));
-        Frames(host, 600);
-        Screen<ShopView>(host).OnCloseUI();
-        Frames(host, 2);
+        host.Run(600);
+        host.Scene.Screen<ShopView>().OnCloseUI();
+        host.Run(2);
 
         host.HasFocus = false;
-        Frames(host, 2);
+        host.Run(2);
         AssertEnglishOnScreen(host, "the pause card");
-        Assert.Equal(("Paused", "Press Space to resume"), (Screen<PauseView>(host).titleTxt.Content, Screen<PauseView>(host).hintTxt.Content));
+        Assert.Equal(("Paused", "Press Space to resume"), (host.Scene.Screen<PauseView>().titleTxt.Content, host.Scene.Screen<PauseView>().hintTxt.Content));
         host.HasFocus = true;
         host.PressKey(Key.P);
-        Frames(host, 2);
+        host.Run(2);
         Assert.False(host.Runtime.Paused);
 
         GameMgr.Instance!.DoPedestalCollision(GameMgr.Instance.pedestal.Transform.Position);
-        Frames(host, 300);
-        var won = Screen<BalanceView>(host);
+        host.Run(300);
+        var won = host.Scene.Screen<BalanceView>();
         AssertEnglishOnScreen(host, "the result after a win");
         Assert.Equal(("Level 1", "60 coins", "Tap for next level"), (won.levelTxt.Content, won.coinTxt.Content, won.desc.Content));
         won.OnTapCallback();
-        Frames(host, 2);
+        host.Run(2);
 
         GameMgr.Instance!.layerIndex = 1;
         GameMgr.Instance.DoPlayerFail();
-        Frames(host, 120);
-        var lost = Screen<BalanceView>(host);
+        host.Run(120);
+        var lost = host.Scene.Screen<BalanceView>();
         AssertEnglishOnScreen(host, "the result after a loss");
         Assert.Equal(("Total score", "1", "1 coin", "Tap to try again"), (lost.title.Content, lost.levelTxt.Content, lost.coinTxt.Content, lost.desc.Content));
         Assert.Contains(host.LogLines, l => l.Line.Contains("失败获得", StringComparison.Ordinal));
 
         AdMgr.Instance!.ShowAd(AdType.RewardSkin, null);
-        Frames(host, 30);
+        host.Run(30);
         AssertEnglishOnScreen(host, "a rewarded video");
-        Frames(host, 400);
+        host.Run(400);
         AssertEnglishOnScreen(host, "a rewarded video's end");
     }
 
@@ -154,10 +153,10 @@ public sealed class LanguageTests
         var round = new RoundFixture();
         var chosen = new List<UiLanguage>();
         round.Host.Runtime.LanguageChosen += chosen.Add;
-        var start = Screen<StartView>(round.Host);
+        var start = round.Host.Scene.Screen<StartView>();
         start.OnSettingClick();
         round.Frames(2);
-        var settings = Screen<SettingView>(round.Host);
+        var settings = round.Host.Scene.Screen<SettingView>();
         Assert.Equal(ScreenParts.SwitchOn, settings.chineseBtn.Color);
 
         settings.OnEnglishClick();
@@ -185,7 +184,7 @@ public sealed class LanguageTests
         round.Game.layerIndex = 7;
         round.Game.DoPlayerFail();
         round.Frames(40);
-        var card = Screen<BalanceView>(round.Host);
+        var card = round.Host.Scene.Screen<BalanceView>();
         var counted = card.coinTxt.Content;
         AdMgr.Instance!.ShowAd(AdType.RewardSkin, null);
         round.Frames(30);
@@ -198,14 +197,6 @@ public sealed class LanguageTests
         round.Frames(600);
         Assert.Equal("Tap to try again", card.desc.Content);
     }
-
-    private static void Frames(HeadlessHost host, int count)
-    {
-        for (var i = 0; i < count; i++) host.RunFrame();
-    }
-
-    private static T Screen<T>(HeadlessHost host) where T : Component =>
-        host.Scene.FindComponent<T>() ?? throw new InvalidOperationException("no " + typeof(T).Name + " is open");
 
     private static void AssertEnglishOnScreen(HeadlessHost host, string where)
     {

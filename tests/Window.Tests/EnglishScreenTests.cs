@@ -36,27 +36,27 @@ public sealed class EnglishScreenTests
         using var host = GameInWindow.Open("english screens", width, height, UiLanguage.English);
         var size = $"{width}x{height}";
         host.Run(20);
-        Check(host, folder, $"start-{size}", Screen<StartView>(host).Transform);
+        Check(host, folder, $"start-{size}", host.Scene.Screen<StartView>().Transform);
         host.Runtime.RunFrame(KeyboardFrame(width, height, paused: false));
-        Assert.Equal("Hold Space to dive", Screen<StartView>(host).longTouchTxt.Content);
-        Check(host, folder, $"start-keys-{size}", Screen<StartView>(host).Transform);
+        Assert.Equal("Hold Space to dive", host.Scene.Screen<StartView>().longTouchTxt.Content);
+        Check(host, folder, $"start-keys-{size}", host.Scene.Screen<StartView>().Transform);
         host.Runtime.RunFrame(KeyboardFrame(width, height, paused: true));
         Check(host, folder, $"pause-{size}", host.Scene.Find(PauseViewTemplate.ObjectName)!.Transform);
         host.Runtime.RunFrame(KeyboardFrame(width, height, paused: false));
 
-        Screen<StartView>(host).OnSettingClick();
+        host.Scene.Screen<StartView>().OnSettingClick();
         host.Run(60);
-        Check(host, folder, $"settings-{size}", Screen<SettingView>(host).Transform);
-        Screen<SettingView>(host).OnCloseUI();
+        Check(host, folder, $"settings-{size}", host.Scene.Screen<SettingView>().Transform);
+        host.Scene.Screen<SettingView>().OnCloseUI();
 
-        Screen<StartView>(host).OnShopClick();
+        host.Scene.Screen<StartView>().OnShopClick();
         host.Run(60);
-        Check(host, folder, $"shop-{size}", Screen<ShopView>(host).Transform);
-        Screen<ShopView>(host).OnDrawCallback();
+        Check(host, folder, $"shop-{size}", host.Scene.Screen<ShopView>().Transform);
+        host.Scene.Screen<ShopView>().OnDrawCallback();
         host.Run(40);
-        Check(host, folder, $"shop-draw-{size}", Screen<ShopView>(host).Transform);
+        Check(host, folder, $"shop-draw-{size}", host.Scene.Screen<ShopView>().Transform);
         host.Run(400);
-        Screen<ShopView>(host).OnCloseUI();
+        host.Scene.Screen<ShopView>().OnCloseUI();
         host.Run(2);
 
         // As a press would, so the start screen is not left under the result.
@@ -64,18 +64,18 @@ public sealed class EnglishScreenTests
         GameMgr.Instance!.layerIndex = 7;
         GameMgr.Instance.DoPlayerFail();
         host.Run(200);
-        Check(host, folder, $"result-loss-{size}", AtRest(Screen<BalanceView>(host)).Transform);
-        Screen<BalanceView>(host).OnTapCallback();
+        Check(host, folder, $"result-loss-{size}", AtRest(host.Scene.Screen<BalanceView>()).Transform);
+        host.Scene.Screen<BalanceView>().OnTapCallback();
         host.Run(5);
 
         UIMgr.Instance.Pop();
         GameMgr.Instance!.DoPedestalCollision(GameMgr.Instance.pedestal.Transform.Position);
         host.Run(60);
         // A level of four digits: at its size the heading is wider than its row, and shrinks to fit it.
-        Screen<BalanceView>(host).ShowWin(1000, 150);
+        host.Scene.Screen<BalanceView>().ShowWin(1000, 150);
         host.Run(400);
-        Assert.Equal("Level 1000", Screen<BalanceView>(host).levelTxt.Content);
-        Check(host, folder, $"result-win-{size}", AtRest(Screen<BalanceView>(host)).Transform);
+        Assert.Equal("Level 1000", host.Scene.Screen<BalanceView>().levelTxt.Content);
+        Check(host, folder, $"result-win-{size}", AtRest(host.Scene.Screen<BalanceView>()).Transform);
 
         AdMgr.Instance!.ShowAd(AdType.RewardSkin, null);
         host.Run(60);
@@ -115,9 +115,6 @@ public sealed class EnglishScreenTests
 
     private static Transform AdBreak(RaylibHost host) =>
         host.Scene.Find("AdBreak")?.Transform ?? throw new InvalidOperationException("no ad is shown");
-
-    private static T Screen<T>(RaylibHost host) where T : Component =>
-        host.Scene.FindComponent<T>() ?? throw new InvalidOperationException("no " + typeof(T).Name + " is open");
 
     private static void Check(RaylibHost host, TempFolder folder, string name, Transform screen)
     {
