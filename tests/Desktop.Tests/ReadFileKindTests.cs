@@ -85,13 +85,12 @@ public sealed class ReadFileKindTests : IDisposable
     [MemberData(nameof(Kinds))]
     public void A_font_file_that_is_not_a_regular_file_of_a_font_is_skipped_in_one_line_and_the_next_one_is_used(string kind, string _)
     {
-        const string noto = "/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc";
-        if (!File.Exists(noto)) return;
+        if (!File.Exists(UiFontTests.NotoCollection)) return;
         var path = _data["font.ttc"];
-        Make(kind, path, File.ReadAllBytes(noto).AsSpan(0, 4096).ToArray());
+        Make(kind, path, File.ReadAllBytes(UiFontTests.NotoCollection).AsSpan(0, 4096).ToArray());
         var skipped = new List<string>();
 
-        var font = UiFontLocator.Locate([new FontCandidate(path, null), new FontCandidate(noto, 2)], GlyphSet.For("关卡"), skipped);
+        var font = UiFontLocator.Locate([new FontCandidate(path, null), new FontCandidate(UiFontTests.NotoCollection, 2)], GlyphSet.For("关卡"), skipped);
 
         Assert.StartsWith($"Skipping the font {path}: ", Assert.Single(skipped));
         Assert.StartsWith("Noto Sans CJK SC", font.Name);

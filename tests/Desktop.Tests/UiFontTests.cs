@@ -8,7 +8,7 @@ namespace Desktop.Tests;
 public sealed class UiFontTests
 {
     /// <summary>Debian's Noto Sans CJK: a collection of ten faces; face 2 is the Simplified Chinese one.</summary>
-    private const string NotoCollection = "/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc";
+    internal const string NotoCollection = "/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc";
     private const string Known = "长按冲刺关卡设置音效震动皮肤胜利失败";
 
     [Fact]
