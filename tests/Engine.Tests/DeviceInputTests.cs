@@ -30,7 +30,8 @@ public class DeviceInputTests
     public void EachDeviceHoldsTheSameFingerAndKeysPressTheMiddleOfTheScreen(string device, InputDevice expected, bool atMiddle)
     {
         var host = HeadlessHost.ForTests();
-        // Down and up last one frame each, also for a second press; the mouse's finger follows the mouse.
+        // Down and up last one frame each, also for a second press; the mouse's finger follows the mouse,
+        // and with nothing pressed the pointer is the cursor, whichever device presses.
         bool[] held = [false, true, true, true, false, false, true];
         bool[] down = [false, true, false, false, false, false, true];
         bool[] up = [false, false, false, false, true, false, false];
@@ -45,6 +46,7 @@ public class DeviceInputTests
             Assert.Equal((held[frame], down[frame], up[frame]), (Input.PointerHeld, Input.PointerDown, Input.PointerUp));
             Assert.False(Input.BackDown);
             if (held[frame] || up[frame]) Assert.Equal(atMiddle ? ScreenMiddle : mouse, Input.PointerScreenPosition);
+            else Assert.Equal(mouse, Input.PointerScreenPosition);
         }
         Assert.Equal(expected, Input.LastDevice);
     }
