@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using static TowerDive.Bench.Statistics;
 
 namespace TowerDive.Bench;
 
@@ -160,10 +161,4 @@ internal static class CpuFigures
 
     private static double LoadAverage() =>
         double.Parse(File.ReadAllText("/proc/loadavg").Split(' ')[0], CultureInfo.InvariantCulture);
-
-    private static double Median(List<double> values)
-    {
-        var sorted = values.Order().ToList();
-        return sorted[sorted.Count / 2];
-    }
 }

@@ -2,6 +2,7 @@ using Game.Session;
 using Game.UI;
 using Game;
 using GameSaveData;
+using static TowerDive.Bench.Statistics;
 
 namespace TowerDive.Bench;
 
@@ -66,12 +67,5 @@ internal static class ScreenFrames
             for (var i = 0; i < 400; i++) host.RunFrame();
         }
         return Median(frames);
-    }
-
-    private static double Median(List<long> values)
-    {
-        if (values.Count == 0) return double.NaN;
-        values.Sort();
-        return values[values.Count / 2];
     }
 }

@@ -7,6 +7,7 @@ using Engine.Rendering;
 using Engine.UI;
 using Game.Templates.Screens;
 using Game;
+using static TowerDive.Bench.Statistics;
 
 namespace TowerDive.Bench;
 
@@ -176,11 +177,5 @@ internal static class StartFigures
             return File.Exists(game) ? game : null;
         }
         return null;
-    }
-
-    private static double Median(List<double> values)
-    {
-        values.Sort();
-        return values[values.Count / 2];
     }
 }

@@ -4,6 +4,7 @@ using Engine.Core;
 using Engine.Desktop;
 using Engine.Storage;
 using Game;
+using static TowerDive.Bench.Statistics;
 
 namespace TowerDive.Bench;
 
@@ -146,12 +147,6 @@ internal static class UiFigures
         child.WaitForExit();
         var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         return lines.Length == 0 ? "" : lines[^1];
-    }
-
-    private static double Median(List<double> values)
-    {
-        values.Sort();
-        return values[values.Count / 2];
     }
 
     private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
