@@ -77,8 +77,9 @@ internal static class CpuFigures
     private static (double Process, double Main)? Measure(string game, State state)
     {
         var dataFolder = Directory.CreateTempSubdirectory("towerdive-cpu-").FullName;
-        var start = new ProcessStartInfo(game) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in new[] { "--data-dir", dataFolder }) start.ArgumentList.Add(arg);
+        var start = StartFigures.GameStart(game, dataFolder);
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
         if (state == State.Round) start.ArgumentList.Add("--autoplay");
         using var child = Process.Start(start)!;
         _ = child.StandardOutput.ReadToEndAsync();
@@ -92,6 +93,7 @@ internal static class CpuFigures
                 Console.WriteLine("  the game's window was not found (is xdotool installed?)");
                 return null;
             }
+            if (state == State.Paused) Xdotool("windowfocus", "--sync", window, "key", "p");
             using var change = Change(state, window);
             Thread.Sleep(AfterChange);
             var processBefore = Ticks($"/proc/{child.Id}/stat");
@@ -111,25 +113,29 @@ internal static class CpuFigures
         }
     }
 
+    /// <summary>Minimises or covers the window until disposed; null for the states that leave it as it is.</summary>
     private static IDisposable? Change(State state, string window) => state switch
     {
-        State.Paused => Xdotool("windowfocus", "--sync", window, "key", "p"),
         State.Minimised => X11Helper.Minimise(nint.Parse(window, CultureInfo.InvariantCulture)),
         State.Covered => X11Helper.Cover(),
         _ => null,
     };
 
     /// <summary>The X window of the game's process, through xdotool.</summary>
-    private static string? GameWindow(int processId)
+    private static string? GameWindow(int processId) =>
+        // --all: the window must be this process's and named so; by default any one condition would match another copy of the game.
+        Xdotool("search", "--all", "--pid", processId.ToString(CultureInfo.InvariantCulture), "--name", "TowerDive");
+
+    /// <summary>Runs xdotool to its end; the first line it prints, or null when it prints none or is not installed.</summary>
+    private static string? Xdotool(params string[] args)
     {
         var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        // --all: the window must be this process's and named so; by default any one condition would match another copy of the game.
-        foreach (var arg in new[] { "search", "--all", "--pid", processId.ToString(CultureInfo.InvariantCulture), "--name", "TowerDive" }) start.ArgumentList.Add(arg);
+        foreach (var arg in args) start.ArgumentList.Add(arg);
         try
         {
-            using var search = Process.Start(start)!;
-            var output = search.StandardOutput.ReadToEnd();
-            search.WaitForExit();
+            using var run = Process.Start(start)!;
+            var output = run.StandardOutput.ReadToEnd();
+            run.WaitForExit();
             var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
             return lines.Length > 0 ? lines[0].Trim() : null;
         }
@@ -137,15 +143,6 @@ internal static class CpuFigures
         {
             return null;
         }
-    }
-
-    private static IDisposable? Xdotool(params string[] args)
-    {
-        var start = new ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardError = true };
-        foreach (var arg in args) start.ArgumentList.Add(arg);
-        using var run = Process.Start(start)!;
-        run.WaitForExit();
-        return null;
     }
 
     /// <summary>The CPU time, user and system, in clock ticks, of a process or thread's stat line.</summary>

@@ -91,7 +91,8 @@ internal static class StartFigures
     /// <summary>One start: its time, its peak memory, and of the memory at the first frame what is its own and what is mapped from files (libraries, fonts).</summary>
     private readonly record struct Start(double Milliseconds, double PeakMiB, double AnonymousMiB, double FileMiB);
 
-    private static ProcessStartInfo GameStart(string game, string dataFolder)
+    /// <summary>The game started as a player starts it, with its data in the folder given.</summary>
+    public static ProcessStartInfo GameStart(string game, string dataFolder)
     {
         var start = new ProcessStartInfo(game);
         foreach (var arg in new[] { "--data-dir", dataFolder }) start.ArgumentList.Add(arg);
