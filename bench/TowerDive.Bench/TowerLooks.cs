@@ -51,7 +51,7 @@ internal static class TowerLooks
                 if (FirstLevel(group, style) is not { } level) continue;
                 passes.StartLevel(level, MainConst.SkinId1);
                 passes.Draw();
-                var blocks = passes.Figures.Blocks(passes.ShadedBehind, passes.Figures.Kinds(passes.IdsBehind));
+                var blocks = passes.Blocks();
                 if (shots != null) host.TrySaveScreenshot(Path.Combine(shots, $"group{group}-style{style}-level{level}.png"), out _);
                 Console.WriteLine(blocks is { } b
                     ? $"  {group,5} {style,5} {level,5}   {b.TypicalContrast,7:0.00} {b.WorstShadedContrast,6:0.00}   {b.Protan.TypicalContrast,15:0.00} {b.Protan.DeltaE,5:0.0}   {b.Deutan.TypicalContrast,15:0.00} {b.Deutan.DeltaE,5:0.0}"
@@ -73,12 +73,9 @@ internal static class TowerLooks
                     host.Run(frame - ran);
                     ran = frame;
                     passes.Draw();
-                    var kinds = passes.Figures.Kinds(passes.Ids);
-                    var behind = passes.Figures.Kinds(passes.IdsBehind);
-                    var alone = passes.Figures.Kinds(passes.IdsAlone);
                     for (var v = 0; v < 3; v++)
                     {
-                        if (passes.Figures.Outline(passes.Shaded, kinds, passes.ShadedBehind, behind, alone, ColourMath.Visions[v]) is { } o) figures[v].Add(o);
+                        if (passes.Outline(ColourMath.Visions[v]) is { } o) figures[v].Add(o);
                     }
                     if (shots != null) host.TrySaveScreenshot(Path.Combine(shots, $"group{group}-skin{skin}-frame{frame}.png"), out _);
                 }

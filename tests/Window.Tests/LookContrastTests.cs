@@ -31,7 +31,7 @@ public sealed class LookContrastTests
             host.Run(48);
             passes.Draw();
 
-            var blocks = passes.Figures.Blocks(passes.ShadedBehind, passes.Figures.Kinds(passes.IdsBehind));
+            var blocks = passes.Blocks();
             Assert.True(blocks != null, $"group {group}: the top layers show too few blocks of a kind");
             var b = blocks.Value;
             if (b.TypicalContrast < 4.5) failures.Add($"group {group}: typical contrast {b.TypicalContrast:0.00}");
@@ -39,12 +39,9 @@ public sealed class LookContrastTests
             if (b.Protan.DeltaE < 30) failures.Add($"group {group}: protanopia deltaE {b.Protan.DeltaE:0.0}");
             if (b.Deutan.DeltaE < 30) failures.Add($"group {group}: deuteranopia deltaE {b.Deutan.DeltaE:0.0}");
 
-            var kinds = passes.Figures.Kinds(passes.Ids);
-            var behind = passes.Figures.Kinds(passes.IdsBehind);
-            var alone = passes.Figures.Kinds(passes.IdsAlone);
             foreach (var vision in Visions)
             {
-                var outline = passes.Figures.Outline(passes.Shaded, kinds, passes.ShadedBehind, behind, alone, vision);
+                var outline = passes.Outline(vision);
                 Assert.True(outline != null, $"group {group}: the character is not in front of the tower");
                 // The soles, where the figure touches the block it lands on, are the few points left.
                 if (outline.Value.ShareAtLeast3 < 0.9) failures.Add($"group {group}, {vision}: outline at 3:1 along {outline.Value.ShareAtLeast3:P0} of its edge");

@@ -15,6 +15,7 @@ namespace TowerDive.Looks;
 /// pass (passable blocks red, solid green, the character blue, the rest black, under one plain
 /// white light), each with and without the character, and the id pass of the character alone. The top layers alternate passable and solid
 /// blocks, so both kinds stand beside and behind the character. The UI is left out of every pass.
+/// The figures of the last frame drawn are read from its passes through <see cref="Blocks"/> and <see cref="Outline"/>.
 /// </summary>
 public sealed class TowerPasses(RaylibHost host, int width, int height)
 {
@@ -25,13 +26,18 @@ public sealed class TowerPasses(RaylibHost host, int width, int height)
     private static readonly Color CharacterId = new(0f, 0f, 1f);
     private static readonly Color OtherId = new(0f, 0f, 0f);
 
-    public byte[] Shaded { get; } = new byte[width * height * 4];
-    public byte[] ShadedBehind { get; } = new byte[width * height * 4];
-    public byte[] Ids { get; } = new byte[width * height * 4];
-    public byte[] IdsBehind { get; } = new byte[width * height * 4];
-    public byte[] IdsAlone { get; } = new byte[width * height * 4];
+    private readonly byte[] _shaded = new byte[width * height * 4];
+    private readonly byte[] _shadedBehind = new byte[width * height * 4];
+    private readonly byte[] _ids = new byte[width * height * 4];
+    private readonly byte[] _idsBehind = new byte[width * height * 4];
+    private readonly byte[] _idsAlone = new byte[width * height * 4];
 
-    public LookFigures Figures { get; } = new(width, height);
+    private readonly LookFigures _figures = new(width, height);
+
+    // What each id pass shows, pixel by pixel, as of the last Draw.
+    private PixelKind[] _kinds = [];
+    private PixelKind[] _kindsBehind = [];
+    private PixelKind[] _kindsAlone = [];
 
     /// <summary>A fresh round of the level with the top layers' blocks alternating, run a few frames.</summary>
     public void StartLevel(int level, int skin)
@@ -63,20 +69,30 @@ public sealed class TowerPasses(RaylibHost host, int width, int height)
     {
         var character = GameMgr.Instance!.player.Transform.FindInHierarchy(CharacterTemplate.RootName)!;
         var characterRenderers = Renderers(host.Scene).Where(r => IsUnder(r.Transform, character)).ToList();
-        host.RedrawInto(Shaded);
+        host.RedrawInto(_shaded);
         using (new IdLook(host.Scene, character))
         {
-            host.RedrawInto(Ids);
+            host.RedrawInto(_ids);
             var others = Renderers(host.Scene).Where(r => !IsUnder(r.Transform, character)).ToList();
             foreach (var r in others) r.Enabled = false;
-            host.RedrawInto(IdsAlone);
+            host.RedrawInto(_idsAlone);
             foreach (var r in others) r.Enabled = true;
         }
         foreach (var r in characterRenderers) r.Enabled = false;
-        host.RedrawInto(ShadedBehind);
-        using (new IdLook(host.Scene, character)) host.RedrawInto(IdsBehind);
+        host.RedrawInto(_shadedBehind);
+        using (new IdLook(host.Scene, character)) host.RedrawInto(_idsBehind);
         foreach (var r in characterRenderers) r.Enabled = true;
+        _kinds = _figures.Kinds(_ids);
+        _kindsBehind = _figures.Kinds(_idsBehind);
+        _kindsAlone = _figures.Kinds(_idsAlone);
     }
+
+    /// <summary>Passable against solid blocks in the last drawn frame without the character, or null when either kind is missing.</summary>
+    public LookFigures.BlockFigures? Blocks() => _figures.Blocks(_shadedBehind, _kindsBehind);
+
+    /// <summary>The character's outline against the tower behind it in the last drawn frame, as seen with the vision given, or null when it is not in front of the tower.</summary>
+    public LookFigures.OutlineFigures? Outline(ColourMath.Vision vision) =>
+        _figures.Outline(_shaded, _kinds, _shadedBehind, _kindsBehind, _kindsAlone, vision);
 
     private static List<Component> Renderers(Scene scene)
     {
