@@ -10,6 +10,7 @@ using Game.Players;
 using Game.Session;
 using Game.Templates;
 using Game;
+using static TowerDive.Looks.TransformTree;
 
 namespace TowerDive.Bench;
 
@@ -163,15 +164,6 @@ internal static class DiveVisibility
     }
 
     private static bool IsFlying(Component renderer) => renderer.GameObject.GetComponent<Split>() != null;
-
-    private static bool IsUnder(Transform transform, Transform root)
-    {
-        for (var t = transform; t != null; t = t.Parent)
-        {
-            if (t == root) return true;
-        }
-        return false;
-    }
 
     private static bool Differs(byte[] a, byte[] b, int i) =>
         Math.Abs(a[i] - b[i]) > ChannelTolerance || Math.Abs(a[i + 1] - b[i + 1]) > ChannelTolerance || Math.Abs(a[i + 2] - b[i + 2]) > ChannelTolerance;

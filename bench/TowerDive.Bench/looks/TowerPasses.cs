@@ -7,6 +7,7 @@ using Game.Config;
 using Game.Session;
 using Game.Templates;
 using GameSaveData;
+using static TowerDive.Looks.TransformTree;
 
 namespace TowerDive.Looks;
 
@@ -101,15 +102,6 @@ public sealed class TowerPasses(RaylibHost host, int width, int height)
         renderers.AddRange(scene.FindComponents<MergedMeshRenderer>());
         renderers.RemoveAll(r => !r.Enabled || !r.GameObject.ActiveInHierarchy);
         return renderers;
-    }
-
-    private static bool IsUnder(Transform transform, Transform root)
-    {
-        for (var t = transform; t != null; t = t.Parent)
-        {
-            if (t == root) return true;
-        }
-        return false;
     }
 
     private static Color Parse(string rrggbb)
