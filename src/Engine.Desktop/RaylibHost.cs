@@ -174,11 +174,13 @@ public sealed class RaylibHost : IDisposable
     {
         var frames = 0;
         var drew = true;
-        while (!Runtime.QuitRequested && (frameLimit == null || frames < frameLimit) && !Raylib.WindowShouldClose())
+        while (!Runtime.QuitRequested && (frameLimit == null || frames < frameLimit))
         {
             // The events are read after the wait, so the frame sees the input of its own moment.
             var frameTime = _pacing.WaitForNextFrame(drew, Runtime.Log);
             Raylib.PollInputEvents();
+            // Every poll sets raylib's close flag afresh, so it is read after each one.
+            if (Raylib.WindowShouldClose()) break;
             _keys.Collect();
             _input.BeginFrame();
             _window.Update(_keys);
@@ -196,6 +198,7 @@ public sealed class RaylibHost : IDisposable
             Raylib.EndDrawing();
             _keys.Collect();
             if (!_firstFrameShown) ReportFirstFrame();
+            if (Raylib.WindowShouldClose()) break;
         }
         return frames;
     }

@@ -8,7 +8,8 @@ namespace Engine.Desktop.Window;
 /// frames to the display (a virtual X server, some software renderers) the frames are held to the
 /// monitor's refresh rate instead, and a cap holds them to its own rate; either way the main thread
 /// sleeps to each frame's deadline and never spins. A frame that draws nothing (a paused or hidden
-/// window) has no swap to wait on, so it waits for the display's rate too, even uncapped.
+/// window) has no swap to wait on, so it waits at least a refresh, whether uncapped or under a
+/// higher cap.
 /// </summary>
 internal sealed class FramePacing
 {
@@ -50,15 +51,25 @@ internal sealed class FramePacing
     /// <summary>Waits until the next frame is due, given whether the last one was drawn; returns the seconds since the last frame began.</summary>
     public float WaitForNextFrame(bool drewLast, LogHub log)
     {
-        var rate = !drewLast ? (_cap > 0 && !_followsDisplay ? _cap : _displayRate)
-            : _followsDisplay ? (_vsyncHolds ? 0 : _displayRate)
-            : _cap;
-        var start = _deadlines.WaitForNext(rate);
+        var start = _deadlines.WaitForNext(RateFor(drewLast, _followsDisplay, _vsyncHolds, _cap, _displayRate));
         // The first frame has none before it: 0, as raylib's own frame time.
         var seconds = _lastStart == 0 ? 0f : (float)((start - _lastStart) / (double)Stopwatch.Frequency);
         _lastStart = start;
         if (_followsDisplay && drewLast) Judge(seconds, log);
         return seconds;
+    }
+
+    /// <summary>
+    /// The rate to wait for, in frames a second (0: none). A drawn frame waits for the cap (none
+    /// uncapped), or for the display where vsync does not already; one that drew nothing has no swap to wait on, so it
+    /// waits at least a refresh whatever the cap, and longer under a lower cap.
+    /// </summary>
+    /// <param name="cap">0 when uncapped or following the display.</param>
+    internal static int RateFor(bool drewLast, bool followsDisplay, bool vsyncHolds, int cap, int displayRate)
+    {
+        if (!drewLast) return cap > 0 ? Math.Min(cap, displayRate) : displayRate;
+        if (followsDisplay) return vsyncHolds ? 0 : displayRate;
+        return cap;
     }
 
     /// <summary>Once a block, whether vsync holds the frames, and the monitor's rate, which changes with the monitor or its mode.</summary>
