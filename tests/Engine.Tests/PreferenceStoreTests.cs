@@ -1,3 +1,4 @@
+using System.Runtime.Versioning;
 using System.Text;
 using Engine.Core;
 using Engine.Storage;
@@ -252,15 +253,16 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Empty(Directory.GetFiles(_folder.Path, "prefs.json.bad-*"));
     }
 
-    [Fact]
+    [NeedsFact(Needs.FileModes)]
+    [UnsupportedOSPlatform("windows")]
     public void AFileWithoutReadPermissionIsLeftAlone()
     {
-        if (OperatingSystem.IsWindows() || Environment.UserName == "root") return;
         File.WriteAllText(PrefsPath, "{\"ints\": {\"level\": 3}}");
         File.SetUnixFileMode(PrefsPath, UnixFileMode.None);
+        // Whoever the store then runs as may use the folder; only the file refuses.
+        File.SetUnixFileMode(_folder.Path, File.GetUnixFileMode(_folder.Path) | UnixFileMode.OtherRead | UnixFileMode.OtherWrite | UnixFileMode.OtherExecute);
 
-        var store = Open();
-        store.SetInt("level", 4);
+        UnprivilegedFiles.Run(() => Open().SetInt("level", 4));
 
         Assert.Contains("cannot be read", Assert.Single(Errors()));
         File.SetUnixFileMode(PrefsPath, UnixFileMode.UserRead | UnixFileMode.UserWrite);
