@@ -76,7 +76,7 @@ public sealed class RaylibHost : IDisposable
     public static RaylibHost? TryOpen(EngineOptions options, WindowSettings window, out string failure)
     {
         // First, while no other thread reads the environment.
-        RasterizerThreads.Limit();
+        RasterizerThreads.Limit(options.Log);
         StartupJitProfile.Begin(options.DataPath, options.Log);
         if (DisplayCheck.Problem(out var display) is { } reason)
         {

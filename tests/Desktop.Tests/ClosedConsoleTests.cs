@@ -3,7 +3,8 @@ namespace Desktop.Tests;
 /// <summary>A game started with its console closed (a launcher, a service manager) plays on and ends normally; its log file still says everything.</summary>
 public sealed class ClosedConsoleTests
 {
-    [Theory]
+    // Closing a descriptor before the game starts is a shell's work.
+    [NeedsTheory(Needs.Unix)]
     [InlineData(">&-", "--headless", "--autoplay", "--frames", "600")]
     [InlineData("2>&-", "--headless", "--autoplay", "--frames", "600")]
     [InlineData(">&- 2>&-", "--headless", "--autoplay", "--frames", "600")]
@@ -11,8 +12,6 @@ public sealed class ClosedConsoleTests
     [InlineData(">&-", "--help")]
     public void A_closed_console_stream_loses_only_what_was_printed_there(string closing, params string[] args)
     {
-        // Closing a descriptor before the game starts is a shell's work.
-        if (OperatingSystem.IsWindows()) return;
         using var data = new TempFolder();
 
         var run = GameProcess.RunClosing(closing, [.. args, "--data-dir", data.Path]);

@@ -78,7 +78,7 @@ public sealed class DataFolderTests
     }
 
     [Theory]
-    [InlineData("an escaped lone surrogate", "moved it to")]
+    [InlineData("an escaped lone surrogate in a key", "moved it to")]
     [InlineData("the byte 0xFF in a text", "moved it to")]
     [InlineData("a folder", "cannot be read")]
     public void A_bad_saved_file_costs_one_line_and_the_game_plays_from_the_backup(string damage, string said)
@@ -88,7 +88,7 @@ public sealed class DataFolderTests
         if (damage == "a folder") Directory.CreateDirectory(data["prefs.json"]);
         else File.WriteAllBytes(data["prefs.json"], damage == "the byte 0xFF in a text"
             ? [.. """{"texts":{"Skins":"1"""u8, 0xFF, .. "\"}}"u8]
-            : """{"texts":{"Skins":"\ud800"}}"""u8.ToArray());
+            : """{"ints":{"Level\ud800":7}}"""u8.ToArray());
 
         var run = GameProcess.Run("--headless", "--verbose", "--frames", "3", "--data-dir", data.Path);
 

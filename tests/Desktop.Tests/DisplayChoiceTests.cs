@@ -2,11 +2,10 @@ namespace Desktop.Tests;
 
 public sealed class DisplayChoiceTests
 {
-    [Fact]
+    // Only Linux chooses between X11 and Wayland.
+    [NeedsFact(Needs.Linux)]
     public void Wayland_without_X11_says_what_is_missing_and_exits_with_3()
     {
-        // Only Linux chooses between X11 and Wayland.
-        if (!OperatingSystem.IsLinux()) return;
         using var data = new TempFolder();
 
         var run = GameProcess.Run(["--data-dir", data.Path, "--frames", "3"], ("DISPLAY", null), ("WAYLAND_DISPLAY", "wayland-0"));

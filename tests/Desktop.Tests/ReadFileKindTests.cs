@@ -43,12 +43,22 @@ public sealed class ReadFileKindTests : IDisposable
         Assert.DoesNotContain('\n', read.Problem!);
     }
 
+    /// <summary>The kinds the profile is refused for: an empty or cut one is the runtime's to judge, which ignores it and writes a new one.</summary>
+    public static TheoryData<string, string> ProfileKinds()
+    {
+        var kinds = new TheoryData<string, string>();
+        foreach (var row in Kinds())
+        {
+            var (kind, problem) = ((string)row[0], (string)row[1]);
+            if (kind is not ("an empty file" or "a cut file")) kinds.Add(kind, problem);
+        }
+        return kinds;
+    }
+
     [Theory]
-    [MemberData(nameof(Kinds))]
+    [MemberData(nameof(ProfileKinds))]
     public void A_startup_profile_that_is_not_a_regular_file_of_a_sane_size_is_not_handed_to_the_runtime(string kind, string problem)
     {
-        // An empty or cut profile is the runtime's to judge: it ignores it and writes a new one.
-        if (kind is "an empty file" or "a cut file") return;
         var path = _data[StartupJitProfile.FileName];
         Make(kind, path, []);
         var log = new LogHub();
@@ -81,16 +91,15 @@ public sealed class ReadFileKindTests : IDisposable
         Assert.Contains(problem, warning.Line);
     }
 
-    [Theory]
+    [NeedsTheory(Needs.NotoFont)]
     [MemberData(nameof(Kinds))]
     public void A_font_file_that_is_not_a_regular_file_of_a_font_is_skipped_in_one_line_and_the_next_one_is_used(string kind, string _)
     {
-        if (!File.Exists(UiFontTests.NotoCollection)) return;
         var path = _data["font.ttc"];
-        Make(kind, path, File.ReadAllBytes(UiFontTests.NotoCollection).AsSpan(0, 4096).ToArray());
+        Make(kind, path, File.ReadAllBytes(MachineNeeds.NotoCollection).AsSpan(0, 4096).ToArray());
         var skipped = new List<string>();
 
-        var font = UiFontLocator.Locate([new FontCandidate(path, null), new FontCandidate(UiFontTests.NotoCollection, 2)], GlyphSet.For("关卡"), skipped);
+        var font = UiFontLocator.Locate([new FontCandidate(path, null), new FontCandidate(MachineNeeds.NotoCollection, 2)], GlyphSet.For("关卡"), skipped);
 
         Assert.StartsWith($"Skipping the font {path}: ", Assert.Single(skipped));
         Assert.StartsWith("Noto Sans CJK SC", font.Name);

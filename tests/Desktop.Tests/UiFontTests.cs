@@ -7,22 +7,19 @@ namespace Desktop.Tests;
 /// <summary>Finding the UI font, opening a collection's face on its own (in place or copied out), and what is said when no font has Chinese.</summary>
 public sealed class UiFontTests
 {
-    /// <summary>Debian's Noto Sans CJK: a collection of ten faces; face 2 is the Simplified Chinese one.</summary>
-    internal const string NotoCollection = "/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc";
     private const string Known = "长按冲刺关卡设置音效震动皮肤胜利失败";
 
-    [Fact]
+    [NeedsFact(Needs.NotoFont)]
     public void A_face_of_a_collection_read_in_place_or_copied_out_is_a_sound_font_that_raylib_draws()
     {
-        if (!File.Exists(NotoCollection)) return;
         var glyphs = GlyphSet.For(Known);
-        var font = UiFontLocator.Locate([new FontCandidate(NotoCollection, null)], glyphs, []);
-        using var file = File.OpenHandle(NotoCollection);
+        var font = UiFontLocator.Locate([new FontCandidate(MachineNeeds.NotoCollection, null)], glyphs, []);
+        using var file = File.OpenHandle(MachineNeeds.NotoCollection);
         var copy = OpenTypeFile.Standalone(file, OpenTypeFile.ReadFaces(file)[2]);
 
-        Assert.Equal($"Noto Sans CJK SC (face 2 of {NotoCollection})", font.Name);
+        Assert.Equal($"Noto Sans CJK SC (face 2 of {MachineNeeds.NotoCollection})", font.Name);
         Assert.Empty(font.Missing);
-        Assert.Equal(new FileInfo(NotoCollection).Length, font.Data!.Length);
+        Assert.Equal(new FileInfo(MachineNeeds.NotoCollection).Length, font.Data!.Length);
         AssertSoundDirectory(font.Data.Span);
         AssertSoundDirectory(copy);
         Assert.Equal(0xB1B0AFBAu, OpenTypeFile.Checksum(copy));
@@ -37,11 +34,10 @@ public sealed class UiFontTests
         }
     }
 
-    [Fact]
+    [NeedsFact(Needs.NotoFont)]
     public void Glyphs_drawn_a_few_at_a_time_from_pages_handed_back_between_are_the_same_pictures_in_any_set_and_beside_any_height()
     {
-        if (!File.Exists(NotoCollection)) return;
-        var font = UiFontLocator.Locate([new FontCandidate(NotoCollection, null)], GlyphSet.For(Known), []);
+        var font = UiFontLocator.Locate([new FontCandidate(MachineNeeds.NotoCollection, null)], GlyphSet.For(Known), []);
         using var data = font.Data!;
         var small = GlyphSet.For("关");
 
@@ -129,17 +125,16 @@ public sealed class UiFontTests
         return bytes;
     }
 
-    [Fact]
+    [NeedsFact(Needs.NotoFont)]
     public void Damaged_files_are_skipped_with_a_note_and_the_next_candidate_is_used()
     {
-        if (!File.Exists(NotoCollection)) return;
         using var folder = new TempFolder();
         File.WriteAllText(folder["notes.ttf"], "not a font at all");
-        File.WriteAllBytes(folder["cut.ttc"], File.ReadAllBytes(NotoCollection).AsSpan(0, 300).ToArray());
+        File.WriteAllBytes(folder["cut.ttc"], File.ReadAllBytes(MachineNeeds.NotoCollection).AsSpan(0, 300).ToArray());
         var notes = new List<string>();
 
         var font = UiFontLocator.Locate(
-            [new FontCandidate(folder["notes.ttf"], null), new FontCandidate(folder["cut.ttc"], 2), new FontCandidate(NotoCollection, 2)],
+            [new FontCandidate(folder["notes.ttf"], null), new FontCandidate(folder["cut.ttc"], 2), new FontCandidate(MachineNeeds.NotoCollection, 2)],
             GlyphSet.For(Known), notes);
 
         Assert.Equal(2, notes.Count);

@@ -1,3 +1,4 @@
+using System.Runtime.Versioning;
 using System.Text;
 using Engine.Core;
 using Engine.Storage;
@@ -109,7 +110,7 @@ public sealed class PreferenceStoreTests : IDisposable
         { "empty", [] },
         { "cut short", Encoding.UTF8.GetBytes("{\"ints\": {\"level\": 3}, \"texts\": {\"na") },
         { "top level not an object", Encoding.UTF8.GetBytes("[1, 2, 3]") },
-        { "escaped lone surrogate", Encoding.UTF8.GetBytes("{\"texts\":{\"Skins\":\"\\ud800\"}}") },
+        { "escaped lone surrogate in a key", Encoding.UTF8.GetBytes("{\"ints\":{\"Lev\\ud800\":1}}") },
         { "byte 0xFF in a text", [.. "{\"texts\":{\"Skins\":\"1"u8, 0xFF, .. "\"}}"u8] },
         { "byte 0xFF in a key", [.. "{\"ints\":{\"Lev"u8, 0xFF, .. "\":1}}"u8] },
         { "larger than 1 MiB", [.. "{\"ints\":{}"u8, .. Enumerable.Repeat((byte)' ', 1 << 20), (byte)'}'] },
@@ -252,15 +253,16 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Empty(Directory.GetFiles(_folder.Path, "prefs.json.bad-*"));
     }
 
-    [Fact]
+    [NeedsFact(Needs.FileModes)]
+    [UnsupportedOSPlatform("windows")]
     public void AFileWithoutReadPermissionIsLeftAlone()
     {
-        if (OperatingSystem.IsWindows() || Environment.UserName == "root") return;
         File.WriteAllText(PrefsPath, "{\"ints\": {\"level\": 3}}");
         File.SetUnixFileMode(PrefsPath, UnixFileMode.None);
+        // Whoever the store then runs as may use the folder; only the file refuses.
+        File.SetUnixFileMode(_folder.Path, File.GetUnixFileMode(_folder.Path) | UnixFileMode.OtherRead | UnixFileMode.OtherWrite | UnixFileMode.OtherExecute);
 
-        var store = Open();
-        store.SetInt("level", 4);
+        UnprivilegedFiles.Run(() => Open().SetInt("level", 4));
 
         Assert.Contains("cannot be read", Assert.Single(Errors()));
         File.SetUnixFileMode(PrefsPath, UnixFileMode.UserRead | UnixFileMode.UserWrite);
@@ -275,6 +277,8 @@ public sealed class PreferenceStoreTests : IDisposable
         { "a text where an int belongs", "{\"ints\":{\"Coin\":\"many\",\"LevelId\":7}}", 7, "ints.Coin" },
         { "an int beyond the range", "{\"ints\":{\"LevelId\":7,\"Coin\":3000000000}}", 7, "ints.Coin" },
         { "a known section that is not an object", "{\"ints\":{\"LevelId\":7},\"floats\":7}", 7, "the section floats" },
+        { "a text whose escapes hold half a character", "{\"ints\":{\"LevelId\":7},\"texts\":{\"Skins\":\"1|\\ud83d\"}}", 7, "texts.Skins (string \"1|\\ud83d\" with half a character)" },
+        { "a key with a line break", "{\"ints\":{\"LevelId\":7,\"a\\nb\":\"x\"}}", 7, "ints.a b (string \"x\")" },
     };
 
     [Theory]
@@ -296,6 +300,7 @@ public sealed class PreferenceStoreTests : IDisposable
             var warning = Assert.Single(_lines.Lines);
             Assert.Equal(LogLevel.Warning, warning.Level);
             Assert.Contains(dropped, warning.Line);
+            Assert.DoesNotContain('\n', warning.Line);
         }
         Assert.Empty(Directory.GetFiles(_folder.Path, "prefs.json.bad-*"));
     }

@@ -109,14 +109,20 @@ public sealed class AnalyticsTests : IDisposable
         Assert.Equal($"The analytics device id {DeviceIdFile} is damaged; a new id is made: {replaced}", warning.Line);
     }
 
+    public static TheoryData<string> EventFileObstacles()
+    {
+        var obstacles = new TheoryData<string> { "folder" };
+        // Pipes and links are Unix matters.
+        if (OperatingSystem.IsWindows()) return obstacles;
+        obstacles.Add("pipe");
+        obstacles.Add("link to another file");
+        return obstacles;
+    }
+
     [Theory]
-    [InlineData("folder")]
-    [InlineData("pipe")]
-    [InlineData("link to another file")]
+    [MemberData(nameof(EventFileObstacles))]
     public void AnEventFileThatCannotBeWrittenIsOneErrorAndLosesNoReport(string inTheWay)
     {
-        // Pipes and links are Unix matters.
-        if (inTheWay != "folder" && OperatingSystem.IsWindows()) return;
         File.WriteAllText(DeviceIdFile, DeviceId);
         var other = Path.Combine(_folder, "someone-elses.txt");
         File.WriteAllText(other, "not ours\n");
@@ -145,11 +151,10 @@ public sealed class AnalyticsTests : IDisposable
             File.ReadAllLines(EventsFile).Select(l => Field(l, "event")));
     }
 
-    [Fact]
+    // Writing to /dev/full fails as a full disk does.
+    [NeedsFact(Needs.Linux)]
     public void ADeviceIdTheDiskHasNoRoomForLeavesNoTempFileBehind()
     {
-        // Writing to /dev/full fails as a full disk does.
-        if (!OperatingSystem.IsLinux()) return;
         var temporary = DeviceIdFile + ".tmp";
         File.CreateSymbolicLink(temporary, "/dev/full");
 

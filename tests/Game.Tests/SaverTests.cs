@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Hosting;
+using Engine.Storage;
 using GameSaveData;
 
 namespace Game.Tests;
@@ -67,6 +68,26 @@ public class SaverTests
         Prefs.SetInt("SettingVibrate", stored);
         Assert.Equal(on, SettingSaver.IsAudioOpen());
         Assert.Equal(on, SettingSaver.IsVibrateOpen());
+    }
+
+    [Fact]
+    public void ASaveWithHalfACharacterInItsSkinsKeepsTheLevelAndCoinsAndDropsOnlyTheSkins()
+    {
+        using var folder = new TempFolder();
+        // \ud83d alone is half an emoji: valid JSON, made only by a hand edit; the backup is older.
+        File.WriteAllText(folder["prefs.json"], """{"ints": {"LevelId": 7, "Coin": 1250, "CurSkin": 1}, "texts": {"Skins": "1|\ud83d"}}""");
+        File.WriteAllText(folder["prefs.json.bak"], """{"ints": {"LevelId": 3, "Coin": 40}}""");
+        var lines = new MemoryLogSink();
+        var log = new LogHub();
+        log.Add(lines);
+        _ = HeadlessHost.ForTests(prefs: PreferenceStore.Open(folder.Path, log));
+
+        Assert.Equal((7, 1250, 1), (PlayerSaver.GetLevelId(), PlayerSaver.GetCoin(), PlayerSaver.GetCurSkin()));
+        Assert.Equal(new[] { 1 }, PlayerSaver.GetSkins());
+        var warning = Assert.Single(lines.Lines);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Contains("without texts.Skins (string \"1|\\ud83d\" with half a character)", warning.Line);
+        Assert.Empty(Directory.GetFiles(folder.Path, "prefs.json.bad-*"));
     }
 
     /// <summary>A save written by an older or newer build is read by these keys: they never change.</summary>

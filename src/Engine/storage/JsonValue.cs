@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text;
 
@@ -54,6 +55,13 @@ public sealed class JsonValue
     /// <exception cref="InvalidOperationException">The string's escapes hold half a character, which no text can.</exception>
     public string? Text => Kind != JsonKind.Text ? null
         : _textIsWhole ? _text : throw new InvalidOperationException("a string holds half a character (an escaped lone surrogate)");
+
+    /// <summary>A string's text; false for anything else, and for a string whose escapes hold half a character.</summary>
+    public bool TryGetText([NotNullWhen(true)] out string? text)
+    {
+        text = Kind == JsonKind.Text && _textIsWhole ? _text : null;
+        return text != null;
+    }
 
     /// <summary>The kind as JSON names it: "object", "array", "string", "number", "true", "false" or "null".</summary>
     public string KindName => Kind switch

@@ -103,7 +103,8 @@ internal sealed class PreferenceFile
         {
             var shown = string.Join(", ", contents.Dropped.GetRange(0, Math.Min(5, contents.Dropped.Count)));
             var more = contents.Dropped.Count > 5 ? $" and {contents.Dropped.Count - 5} more" : "";
-            log.Warning($"Preference file {path} was read, but without {shown}{more}, which this version cannot use.");
+            // A key may hold any character, a line break too.
+            log.Warning(LogText.OneLine($"Preference file {path} was read, but without {shown}{more}, which this version cannot use."));
         }
         return contents.Values;
     }

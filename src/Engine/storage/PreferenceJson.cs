@@ -21,7 +21,7 @@ internal static class PreferenceJson
 
     private static ReadOnlySpan<byte> Utf8ByteOrderMark => [0xEF, 0xBB, 0xBF];
 
-    /// <summary>Throws when the bytes are not a JSON object with readable names and texts; the message says why.</summary>
+    /// <summary>Throws when the bytes are not a JSON object with readable names; the message says why.</summary>
     public static PreferenceContents Parse(byte[] json)
     {
         // An editor may have saved it with a byte order mark, which the JSON reader refuses.
@@ -81,10 +81,12 @@ internal static class PreferenceJson
         {
             PreferenceKind.Int => ReadInt(entry),
             PreferenceKind.Float => ReadFloat(entry),
-            _ => entry.Text is { } text ? PreferenceValue.Of(text) : null,
+            _ => entry.TryGetText(out var text) ? PreferenceValue.Of(text) : null,
         };
+        // A string is refused as a text only when its escapes hold half a character: JSON, but no text.
+        var why = kind == PreferenceKind.Text && entry.Kind == JsonKind.Text ? " with half a character" : "";
         if (value == null)
-            contents.Dropped.Add($"{section}.{key} ({entry.KindName} {Shorten(entry)})");
+            contents.Dropped.Add($"{section}.{key} ({entry.KindName} {Shorten(entry)}{why})");
         else if (!contents.Values.TryAdd(key, value.Value))
             contents.Dropped.Add($"{section}.{key} (a second value for that key)");
     }
