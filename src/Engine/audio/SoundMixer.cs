@@ -154,8 +154,8 @@ public sealed class SoundMixer
     }
 
     /// <summary>
-    /// A free voice, or with every one taken the one nearest its end, which gives way: what it
-    /// loses is the last moments of a fade, or of a sound rung out to -60 dB.
+    /// A free voice, or with every one taken the one nearest its end, which gives way: what is
+    /// lost is mostly the last moments of a fade, or of a sound ringing out to -60 dB.
     /// </summary>
     private int FreeSlot()
     {
