@@ -11,7 +11,8 @@ using TowerDive.Bench;
 // need a display), "looks [FOLDER]" how well blocks and the character stand apart (display too), "sounds" the
 // effects' loudness, bands and restarts, "cpu [PROGRAM...]" the CPU the game's Release build (or the
 // builds given, by turns) takes at its default pacing on the start screen, in a round, paused,
-// minimised and covered (Linux with a display), and "soak" 200 rounds of play; any other arguments go to BenchmarkDotNet
+// minimised and covered (Linux with a display), "pacing" how closely the window's clock sleeps and a window
+// capped at 60 fps keeps its frames' deadlines, and "soak" 200 rounds of play; any other arguments go to BenchmarkDotNet
 // (for example --filter *Generation*).
 if (args is [DrawnFrames.ChildCommand, var level, var width, var height, var antialiasing, var play])
     return DrawnFrames.Measure(Number(level), Number(width), Number(height), Enum.Parse<Antialiasing>(antialiasing), Enum.Parse<DrawnFrames.Play>(play));
@@ -50,6 +51,11 @@ if (args is [TowerLooks.Command, .. var shotFolder] && shotFolder.Length <= 1) r
 if (args is [SoundFigures.Command])
 {
     SoundFigures.Run();
+    return 0;
+}
+if (args is [PacingFigures.Command])
+{
+    PacingFigures.Run();
     return 0;
 }
 if (args is [CpuFigures.Command, .. var cpuPrograms])

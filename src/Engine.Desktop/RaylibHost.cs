@@ -117,9 +117,8 @@ public sealed class RaylibHost : IDisposable
         var antialiasing = window.Antialiasing != Antialiasing.Auto ? window.Antialiasing
             : gl.IsSoftware ? Antialiasing.EdgeSmoothing : Antialiasing.Msaa4x;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var pacing = new FramePacing(window.FramesPerSecond);
         // Hidden until it has its size and place: the default may not fit the screen.
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | pacing.WindowFlags;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | FramePacing.WindowFlags(window.FramesPerSecond);
         Raylib.SetConfigFlags(antialiasing == Antialiasing.Msaa4x ? flags | ConfigFlags.Msaa4xHint : flags);
         WindowStartWatch.OpenWindow(window.Width, window.Height, window.Title, options.Log, reason =>
         {
@@ -149,7 +148,7 @@ public sealed class RaylibHost : IDisposable
         options.Log.Notice($"Graphics: {gl.Renderer ?? "renderer not probed"}; antialiasing: {(smoothing != null ? "edge smoothing" : "4x MSAA")}");
         // Escape belongs to the game (it is the back key), not to raylib's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
-        pacing.Start();
+        var pacing = new FramePacing(window.FramesPerSecond, options.Log);
         var (uiFont, notes) = font.Result;
         foreach (var note in notes) options.Log.Warning(note);
         UiFontReport.Write(uiFont, glyphs, options.Log);
@@ -258,6 +257,7 @@ public sealed class RaylibHost : IDisposable
         _renderer.Dispose();
         _smoothing?.Dispose();
         _audio?.Dispose();
+        _pacing.Dispose();
         Raylib.CloseWindow();
     }
 }

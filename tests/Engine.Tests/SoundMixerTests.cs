@@ -15,6 +15,9 @@ public class SoundMixerTests
         return new AudioClip("tone", samples, Rate);
     }
 
+    /// <summary>Every sample the same, so the mix shows which voices play.</summary>
+    private static AudioClip Flat(float level, int length) => new("flat", Enumerable.Repeat(level, length).ToArray(), Rate);
+
     private static float LargestStep(ReadOnlySpan<float> samples)
     {
         var largest = 0f;
@@ -92,5 +95,55 @@ public class SoundMixerTests
         Assert.Equal(-1f, before[^1]);
         Assert.All(paused, s => Assert.Equal(0f, s));
         Assert.Equal(1f, after[0]);
+    }
+
+    [Fact]
+    public void More_sounds_than_the_pool_holds_keep_mixing_in_the_same_voices_and_the_newest_is_heard()
+    {
+        var mixer = new SoundMixer(Rate);
+        var quiet = Flat(0.01f, Rate);
+        var owners = Enumerable.Range(0, 3 * SoundMixer.Voices).Select(_ => new object()).ToArray();
+        var output = new float[64];
+        foreach (var owner in owners)
+        {
+            mixer.Play(owner, quiet, 1f);
+            mixer.Mix(output);
+        }
+        var newest = new object();
+        mixer.Play(newest, Flat(0.5f, Rate), 1f);
+        mixer.Mix(output);
+
+        // The oldest gave way each time: the latest fifteen and the newest play, nothing more.
+        Assert.True(mixer.IsPlaying(newest));
+        Assert.Equal(owners.Length - (SoundMixer.Voices - 1), Array.FindIndex(owners, mixer.IsPlaying));
+        Assert.Equal(SoundMixer.Voices - 1, owners.Count(mixer.IsPlaying));
+        Assert.Equal(0.5f + (SoundMixer.Voices - 1) * 0.01f, output[0], 4);
+    }
+
+    [Theory]
+    [InlineData("shorter", 5)]
+    [InlineData("stopped", 9)]
+    [InlineData("looping", 1)]
+    public void A_full_pool_gives_the_voice_nearest_its_end_to_a_new_sound(string odd, int givesWay)
+    {
+        // Voices started one after another, all alike but one: the shorter 5, the stopped 9, or the looping 0, the oldest.
+        var mixer = new SoundMixer(Rate);
+        var owners = Enumerable.Range(0, SoundMixer.Voices).Select(_ => new object()).ToArray();
+        for (var i = 0; i < owners.Length; i++)
+        {
+            var length = odd == "shorter" && i == 5 ? Rate / 10 : Rate;
+            mixer.Play(owners[i], Flat(0.01f, length), 1f, loop: odd == "looping" && i == 0);
+            mixer.Mix(new float[64]);
+        }
+        if (odd == "stopped") mixer.Stop(owners[9]);
+
+        var newest = new object();
+        mixer.Play(newest, Flat(0.5f, Rate), 1f);
+        var output = new float[1];
+        mixer.Mix(output);
+
+        Assert.Equal([givesWay], Enumerable.Range(0, owners.Length).Where(i => !mixer.IsPlaying(owners[i])));
+        Assert.True(mixer.IsPlaying(newest));
+        Assert.Equal(0.5f + (SoundMixer.Voices - 1) * 0.01f, output[0], 4);
     }
 }

@@ -12,6 +12,9 @@ internal enum Needs
     /// <summary>A file mode that refuses a read; root passes any, so as root only Linux can drop that (per thread).</summary>
     FileModes,
 
+    /// <summary>Windows' own timers.</summary>
+    Windows,
+
     /// <summary>Debian's Noto Sans CJK, <see cref="MachineNeeds.NotoCollection"/>.</summary>
     NotoFont,
 }
@@ -30,6 +33,7 @@ internal static class MachineNeeds
     {
         Needs.Unix when OperatingSystem.IsWindows() => "needs Unix: pipes, links and a shell's redirections",
         Needs.Linux when !OperatingSystem.IsLinux() => "needs Linux",
+        Needs.Windows when !OperatingSystem.IsWindows() => "checks Windows' own timer; this system sleeps with nanosleep",
         Needs.FileModes when OperatingSystem.IsWindows() => "needs Unix file modes",
         Needs.FileModes when Environment.IsPrivilegedProcess && !OperatingSystem.IsLinux() =>
             "runs as root, who reads any file whatever its mode, on a system that cannot drop that for one thread",

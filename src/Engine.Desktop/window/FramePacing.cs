@@ -11,7 +11,7 @@ namespace Engine.Desktop.Window;
 /// window) has no swap to wait on, so it waits at least a refresh, whether uncapped or under a
 /// higher cap.
 /// </summary>
-internal sealed class FramePacing
+internal sealed class FramePacing : IDisposable
 {
     /// <summary>When the monitor does not say its refresh rate.</summary>
     public const int FallbackRate = 60;
@@ -23,30 +23,29 @@ internal sealed class FramePacing
 
     private readonly bool _followsDisplay;
     private readonly int _cap;
-    private readonly FrameDeadlines _deadlines = new(new SleepingClock());
+    private readonly SleepingClock _clock = new();
+    private readonly FrameDeadlines _deadlines;
     private bool _vsyncHolds;
     private int _displayRate = FallbackRate;
     private long _lastStart;
     private int _framesInBlock;
     private int _shortFrames;
 
+    /// <summary>Once the window is open. raylib's own wait spins for part of each frame, so it is left out.</summary>
     /// <param name="framesPerSecond">null: follow the display; 0: uncapped; else a cap.</param>
-    public FramePacing(int? framesPerSecond)
+    public FramePacing(int? framesPerSecond, LogHub log)
     {
         _followsDisplay = framesPerSecond == null;
         _cap = Math.Max(0, framesPerSecond ?? 0);
-    }
-
-    /// <summary>The window flags this pacing needs before the window opens.</summary>
-    public ConfigFlags WindowFlags => _followsDisplay ? ConfigFlags.VSyncHint : 0;
-
-    /// <summary>Once the window is open. raylib's own wait spins for part of each frame, so it is left out.</summary>
-    public void Start()
-    {
+        _deadlines = new FrameDeadlines(_clock);
+        if (!_clock.SleepsFinely) log.Info("This Windows has no high-resolution timer (it came with Windows 10 1803): frames may start up to a millisecond or two late");
         Raylib.SetTargetFPS(0);
         _vsyncHolds = _followsDisplay;
         _displayRate = RefreshRate();
     }
+
+    /// <summary>The window flags a pacing needs before the window opens.</summary>
+    public static ConfigFlags WindowFlags(int? framesPerSecond) => framesPerSecond == null ? ConfigFlags.VSyncHint : 0;
 
     /// <summary>Waits until the next frame is due, given whether the last one was drawn; returns the seconds since the last frame began.</summary>
     public float WaitForNextFrame(bool drewLast, LogHub log)
@@ -92,4 +91,6 @@ internal sealed class FramePacing
         var rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         return rate > 0 ? rate : FallbackRate;
     }
+
+    public void Dispose() => _clock.Dispose();
 }

@@ -3,18 +3,26 @@ using System.Runtime.InteropServices;
 
 namespace Engine.Desktop.Window;
 
-/// <summary>The system's monotonic clock, slept on to the microsecond where the system can (whole milliseconds on Windows, rounded up).</summary>
-internal sealed partial class SleepingClock : IPacingClock
+/// <summary>
+/// The system's monotonic clock, slept on to the microsecond where the system can: nanosleep on
+/// Linux, a high-resolution timer on Windows (<see cref="WindowsSleep"/>), made once for the clock.
+/// </summary>
+internal sealed partial class SleepingClock : IPacingClock, IDisposable
 {
+    private readonly WindowsSleep? _windows = OperatingSystem.IsWindows() ? new WindowsSleep() : null;
+
     public long TicksPerSecond => Stopwatch.Frequency;
     public long Now => Stopwatch.GetTimestamp();
+
+    /// <summary>False only on a Windows that refuses a high-resolution timer, where sleeps end on a 1 ms tick.</summary>
+    public bool SleepsFinely => _windows?.HasHighResolutionTimer ?? true;
 
     public void Sleep(long ticks)
     {
         if (ticks <= 0) return;
-        if (OperatingSystem.IsWindows())
+        if (_windows != null)
         {
-            Thread.Sleep((int)Math.Ceiling(ticks * 1000.0 / Stopwatch.Frequency));
+            _windows.Sleep(ticks);
             return;
         }
         var nanoseconds = (long)(ticks * (1e9 / Stopwatch.Frequency));
@@ -34,4 +42,6 @@ internal sealed partial class SleepingClock : IPacingClock
 
     [LibraryImport("libc", SetLastError = true)]
     private static partial int nanosleep(in TimeSpec requested, out TimeSpec remaining);
+
+    public void Dispose() => _windows?.Dispose();
 }

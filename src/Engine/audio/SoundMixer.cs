@@ -5,16 +5,23 @@ namespace Engine.Audio;
 /// A sound started again, or stopped, is not cut off: the old voice fades out over
 /// <see cref="FadeSeconds"/> beside the new one, and a change of volume glides over the same time,
 /// so neither leaves a click. Playing and stopping come from the game's thread, mixing from the
-/// device's; a lock keeps them apart, and mixing allocates nothing.
+/// device's; a lock keeps them apart, and the voices are a fixed pool, so nothing under it allocates.
 /// </summary>
 public sealed class SoundMixer
 {
     public const float FadeSeconds = 0.005f;
-    private const int FirstVoices = 16;
+
+    /// <summary>
+    /// The most sounds heard at once. A dive holds about five: the break, the one or two it is
+    /// fading out (a break at most every 1/20 s, each fade 5 ms), the win's 3.2 s over the last
+    /// break, a click; the shop's roulette a bell or two and a click. The rest leaves room for a
+    /// device that stalls for half a second while the breaks go on starting.
+    /// </summary>
+    public const int Voices = 16;
 
     private readonly object _lock = new();
     private readonly float _gainStep;
-    private Voice[] _voices = new Voice[FirstVoices];
+    private readonly Voice[] _voices = new Voice[Voices];
     private bool _paused;
 
     public SoundMixer(int sampleRate)
@@ -146,14 +153,28 @@ public sealed class SoundMixer
         }
     }
 
+    /// <summary>
+    /// A free voice, or with every one taken the one nearest its end, which gives way: what is
+    /// lost is mostly the last moments of a fade, or of a sound ringing out to -60 dB.
+    /// </summary>
     private int FreeSlot()
     {
+        var nearest = 0;
+        var nearestLeft = double.MaxValue;
         for (var i = 0; i < _voices.Length; i++)
         {
             if (_voices[i].Owner == null) return i;
+            var left = SamplesLeft(_voices[i]);
+            if (left >= nearestLeft) continue;
+            nearest = i;
+            nearestLeft = left;
         }
-        var slot = _voices.Length;
-        Array.Resize(ref _voices, _voices.Length * 2);
-        return slot;
+        return nearest;
     }
+
+    /// <summary>The output samples until the voice ends by itself: never for a loop that is not fading.</summary>
+    private double SamplesLeft(in Voice voice) =>
+        voice.Fading ? voice.Gain / _gainStep
+        : voice.Loop ? double.MaxValue
+        : (voice.Samples.Length - voice.Position) / voice.Step;
 }
