@@ -83,7 +83,7 @@ internal static class CommandLine
         var fps = values.TryGetValue("--fps", out var fpsText) ? FrameRate(fpsText, errors) : null;
         var platform = OneOf(values, "--platform", PlatformNames, errors);
         var ads = OneOf(values, "--ads", AdFillNames, errors);
-        var language = values.ContainsKey("--lang") ? LanguageFile.FromCode(OneOf(values, "--lang", LanguageNames, errors)) : null;
+        var language = values.ContainsKey("--lang") ? SettingsFile.FromCode(OneOf(values, "--lang", LanguageNames, errors)) : null;
         var headless = switches.Contains("--headless");
         if (headless && screenshot != null) errors.Add("--screenshot needs the window and cannot be used with --headless.");
         if (replay != null)
