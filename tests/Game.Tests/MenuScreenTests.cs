@@ -93,7 +93,7 @@ public class MenuScreenTests
     }
 
     [Fact]
-    public void TheVolumeUnderTheSoundSwitchIsHeardAtOnceFromThePointerKeysAndPadAndShowsFadedWhileSoundIsOff()
+    public void TheVolumeUnderTheSoundSwitchIsHeardAtOnceFromThePointerKeysAndPadAndTurnsGreyWhileSoundIsOff()
     {
         var round = new RoundFixture();
         var sounds = new ShopFixture.PlayedSounds();
@@ -104,6 +104,14 @@ public class MenuScreenTests
         var track = view.volumeSlider.Track.Rect;
         Assert.Equal((1f, "100%", 1f), (view.volumeSlider.Value, view.volumeValueTxt.Content, sounds.MasterGain));
         Assert.True(track.Y > CentreOf(view, "BtnAudioOpen").Y && track.Max.Y < CentreOf(view, "BtnVibrateOpen").Y, "the slider lies between the two switches");
+
+        // A key's tap lands in the middle of the screen, between the sound switch and the slider: it changes neither.
+        round.Host.HoldKey(Key.Space, true);
+        round.Frames(1);
+        round.Host.HoldKey(Key.Space, false);
+        round.Frames(1);
+        Assert.True(SettingSaver.IsAudioOpen());
+        Assert.Equal((1f, 0), (SoundVolume.Current, sounds.Played.Count));
 
         // Heard as its square: 40% is a gain of 0.16, and the click that says so plays at it.
         Tap(round, new Vector2(track.X + 0.4f * track.Width, track.Center.Y));

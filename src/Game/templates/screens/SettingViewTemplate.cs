@@ -45,19 +45,21 @@ public static class SettingViewTemplate
         var view = root.AddComponent<SettingView>();
         view.shader = FullScreen(scene, "Shader", root.Transform, Color.Black with { A = 0f }, catchesPointer: true);
 
-        // Grown downwards for the volume and the language, so the title and the sound switch stay where they were.
-        var card = Shape(scene, "Panel", root.Transform, Centre, new Vector2(0f, 110f), new Vector2(560f, 720f), Card, 40f).Transform;
+        // Its top stays where it was, 250 above the middle of the screen, whatever the window's shape. A key's
+        // press lands in that middle (see Keys and buttons in the README): between the sound switch and the
+        // volume, on nothing that takes it.
+        var card = Shape(scene, "Panel", root.Transform, Centre, new Vector2(0f, 95f), new Vector2(560f, 690f), Card, 40f).Transform;
         var title = Element(scene, "Title", card, TopCentre, new Vector2(0f, 70f), new Vector2(300f, 80f));
         Label(scene, "Text", title.Transform, LanText.Setting, 56f, Ink);
         Button(scene, "BtnClose", card, TopRight, new Vector2(-56f, 56f), new Vector2(CloseSize), Track, Ink, 48f, view.OnCloseUI)
             .Label.Content = CloseMark;
 
-        var audioAt = new Vector2(0f, 220f);
+        var audioAt = new Vector2(0f, 190f);
         Shadow(scene, card, TopCentre, audioAt, SwitchSize);
         (view.audioOpenBtn, view.audioOpenTxt) = Switch(scene, "BtnAudioOpen", card, audioAt, SwitchOn, Color.White, view.OnAudioClick);
         (view.audioCloseBtn, view.audioCloseTxt) = Switch(scene, "BtnAudioClose", card, audioAt, SwitchOff, Ink, view.OnAudioClick);
-        Volume(scene, view, card, 330f);
-        var vibrateAt = new Vector2(0f, 440f);
+        Volume(scene, view, card, 300f);
+        var vibrateAt = new Vector2(0f, 410f);
         Shadow(scene, card, TopCentre, vibrateAt, SwitchSize);
         (view.vibrateOpenBtn, view.vibrateOpenTxt) = Switch(scene, "BtnVibrateOpen", card, vibrateAt, SwitchOn, Color.White, view.OnVabrateClick);
         (view.vibrateCloseBtn, view.vibrateCloseTxt) = Switch(scene, "BtnVibrateClose", card, vibrateAt, SwitchOff, Ink, view.OnVabrateClick);
@@ -66,8 +68,8 @@ public static class SettingViewTemplate
         view.choiceOnColor = SwitchOn;
         view.choiceOffColor = SwitchOff;
         view.choiceInkColor = Ink;
-        (view.chineseBtn, view.chineseTxt) = LanguageButton(scene, "BtnChinese", card, new Vector2(-besideCentre, 580f), ChineseName, view.OnChineseClick);
-        (view.englishBtn, view.englishTxt) = LanguageButton(scene, "BtnEnglish", card, new Vector2(besideCentre, 580f), EnglishName, view.OnEnglishClick);
+        (view.chineseBtn, view.chineseTxt) = LanguageButton(scene, "BtnChinese", card, new Vector2(-besideCentre, 550f), ChineseName, view.OnChineseClick);
+        (view.englishBtn, view.englishTxt) = LanguageButton(scene, "BtnEnglish", card, new Vector2(besideCentre, 550f), EnglishName, view.OnEnglishClick);
         return root;
     }
 
