@@ -45,7 +45,8 @@ public sealed class ScreenTests
 
         AssertText(image, "the title", 240, 480, 460, light: false, minStrokes: 2);
         AssertText(image, "the sound switch", 140, 580, 580, light: true);
-        AssertText(image, "the volume's name", 120, 240, 690, light: false);
+        // Below the middle of 音量, whose middle row falls between its strokes.
+        AssertText(image, "the volume's name", 120, 240, 694, light: false);
         AssertText(image, "the volume in percent", 520, 600, 690, light: false, minStrokes: 2);
         AssertText(image, "the vibration switch", 140, 580, 800, light: true);
     }
