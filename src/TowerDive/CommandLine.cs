@@ -9,7 +9,8 @@ namespace TowerDive;
 /// <summary>
 /// The flags of the executable, read by hand: a parsing library cost the start more than the
 /// whole data folder does. A bad flag or value prints the reasons and the usage and gives
-/// <see cref="ExitCodes.Usage"/>; --help prints the usage and --version the build, and both give 0.
+/// <see cref="ExitCodes.Usage"/>; --help prints the usage with the keys and buttons and --version
+/// the build, and both give 0 without starting the game.
 /// </summary>
 internal static class CommandLine
 {
@@ -39,7 +40,7 @@ internal static class CommandLine
     public static int Run(string[] args, Func<LaunchOptions, int> launch)
     {
         // Array's own searches: the query library is loaded for nothing else at the start.
-        if (Array.Exists(args, arg => Array.IndexOf(HelpNames, arg) >= 0)) return Print(Console.Out, Usage(), ExitCodes.Ok);
+        if (Array.Exists(args, arg => Array.IndexOf(HelpNames, arg) >= 0)) return Print(Console.Out, Help(), ExitCodes.Ok);
         if (Array.IndexOf(args, VersionName) >= 0) return Print(Console.Out, GameVersion.Text + Environment.NewLine, ExitCodes.Ok);
         var errors = new List<string>();
         var options = Parse(args, errors);
@@ -83,7 +84,7 @@ internal static class CommandLine
         var fps = values.TryGetValue("--fps", out var fpsText) ? FrameRate(fpsText, errors) : null;
         var platform = OneOf(values, "--platform", PlatformNames, errors);
         var ads = OneOf(values, "--ads", AdFillNames, errors);
-        var language = values.ContainsKey("--lang") ? LanguageFile.FromCode(OneOf(values, "--lang", LanguageNames, errors)) : null;
+        var language = values.ContainsKey("--lang") ? SettingsFile.FromCode(OneOf(values, "--lang", LanguageNames, errors)) : null;
         var headless = switches.Contains("--headless");
         if (headless && screenshot != null) errors.Add("--screenshot needs the window and cannot be used with --headless.");
         if (replay != null)
@@ -165,6 +166,14 @@ internal static class CommandLine
         usage.Append("  ").Append(string.Join(", ", HelpNames).PadRight(width + 2)).AppendLine("Show help and usage information");
         usage.Append("  ").Append(VersionName.PadRight(width + 2)).AppendLine("Show version information");
         return usage.ToString();
+    }
+
+    /// <summary>The usage, then how to play.</summary>
+    private static string Help()
+    {
+        var help = new StringBuilder(Usage()).AppendLine();
+        KeysHelp.Append(help);
+        return help.ToString();
     }
 
     private static string Label(string name, string? value) => value == null ? name : $"{name} <{value}>";

@@ -27,9 +27,9 @@ internal static class GameLauncher
             if (dataFolder == null) return ExitCodes.DataFolderInUse;
             var seed = options.Seed ?? SeedFromClock();
             log.Notice($"TowerDive starting on {options.Platform}, seed {seed}, data folder {dataPath ?? "none (in memory)"}");
-            var language = StartLanguage.Choose(options.Language, dataFolder.Path, log, Environment.GetEnvironmentVariable);
-            var engine = new EngineOptions(options.Platform, seed, log, dataFolder.Prefs, templates, dataFolder.Path, language);
-            return options.Headless ? RunHeadless(engine, options) : RunWindow(engine, options, log);
+            var (language, kept) = StartSettings.Choose(options.Language, dataFolder.Path, log, Environment.GetEnvironmentVariable);
+            var engine = new EngineOptions(options.Platform, seed, log, dataFolder.Prefs, templates, dataFolder.Path, language, kept.Volume);
+            return options.Headless ? RunHeadless(engine, options, kept) : RunWindow(engine, options, log, kept);
         }
         catch (Exception e)
         {
@@ -66,9 +66,9 @@ internal static class GameLauncher
                 return ExitCodes.Usage;
             }
             log.Notice($"TowerDive replaying a round of level {round!.Level} on {round.Platform}: {round.Frames.Length} frames, session seed {round.Seed}");
-            var language = StartLanguage.Choose(options.Language, null, log, Environment.GetEnvironmentVariable);
-            var engine = new EngineOptions(round.Platform, round.Seed, log, round.OpenPrefs(log), templates, null, language);
-            return options.Headless ? RunHeadless(engine, options, round) : RunWindow(engine, options, log, round);
+            var (language, kept) = StartSettings.Choose(options.Language, null, log, Environment.GetEnvironmentVariable);
+            var engine = new EngineOptions(round.Platform, round.Seed, log, round.OpenPrefs(log), templates, null, language, kept.Volume);
+            return options.Headless ? RunHeadless(engine, options, kept, round) : RunWindow(engine, options, log, kept, round);
         }
         catch (Exception e)
         {
@@ -78,10 +78,10 @@ internal static class GameLauncher
         }
     }
 
-    private static int RunHeadless(EngineOptions engine, LaunchOptions options, RoundRecording? round = null)
+    private static int RunHeadless(EngineOptions engine, LaunchOptions options, KeptSettings kept, RoundRecording? round = null)
     {
         var host = new HeadlessHost(engine);
-        KeepChosenLanguage(host.Runtime, engine);
+        KeepChosenSettings(host.Runtime, engine, kept);
         var replay = Build(host.Scene, options, round);
         var frames = round == null ? host.Run(options.Frames) : host.Replay(round.Frames, options.Frames);
         Finish(host.Scene, replay, frames);
@@ -102,7 +102,7 @@ internal static class GameLauncher
         GameBoot.Finish(scene);
     }
 
-    private static int RunWindow(EngineOptions engine, LaunchOptions options, LogHub log, RoundRecording? round = null)
+    private static int RunWindow(EngineOptions engine, LaunchOptions options, LogHub log, KeptSettings kept, RoundRecording? round = null)
     {
         using var host = RaylibHost.TryOpen(engine, new WindowSettings(Title, FramesPerSecond: options.FramesPerSecond, Glyphs: ScreenGlyphs.All()), out var failure);
         if (host == null)
@@ -110,7 +110,7 @@ internal static class GameLauncher
             log.Error($"{Title} cannot open its window: {failure}");
             return ExitCodes.NoWindow;
         }
-        KeepChosenLanguage(host.Runtime, engine);
+        KeepChosenSettings(host.Runtime, engine, kept);
         var replay = Build(host.Scene, options, round);
         var frames = round == null ? host.Run(options.Frames) : host.Replay(round.Frames, options.Frames);
         Finish(host.Scene, replay, frames);
@@ -122,12 +122,13 @@ internal static class GameLauncher
         return ExitCodes.Ok;
     }
 
-    /// <summary>A language the player picks in the settings is the one the next start takes.</summary>
-    internal static void KeepChosenLanguage(EngineRuntime runtime, EngineOptions engine)
+    /// <summary>The language and the volume the player picks in the settings are the ones the next start takes.</summary>
+    internal static void KeepChosenSettings(EngineRuntime runtime, EngineOptions engine, KeptSettings kept)
     {
         if (engine.DataPath is not { } folder) return;
-        var file = new LanguageFile(folder);
-        runtime.LanguageChosen += language => file.Write(language, engine.Log);
+        var file = new SettingsFile(folder);
+        runtime.LanguageChosen += language => file.Write(kept = kept with { Language = language }, engine.Log);
+        runtime.VolumeChosen += volume => file.Write(kept = kept with { Volume = volume }, engine.Log);
     }
 
     /// <summary>The console's one line for a fault nothing else caught.</summary>

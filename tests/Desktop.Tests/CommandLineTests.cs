@@ -1,6 +1,9 @@
+using System.Text.RegularExpressions;
+using TowerDive.Tests;
+
 namespace Desktop.Tests;
 
-public sealed class CommandLineTests
+public sealed partial class CommandLineTests
 {
     [Theory]
     [InlineData("Unrecognized command or argument '--bogus'", "--bogus")]
@@ -31,6 +34,8 @@ public sealed class CommandLineTests
         Assert.True(run.ExitCode == 2, run.ToString());
         Assert.Contains(reason, run.Stderr);
         Assert.Contains("Usage:", run.Stderr);
+        // The usage alone: how to play is for --help.
+        Assert.DoesNotContain("Keys and buttons", run.Stderr);
         Assert.DoesNotContain("System.", run.Stderr);
         Assert.False(File.Exists(data["log.txt"]), "the game started");
     }
@@ -118,4 +123,53 @@ public sealed class CommandLineTests
         Assert.Equal(verbose, run.Stdout.Contains("GameMgr Cur CombatId:1"));
         Assert.Contains("GameMgr Cur CombatId:1", File.ReadAllText(data["log.txt"]));
     }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    public void Help_lists_the_flags_and_the_keys_and_buttons_of_the_readme_and_starts_nothing(string flag)
+    {
+        using var data = new TempFolder();
+
+        // No display: the help needs no window.
+        var run = GameProcess.Run([flag, "--data-dir", data.Path], ("DISPLAY", null));
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Empty(run.Stderr);
+        Assert.False(File.Exists(data["log.txt"]), "the game started");
+        var help = run.Stdout.ReplaceLineEndings("\n");
+        var readme = File.ReadAllLines(Path.Combine(Repository.Root(), "README.md"));
+
+        // Every flag of the README's table with its value, and no other; --version is the README's prose beside --help.
+        var documented = TableAfter(readme, "Options:").Select(row => row[0].Trim('`'));
+        var shown = help.Split('\n').Select(line => HelpFlag().Match(line)).Where(m => m.Success && m.Groups[1].Value != "--version")
+            .Select(m => m.Groups[1].Value + (m.Groups[2].Success ? " " + m.Groups[2].Value : ""));
+        Assert.Equal(documented.Order(StringComparer.Ordinal), shown.Order(StringComparer.Ordinal));
+
+        // The table of keys and buttons, row by row and device by device, ends the help.
+        var keys = TableAfter(readme, "### Keys and buttons", withHeader: true);
+        var devices = keys[0][1..];
+        var width = devices.Max(d => d.Length) + 2;
+        var expected = "Keys and buttons:\n" + string.Concat(keys.Skip(1).Select(row =>
+            $"  {row[0]}\n" + string.Concat(devices.Select((device, i) => row[i + 1].Length == 0 ? "" : $"      {device.PadRight(width)}{row[i + 1]}\n"))));
+        Assert.EndsWith(expected, help);
+    }
+
+    /// <summary>The cells of the first table after the line, separator row left out; "\|" in a cell is its text's "|".</summary>
+    private static List<string[]> TableAfter(string[] lines, string heading, bool withHeader = false)
+    {
+        var rows = lines.SkipWhile(l => l != heading).SkipWhile(l => !l.StartsWith('|')).TakeWhile(l => l.StartsWith('|'))
+            .Select(l => CellBorder().Split(l.Trim()[1..^1]).Select(c => c.Trim().Replace("\\|", "|", StringComparison.Ordinal)).ToArray())
+            .ToList();
+        Assert.True(rows.Count > 2, $"no table after \"{heading}\" in the README");
+        rows.RemoveAt(1);
+        return withHeader ? rows : rows[1..];
+    }
+
+    [GeneratedRegex(@"(?<!\\)\|")]
+    private static partial Regex CellBorder();
+
+    /// <summary>A flag's line of the usage: its name and the name of its value.</summary>
+    [GeneratedRegex(@"^  (--[a-z-]+)(?: <([^>]+)>)?  ")]
+    private static partial Regex HelpFlag();
 }

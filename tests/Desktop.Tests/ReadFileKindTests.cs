@@ -7,7 +7,7 @@ using TowerDive;
 
 namespace Desktop.Tests;
 
-/// <summary>window.json, the start-up profile, the language setting and a font file against every kind of file that can sit under their names: never a hang, never a read without end, one line.</summary>
+/// <summary>window.json, the start-up profile, settings.json and a font file against every kind of file that can sit under their names: never a hang, never a read without end, one line.</summary>
 public sealed class ReadFileKindTests : IDisposable
 {
     private readonly TempFolder _data = new();
@@ -75,19 +75,19 @@ public sealed class ReadFileKindTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void A_language_setting_that_is_not_a_regular_file_of_JSON_is_one_line_and_Chinese(string kind, string problem)
+    public void Settings_that_are_not_a_regular_file_of_JSON_are_one_line_Chinese_and_full_volume(string kind, string problem)
     {
-        var path = _data[LanguageFile.FileName];
-        Make(kind, path, "{\"language\": \"en\"}"u8.ToArray());
+        var path = _data[SettingsFile.FileName];
+        Make(kind, path, "{\"language\": \"en\", \"volume\": 30}"u8.ToArray());
         var log = new LogHub();
         var lines = new MemoryLogSink();
         log.Add(lines);
 
-        var language = StartLanguage.Choose(null, _data.Path, log, _ => "en_GB.UTF-8");
+        var (language, kept) = StartSettings.Choose(null, _data.Path, log, _ => "en_GB.UTF-8");
 
-        Assert.Equal(UiLanguage.Chinese, language);
+        Assert.Equal((UiLanguage.Chinese, 1f), (language, kept.Volume));
         var warning = Assert.Single(lines.Lines);
-        Assert.StartsWith($"The language setting in {path} is unusable (", warning.Line);
+        Assert.StartsWith($"The settings in {path} are unusable (", warning.Line);
         Assert.Contains(problem, warning.Line);
     }
 

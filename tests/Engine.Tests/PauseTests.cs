@@ -37,6 +37,7 @@ public class PauseTests : SceneTest
         public void Play(AudioSource source) { }
         public void Stop(AudioSource source) { }
         public void SetVolume(AudioSource source, float volume) { }
+        public void SetMasterGain(float gain) { }
         public void SetPaused(bool paused) => Paused = paused;
         public void Release(AudioSource source) { }
     }

@@ -146,4 +146,31 @@ public class SoundMixerTests
         Assert.True(mixer.IsPlaying(newest));
         Assert.Equal(0.5f + (SoundMixer.Voices - 1) * 0.01f, output[0], 4);
     }
+
+    [Fact]
+    public void The_master_gain_scales_the_next_buffer_after_a_glide_as_short_as_a_fade_and_applies_before_the_limit()
+    {
+        var clip = new AudioClip("flat", Enumerable.Repeat(0.8f, Rate).ToArray(), Rate);
+        var mixer = new SoundMixer(Rate);
+        mixer.Play(new object(), clip, 1f);
+        mixer.Play(new object(), clip, 1f);
+        var full = new float[100];
+        mixer.Mix(full);
+
+        mixer.SetMasterGain(0.25f);
+        var next = new float[2 * FadeSamples];
+        mixer.Mix(next);
+        mixer.SetMasterGain(0f);
+        var silent = new float[2 * FadeSamples];
+        mixer.Mix(silent);
+
+        // Two voices of 0.8 pass full scale and are held at 1; a quarter of their sum is 0.4, under it.
+        Assert.Equal(1f, full[^1]);
+        // The gain glides at the fade's pace, full scale in 5 ms: halfway through that time it is near 0.5.
+        Assert.Equal(0.8f, next[FadeSamples / 2], 1);
+        Assert.True(LargestStep(next) <= 1.6f / FadeSamples + 1e-4f, $"largest step {LargestStep(next)}");
+        Assert.Equal(0.4f, next[FadeSamples + 1], 4);
+        Assert.Equal(0.4f, next[^1], 4);
+        Assert.Equal(0f, silent[^1]);
+    }
 }

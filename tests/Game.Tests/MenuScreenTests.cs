@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Inputs;
 using Engine.UI;
 using Game.Config;
 using Game.UI;
@@ -89,6 +90,70 @@ public class MenuScreenTests
         round.Frames(1);
         Assert.Equal((0f, 1f), Shown(Settings()!));
         Assert.False(round.Game.isStart);
+    }
+
+    [Fact]
+    public void TheVolumeUnderTheSoundSwitchIsHeardAtOnceFromThePointerKeysAndPadAndTurnsGreyWhileSoundIsOff()
+    {
+        var round = new RoundFixture();
+        var sounds = new ShopFixture.PlayedSounds();
+        round.Host.Runtime.AudioOutput = sounds;
+        UIMgr.Instance.Push("SettingView");
+        round.Frames(1);
+        var view = Settings()!;
+        var track = view.volumeSlider.Track.Rect;
+        Assert.Equal((1f, "100%", 1f), (view.volumeSlider.Value, view.volumeValueTxt.Content, sounds.MasterGain));
+        Assert.True(track.Y > CentreOf(view, "BtnAudioOpen").Y && track.Max.Y < CentreOf(view, "BtnVibrateOpen").Y, "the slider lies between the two switches");
+
+        // A key's tap lands in the middle of the screen, between the sound switch and the slider: it changes neither.
+        round.Host.HoldKey(Key.Space, true);
+        round.Frames(1);
+        round.Host.HoldKey(Key.Space, false);
+        round.Frames(1);
+        Assert.True(SettingSaver.IsAudioOpen());
+        Assert.Equal((1f, 0), (SoundVolume.Current, sounds.Played.Count));
+
+        // Heard as its square: 40% is a gain of 0.16, and the click that says so plays at it.
+        Tap(round, new Vector2(track.X + 0.4f * track.Width, track.Center.Y));
+        Assert.Equal(0.4f, SoundVolume.Current, 5);
+        Assert.Equal(0.16f, sounds.MasterGain, 5);
+        Assert.Equal("40%", view.volumeValueTxt.Content);
+        Assert.Equal(["click"], sounds.Played);
+
+        // Down from the middle of the screen shows the focus on the slider; then right and the d-pad's left.
+        round.Host.PressKey(Key.Down);
+        round.Frames(2);
+        Assert.Same(view.volumeSlider.GameObject, UiRaycast.FocusedButton?.GameObject);
+        round.Host.PressKey(Key.Right);
+        round.Frames(2);
+        Assert.Equal("50%", view.volumeValueTxt.Content);
+        round.Host.HoldButton(PadButton.Left, true);
+        round.Frames(1);
+        round.Host.HoldButton(PadButton.Left, false);
+        round.Frames(1);
+        Assert.Equal("40%", view.volumeValueTxt.Content);
+        Assert.Equal(0.16f, sounds.MasterGain, 5);
+        Assert.Equal(3, sounds.Played.Count);
+
+        // Off mutes whatever the volume: the slider turns grey as the switch does, and a move is kept but plays nothing.
+        Assert.Equal(view.choiceOnColor, view.volumeSlider.Fill.Color);
+        view.OnAudioClick();
+        Assert.Equal(view.choiceOffColor, view.volumeSlider.Fill.Color);
+        sounds.Played.Clear();
+        round.Host.PressKey(Key.Right);
+        round.Frames(2);
+        Assert.Equal("50%", view.volumeValueTxt.Content);
+        Assert.Equal(0.25f, sounds.MasterGain, 5);
+        Assert.Empty(sounds.Played);
+
+        // A screen opened anew shows the volume as it is.
+        UIMgr.Instance.Pop();
+        round.Frames(1);
+        UIMgr.Instance.Push("SettingView");
+        round.Frames(1);
+        Assert.Equal(0.5f, Settings()!.volumeSlider.Value, 5);
+        Assert.Equal("50%", Settings()!.volumeValueTxt.Content);
+        Assert.Equal(view.choiceOffColor, Settings()!.volumeSlider.Knob.GetComponent<Image>()!.Color);
     }
 
     [Fact]

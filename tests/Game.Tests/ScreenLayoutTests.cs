@@ -67,7 +67,7 @@ public class ScreenLayoutTests
         AssertAllOnTheCanvas(round);
         // Hidden ones too: each switch shows one of its two labels.
         var texts = round.Host.Scene.FindComponents<Text>();
-        Assert.Equal(15, texts.Count);
+        Assert.Equal(17, texts.Count);
         foreach (var text in texts)
         {
             var rect = text.GetComponent<RectTransform>()!.Rect;

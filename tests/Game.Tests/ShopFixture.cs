@@ -123,7 +123,12 @@ internal sealed class ShopFixture
 
         public bool Paused { get; private set; }
 
+        /// <summary>The device's gain for the whole mix, as the engine last set it.</summary>
+        public float MasterGain { get; private set; } = 1f;
+
         public void SetPaused(bool paused) => Paused = paused;
+
+        public void SetMasterGain(float gain) => MasterGain = gain;
 
         public void Play(AudioSource source) => Played.Add(source.Clip!.Name);
 

@@ -33,7 +33,7 @@ public sealed class ScreenTests
     }
 
     [WindowFact]
-    public void The_settings_screen_shows_its_title_and_both_switches()
+    public void The_settings_screen_shows_its_title_both_switches_and_the_volume()
     {
         using var folder = new TempFolder();
         var image = Shoot(folder["settings.png"], host =>
@@ -44,8 +44,11 @@ public sealed class ScreenTests
         });
 
         AssertText(image, "the title", 240, 480, 460, light: false, minStrokes: 2);
-        AssertText(image, "the sound switch", 140, 580, 610, light: true);
-        AssertText(image, "the vibration switch", 140, 580, 750, light: true);
+        AssertText(image, "the sound switch", 140, 580, 580, light: true);
+        // Below the middle of 音量, whose middle row falls between its strokes.
+        AssertText(image, "the volume's name", 120, 240, 694, light: false);
+        AssertText(image, "the volume in percent", 520, 600, 690, light: false, minStrokes: 2);
+        AssertText(image, "the vibration switch", 140, 580, 800, light: true);
     }
 
     [WindowFact]

@@ -49,6 +49,8 @@ internal sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
 
     public void SetVolume(AudioSource source, float volume) => _mixer.SetVolume(source, volume);
 
+    public void SetMasterGain(float gain) => _mixer.SetMasterGain(gain);
+
     public void SetPaused(bool paused) => _mixer.SetPaused(paused);
 
     public void Release(AudioSource source) => _mixer.Stop(source);

@@ -13,6 +13,9 @@ public interface IAudioOutput
 
     void SetVolume(AudioSource source, float volume);
 
+    /// <summary>Scales everything heard, from 0 (silent) to 1 (as the sources play it), from the next samples on.</summary>
+    void SetMasterGain(float gain);
+
     /// <summary>The game paused (true) or resumed: what plays holds still, and goes on where it stopped.</summary>
     void SetPaused(bool paused);
 

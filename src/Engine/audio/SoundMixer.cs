@@ -4,8 +4,9 @@ namespace Engine.Audio;
 /// Mixes what the sources play into one mono stream, for a host whose device asks for samples.
 /// A sound started again, or stopped, is not cut off: the old voice fades out over
 /// <see cref="FadeSeconds"/> beside the new one, and a change of volume glides over the same time,
-/// so neither leaves a click. Playing and stopping come from the game's thread, mixing from the
-/// device's; a lock keeps them apart, and the voices are a fixed pool, so nothing under it allocates.
+/// so neither leaves a click; the master gain scales the whole mix and glides the same way. Playing
+/// and stopping come from the game's thread, mixing from the device's; a lock keeps them apart, and
+/// the voices are a fixed pool, so nothing under it allocates.
 /// </summary>
 public sealed class SoundMixer
 {
@@ -23,6 +24,10 @@ public sealed class SoundMixer
     private readonly float _gainStep;
     private readonly Voice[] _voices = new Voice[Voices];
     private bool _paused;
+    private float _masterTarget = 1f;
+
+    /// <summary>Touched only by the mixing thread.</summary>
+    private float _master = 1f;
 
     public SoundMixer(int sampleRate)
     {
@@ -78,6 +83,12 @@ public sealed class SoundMixer
         }
     }
 
+    /// <summary>The gain of the whole mix, from 0 (silent) to 1; the next buffer glides to it.</summary>
+    public void SetMasterGain(float gain)
+    {
+        lock (_lock) _masterTarget = Math.Clamp(gain, 0f, 1f);
+    }
+
     /// <summary>While paused the output is silent and every voice holds its place.</summary>
     public void SetPaused(bool paused)
     {
@@ -101,6 +112,7 @@ public sealed class SoundMixer
     public void Mix(Span<float> output)
     {
         output.Clear();
+        float master;
         lock (_lock)
         {
             if (_paused) return;
@@ -108,8 +120,13 @@ public sealed class SoundMixer
             {
                 if (_voices[i].Owner != null) MixVoice(ref _voices[i], output);
             }
+            master = _masterTarget;
         }
-        for (var n = 0; n < output.Length; n++) output[n] = Math.Clamp(output[n], -1f, 1f);
+        for (var n = 0; n < output.Length; n++)
+        {
+            if (_master != master) _master = Toward(_master, master, _gainStep);
+            output[n] = Math.Clamp(output[n] * _master, -1f, 1f);
+        }
     }
 
     private void MixVoice(ref Voice voice, Span<float> output)

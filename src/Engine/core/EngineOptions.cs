@@ -8,4 +8,5 @@ public sealed record EngineOptions(
     PreferenceStore Prefs,
     TemplateRegistry Templates,
     string? DataPath = null,
-    UI.UiLanguage Language = UI.UiLanguage.Chinese);
+    UI.UiLanguage Language = UI.UiLanguage.Chinese,
+    float Volume = EngineRuntime.FullVolume);

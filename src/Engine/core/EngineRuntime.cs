@@ -13,10 +13,15 @@ namespace Engine.Core;
 /// </summary>
 public sealed class EngineRuntime
 {
+    /// <summary>The sound as it was made.</summary>
+    public const float FullVolume = 1f;
+
     [ThreadStatic] private static EngineRuntime? _current;
 
     private UI.UiLanguage _chosenLanguage;
     private UI.UiLanguage? _onlyLanguage;
+    private IAudioOutput? _audioOutput;
+    private float _volume;
 
     public EngineRuntime(EngineOptions options)
     {
@@ -28,6 +33,7 @@ public sealed class EngineRuntime
         DataPath = options.DataPath;
         Templates = options.Templates;
         _chosenLanguage = options.Language;
+        _volume = Math.Clamp(options.Volume, 0f, FullVolume);
         Input = new InputState();
         Tweens = new TweenRunner(Log);
         Physics = new PhysicsWorld(Log);
@@ -54,8 +60,37 @@ public sealed class EngineRuntime
     /// <summary>What the random draws were seeded with at the start.</summary>
     public int Seed { get; }
 
-    /// <summary>The host's sound device; null is silence.</summary>
-    public IAudioOutput? AudioOutput { get; set; }
+    /// <summary>The host's sound device; null is silence. A device given hears the volume at once.</summary>
+    public IAudioOutput? AudioOutput
+    {
+        get => _audioOutput;
+        set
+        {
+            _audioOutput = value;
+            value?.SetMasterGain(GainOf(_volume));
+        }
+    }
+
+    /// <summary>
+    /// How loud everything sounds, from 0 (silent) to 1 (as made): the player's setting. The device
+    /// hears its square, so each equal step of a slider sounds about as much quieter as the last.
+    /// </summary>
+    public float Volume => _volume;
+
+    /// <summary>Raised with the volume the player chose, once it has changed; the device hears it by then.</summary>
+    public event Action<float>? VolumeChosen;
+
+    /// <summary>Sets the volume from the next samples on; a host keeps it for the next run.</summary>
+    public void ChooseVolume(float volume)
+    {
+        volume = Math.Clamp(volume, 0f, FullVolume);
+        if (volume == _volume) return;
+        _volume = volume;
+        AudioOutput?.SetMasterGain(GainOf(volume));
+        VolumeChosen?.Invoke(volume);
+    }
+
+    private static float GainOf(float volume) => volume * volume;
 
     /// <summary>The folder for the game's own files beside the preferences; null when nothing is kept on disk.</summary>
     public string? DataPath { get; }

@@ -88,6 +88,15 @@ public static class Language
     public static string Format(UI.UiText text, int number) => text.Format(Current, number);
 }
 
+/// <summary>How loud the game sounds, from 0 (silent) to 1 (as made).</summary>
+public static class SoundVolume
+{
+    public static float Current => EngineRuntime.Current.Volume;
+
+    /// <summary>The player's choice: heard from the next samples on, and the host keeps it.</summary>
+    public static void Choose(float volume) => EngineRuntime.Current.ChooseVolume(volume);
+}
+
 public static class App
 {
     /// <summary>Ends the run after the current frame.</summary>

@@ -6,8 +6,9 @@ namespace Engine.UI;
 
 /// <summary>
 /// The keyboard's and gamepad's way through the buttons: an arrow or the d-pad shows a focus on
-/// a button the pointer could press now, moves it to the nearest such button that way, and Enter
-/// or south presses it as a click would. A pointer press hides it; so does a screen with nothing
+/// a button the pointer could press now, moves it to the nearest such button that way (unless the
+/// focused object takes that move itself, see <see cref="IFocusMoveHandler"/>), and Enter or south
+/// presses it as a click would. A pointer press hides it; so does a screen with nothing
 /// left to focus. A focused button that gets covered hands the focus to the nearest one left.
 /// </summary>
 internal sealed class FocusNavigator
@@ -31,6 +32,8 @@ internal sealed class FocusNavigator
         if (_active)
         {
             ui.CollectReachableButtons(_reachable);
+            if (direction != Vector2.Zero && _focused != null && IndexOf(_focused) >= 0 && ui.MoveWithin(_focused.GameObject, direction))
+                direction = Vector2.Zero;
             _active = Choose(direction, ui.CanvasCentre());
         }
         input.FocusShown = _active;

@@ -21,6 +21,12 @@ public interface IPointerDownHandler
     void OnPointerDown(PointerEventData eventData);
 }
 
+/// <summary>While the press is held, the object that heard it hears each frame the pointer moves, wherever it is then.</summary>
+public interface IPointerDragHandler
+{
+    void OnPointerDrag(PointerEventData eventData);
+}
+
 /// <summary>The object that heard the press hears the release, wherever the pointer is then.</summary>
 public interface IPointerUpHandler
 {
@@ -31,4 +37,11 @@ public interface IPointerUpHandler
 public interface IPointerClickHandler
 {
     void OnPointerClick(PointerEventData eventData);
+}
+
+/// <summary>A focused button's object that takes some arrows and d-pad presses itself, as a slider takes left and right.</summary>
+public interface IFocusMoveHandler
+{
+    /// <summary>A move the way given (canvas axes, y down); true when it was used here, so the focus stays.</summary>
+    bool OnFocusMove(Vector2 direction);
 }

@@ -4,7 +4,7 @@ using Engine.Rendering;
 
 namespace Engine.UI;
 
-/// <summary>The few builders every screen is made of: a placed element, a rounded shape and a label, fixed or in the UI's language.</summary>
+/// <summary>The few builders every screen is made of: a placed element, a rounded shape, a label, fixed or in the UI's language, and a slider.</summary>
 public static class UiParts
 {
     /// <summary>An element whose centre sits at the offset from an anchor point of its parent.</summary>
@@ -53,4 +53,30 @@ public static class UiParts
         inLanguage.Source = content;
         return text;
     }
+
+    /// <summary>
+    /// A slider at 0 whose whole area catches the pointer and is what the focus ring goes round:
+    /// a rounded track across it, inset by half the knob at each end so the knob stays inside,
+    /// filled up to the round knob.
+    /// </summary>
+    public static Slider Slider(Scene scene, string name, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size, SliderLook look)
+    {
+        var area = Shape(scene, name, parent, anchor, offset, size, Color.White with { A = 0f }, size.Y * 0.5f);
+        area.RaycastTarget = true;
+        area.GameObject.AddComponent<Button>();
+        var track = Shape(scene, "Track", area.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(size.X - look.KnobSize, look.TrackHeight),
+            look.Track, look.TrackHeight * 0.5f);
+        var fill = Shape(scene, "Fill", track.Transform, new Vector2(0.5f), Vector2.Zero, Vector2.Zero, look.Fill, look.TrackHeight * 0.5f);
+        fill.GetComponent<RectTransform>()!.Stretch();
+        var knob = Shape(scene, "Knob", track.Transform, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(look.KnobSize), look.Knob, look.KnobSize * 0.5f);
+        var slider = area.GameObject.AddComponent<Slider>();
+        slider.Track = track.GetComponent<RectTransform>()!;
+        slider.Knob = knob.GetComponent<RectTransform>()!;
+        slider.Fill = fill;
+        slider.Value = 0f;
+        return slider;
+    }
 }
+
+/// <summary>How a slider looks: the track's height, the knob's diameter (canvas units) and their colours.</summary>
+public readonly record struct SliderLook(float TrackHeight, float KnobSize, Color Track, Color Fill, Color Knob);

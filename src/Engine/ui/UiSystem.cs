@@ -92,14 +92,18 @@ internal sealed class UiSystem
 
     /// <summary>
     /// A press goes to the nearest object, from the top-most element up through its parents, with
-    /// a down handler (or failing that a click handler); that object hears the release, and the
-    /// click when the release is over it too. A release the pause forces is no click: the player
-    /// let go of nothing.
+    /// a down handler (or failing that a click handler); that object hears each move while held, the
+    /// release, and the click when the release is over it too. A release the pause forces is no
+    /// click: the player let go of nothing.
     /// </summary>
     public void RoutePointer(InputState input)
     {
-        if (!input.PointerDown && !input.PointerUp) return;
         var position = input.PointerPosition;
+        if (!input.PointerDown && !input.PointerUp)
+        {
+            if (input.PointerHeld) Drag(position);
+            return;
+        }
         var top = TopHit(position);
         _event.Position = position;
         _event.Target = top;
@@ -119,6 +123,34 @@ internal sealed class UiSystem
         Execute(pressed, PointerKind.Up);
         if (top != null && !input.Paused && !pressed.IsDestroyed && FindHandler(top.GameObject, PointerKind.Click) == pressed)
             Execute(pressed, PointerKind.Click);
+    }
+
+    /// <summary>The pressed object hears where the pointer went, when it moved.</summary>
+    private void Drag(Vector2 position)
+    {
+        if (_pressed == null || _pressed.IsDestroyed || position == _event.Position) return;
+        _event.Position = position;
+        Execute(_pressed, PointerKind.Drag);
+    }
+
+    /// <summary>Offers a focus move to the focused object; true when it took it.</summary>
+    public bool MoveWithin(GameObject focused, Vector2 direction)
+    {
+        var components = focused.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not IFocusMoveHandler handler || components[i].IsDestroyed || !components[i].Enabled) continue;
+            try
+            {
+                if (handler.OnFocusMove(direction)) return true;
+            }
+            catch (Exception e) when (!RunFaults.EndTheRun(e))
+            {
+                _log.Error($"{components[i].GetType().Name}.OnFocusMove on {focused.Name} threw: {e}");
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>The focused button, while a focus shows.</summary>
@@ -222,6 +254,7 @@ internal sealed class UiSystem
         {
             PointerKind.Down => component is IPointerDownHandler,
             PointerKind.Up => component is IPointerUpHandler,
+            PointerKind.Drag => component is IPointerDragHandler,
             _ => component is IPointerClickHandler,
         };
 
@@ -238,6 +271,7 @@ internal sealed class UiSystem
                 {
                     case IPointerDownHandler down when kind == PointerKind.Down: down.OnPointerDown(_event); break;
                     case IPointerUpHandler up when kind == PointerKind.Up: up.OnPointerUp(_event); break;
+                    case IPointerDragHandler drag when kind == PointerKind.Drag: drag.OnPointerDrag(_event); break;
                     case IPointerClickHandler click when kind == PointerKind.Click: click.OnPointerClick(_event); break;
                 }
             }
@@ -266,5 +300,5 @@ internal sealed class UiSystem
 
     private static bool IsAbove(Canvas a, Canvas b) => a.SortOrder != b.SortOrder ? a.SortOrder > b.SortOrder : a.Order > b.Order;
 
-    private enum PointerKind { Down, Up, Click }
+    private enum PointerKind { Down, Drag, Up, Click }
 }

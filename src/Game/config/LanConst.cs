@@ -15,6 +15,7 @@ public static class LanConst
     public const string Skin = "皮肤";
     public const string SoundOn = "音效：开";
     public const string SoundOff = "音效：关";
+    public const string Volume = "音量";
     public const string VibrateOn = "震动：开";
     public const string VibrateOff = "震动：关";
     public const string SkinShop = "皮肤商城";

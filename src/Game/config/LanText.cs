@@ -20,6 +20,7 @@ public static class LanText
     public static readonly UiText Skin = new(LanConst.Skin, "Skins");
     public static readonly UiText SoundOn = new(LanConst.SoundOn, "Sound: on");
     public static readonly UiText SoundOff = new(LanConst.SoundOff, "Sound: off");
+    public static readonly UiText Volume = new(LanConst.Volume, "Volume");
     public static readonly UiText VibrateOn = new(LanConst.VibrateOn, "Vibration: on");
     public static readonly UiText VibrateOff = new(LanConst.VibrateOff, "Vibration: off");
     public static readonly UiText SkinShop = new(LanConst.SkinShop, "Skin shop");

@@ -7,7 +7,10 @@ namespace Game.UI;
 /// <summary>
 /// The sound and vibration switches. Each switch is two buttons in one place, of which only the
 /// one for the stored setting is visible; the setting itself lives only in the saved settings.
-/// Below them the language switch: the two languages side by side, the one shown lit.
+/// Under the sound switch the volume slider, in steps of 10%, which the host keeps: sound off
+/// mutes whatever the volume, so the slider then shows grey, as the switch does, and can still be
+/// set. Below them
+/// the language switch: the two languages side by side, the one shown lit.
 /// </summary>
 public sealed class SettingView : Component, IClosedByBack
 {
@@ -20,6 +23,8 @@ public sealed class SettingView : Component, IClosedByBack
     public CanvasGroup audioCloseBtn = null!;
     public CanvasGroup vibrateOpenBtn = null!;
     public CanvasGroup vibrateCloseBtn = null!;
+    public Slider volumeSlider = null!;
+    public Text volumeValueTxt = null!;
     public Image chineseBtn = null!;
     public Text chineseTxt = null!;
     public Image englishBtn = null!;
@@ -37,6 +42,8 @@ public sealed class SettingView : Component, IClosedByBack
 
     protected override void OnStart()
     {
+        volumeSlider.Value = SoundVolume.Current;
+        ShowVolume();
         ShowAudio();
         ShowVibrate();
         ShowLanguage();
@@ -62,6 +69,14 @@ public sealed class SettingView : Component, IClosedByBack
         AudioMgr.PlayEffect(AudioConst.AudioClick);
         SettingSaver.SetAudioOpen(!SettingSaver.IsAudioOpen());
         ShowAudio();
+    }
+
+    /// <summary>Heard at once: the click plays at the new volume, if sound is on.</summary>
+    public void OnVolumeMoved(float volume)
+    {
+        SoundVolume.Choose(volume);
+        ShowVolume();
+        AudioMgr.PlayEffect(AudioConst.AudioClick);
     }
 
     public void OnVabrateClick()
@@ -90,7 +105,16 @@ public sealed class SettingView : Component, IClosedByBack
         UIMgr.Instance.Pop();
     }
 
-    private void ShowAudio() => ShowSwitch(SettingSaver.IsAudioOpen(), audioOpenBtn, audioCloseBtn);
+    private void ShowAudio()
+    {
+        var on = SettingSaver.IsAudioOpen();
+        ShowSwitch(on, audioOpenBtn, audioCloseBtn);
+        var color = on ? choiceOnColor : choiceOffColor;
+        volumeSlider.Fill.Color = color;
+        volumeSlider.Knob.GetComponent<Image>()!.Color = color;
+    }
+
+    private void ShowVolume() => volumeValueTxt.Content = InvariantText.Decimal((int)MathF.Round(SoundVolume.Current * 100f)) + "%";
 
     private void ShowVibrate() => ShowSwitch(SettingSaver.IsVibrateOpen(), vibrateOpenBtn, vibrateCloseBtn);
 
