@@ -118,6 +118,25 @@ public class KeyboardPlayTests
         Assert.False(round.Host.Runtime.QuitRequested);
     }
 
+    [Fact]
+    public void OnAPhoneBackUnderAnAdIsTheAdsAloneAndQuitsOnlyOnceTheAdIsGone()
+    {
+        var ads = new AdFixture(platform: RuntimePlatform.Android);
+        var keys = new KeyPlayer(ads.Host, pad: false);
+        ads.Ads.ShowAd(AdType.FullScreen, ads.Listener);
+        ads.Seconds(1f);
+        Assert.True(AdMgr.IsAdShowing);
+        keys.Back();
+        ads.UntilControl();
+        keys.Back();
+        Assert.False(ads.Host.Runtime.QuitRequested);
+        Assert.False(AdMgr.IsAdShowing);
+        Assert.Equal(["show", "failed"], ads.Listener.Calls);
+
+        keys.Back();
+        Assert.True(ads.Host.Runtime.QuitRequested);
+    }
+
     [Theory]
     [InlineData(false, false)]
     [InlineData(false, true)]
