@@ -129,4 +129,61 @@ public class FocusTests : SceneTest
         Assert.Null(Focused());
         Assert.Empty(_clicks);
     }
+
+    /// <summary>A dialog over the whole canvas, as an ad is: a cover that catches every press, a way out that takes the focus, hidden at first, and a wide button focused only by a move.</summary>
+    private (GameObject Dialog, GameObject Close) AddDialog()
+    {
+        var dialog = Scene.CreateObject("Dialog").AddComponent<Canvas>();
+        dialog.SortOrder = 1;
+        UiBox("cover", dialog.Transform, 0f, 0f, 720f, 1280f);
+        var close = AddButton("close", dialog.Transform, 500f, 60f, 180f, 80f);
+        close.TakesFocus = true;
+        close.GameObject.SetActive(false);
+        AddButton("act", dialog.Transform, 160f, 1000f, 400f, 100f).FocusedOnlyByMove = true;
+        return (dialog.GameObject, close.GameObject);
+    }
+
+    [Fact]
+    public void AWayOutTakesTheFocusOfAKeyPlayerAsItShowsAndTheFocusItTookHidesWithIt()
+    {
+        Press(Key.Left);
+        var (dialog, close) = AddDialog();
+        Host.RunFrame();
+        // The covered focus is handed to no button focused only by a move, and none shows anew there.
+        Assert.Null(Focused());
+        Press(Key.Down);
+        Assert.Null(Focused());
+
+        // Enter in the frame the focus is taken was the finger, not a press of the way out.
+        close.SetActive(true);
+        Host.PressKey(Key.Enter);
+        Host.RunFrame();
+        Assert.Equal("close", Focused());
+        Press(Key.Down);
+        Assert.Equal("act", Focused());
+        Press(Key.Up);
+        Assert.Equal("close", Focused());
+        Assert.Empty(_clicks);
+
+        dialog.SetActive(false);
+        Host.RunFrame();
+        Assert.Null(Focused());
+        Host.HoldKey(Key.Enter, true);
+        Host.RunFrame();
+        Assert.True(Input.PointerDown);
+    }
+
+    [Fact]
+    public void AFocusShownAnewStartsOnTheWayOutWhicheverWayIsPressed()
+    {
+        var (_, close) = AddDialog();
+        close.SetActive(true);
+        Host.Run(2);
+        Assert.Null(Focused());
+
+        Press(Key.Down);
+        Assert.Equal("close", Focused());
+        Press(Key.Enter);
+        Assert.Equal(["close"], _clicks);
+    }
 }

@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.UI;
 using Game.Services;
+using Game.Session;
 using GameSaveData;
 using Sdks.Ads;
 
@@ -19,6 +20,19 @@ internal sealed class AdFixture
         GameBoot.BuildScene(Host.Scene, adFill: fill);
         Host.RunFrame();
     }
+
+    /// <summary>Results tapped through from level 30 until one asks for a full-screen ad, which is then on its way.</summary>
+    public static AdFixture AfterAResultThatAsksForAFullScreenAd(AdFill fill)
+    {
+        var ads = new AdFixture(fill);
+        PlayerSaver.SetLevelId(30);
+        var main = Main.Find(ads.Host.Scene);
+        for (var i = 0; i < 20 && !ads.Host.LogLines.Any(l => l.Line.StartsWith(FullScreenRequest, StringComparison.Ordinal)); i++) main.StartNextGame();
+        Assert.True(AdMgr.HoldsTheRound(ads.Host.Scene), "no full-screen ad was asked for");
+        return ads;
+    }
+
+    public const string FullScreenRequest = "AdMgr LoadFullScreenVideoAd id:";
 
     public HeadlessHost Host { get; }
     public RecordingListener Listener { get; } = new();
@@ -44,11 +58,14 @@ internal sealed class AdFixture
     }
 
     /// <summary>The centre of the first live object of that name that has a rectangle.</summary>
-    public Vector2 ElementCentre(string name)
+    public Vector2 ElementCentre(string name) => Element(name).Rect.Center;
+
+    /// <summary>The rectangle of the first live object of that name that has one.</summary>
+    public RectTransform Element(string name)
     {
         foreach (var rect in Host.Scene.FindComponents<RectTransform>())
         {
-            if (rect.GameObject.Name == name) return rect.Rect.Center;
+            if (rect.GameObject.Name == name) return rect;
         }
         throw new InvalidOperationException("no element " + name);
     }

@@ -1,4 +1,6 @@
+using Engine.Inputs;
 using Engine.Rendering;
+using Engine.UI;
 using Game.Config;
 using Game.Players;
 using Game.Session;
@@ -20,12 +22,14 @@ public sealed class FrameAllocationTests
 
     /// <summary>
     /// Once warmed up, the glow, its trail and a burst started every few frames allocate nothing
-    /// a frame. The round stands (no press), so nothing but the effects runs beyond the bounce.
+    /// a frame. The round stands (no press), so nothing but the effects runs beyond the bounce,
+    /// and the start screen's focus, shown by a key, which looks for a button to take it every frame.
     /// </summary>
     [Fact]
     public void TheEffectsAllocateNothingAFrameOnceWarmedUp()
     {
         var round = new RoundFixture();
+        round.Host.PressKey(Key.Left);
         SettingSaver.SetVibrateOpen(false);
         var bursts = round.Game.breakBursts!;
         var glow = round.Glow;
@@ -41,6 +45,7 @@ public sealed class FrameAllocationTests
             counted[stretch] = AllocatedOver120Frames(round, bursts);
             Assert.True(glow.Glow > 0f);
             Assert.True(bursts.ActiveCount > 0);
+            Assert.NotNull(UiRaycast.FocusedButton);
         }
 
         Assert.True(counted.Contains(0L), "bytes allocated in each stretch of 120 frames: " + string.Join(", ", counted));

@@ -119,17 +119,71 @@ public class KeyboardPlayTests
     }
 
     [Fact]
-    public void TheAdBreaksControlsTakeTheFocusAndEnterSkipsTheVideo()
+    public void OnAPhoneBackUnderAnAdIsTheAdsAloneAndQuitsOnlyOnceTheAdIsGone()
+    {
+        var ads = new AdFixture(platform: RuntimePlatform.Android);
+        var keys = new KeyPlayer(ads.Host, pad: false);
+        ads.Ads.ShowAd(AdType.FullScreen, ads.Listener);
+        ads.Seconds(1f);
+        Assert.True(AdMgr.IsAdShowing);
+        keys.Back();
+        ads.UntilControl();
+        keys.Back();
+        Assert.False(ads.Host.Runtime.QuitRequested);
+        Assert.False(AdMgr.IsAdShowing);
+        Assert.Equal(["show", "failed"], ads.Listener.Calls);
+
+        keys.Back();
+        Assert.True(ads.Host.Runtime.QuitRequested);
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void TheKeyboardOrThePadAlonePaysADrawWithARewardedVideoLeavesItByItsCloseAndSeesTheDrawToItsEnd(bool pad, bool back)
     {
         var shop = new ShopFixture(ownedSkins: 1, coins: 0, ads: Sdks.Ads.AdFill.Fill);
-        shop.Tap(shop.Shop.poorBtn);
-        shop.Round.Until(() => shop.Round.Logged(LogLevel.Info, "rewardVideoAd complete"));
-        Press(shop.Round, Key.Right);
-        Press(shop.Round, Key.Up);
+        var round = shop.Round;
+        shop.Shop.OnCloseClick();
+        round.Frames(1);
+        var keys = new KeyPlayer(round.Host, pad);
+        var mark = round.Host.LogLines.Count;
+
+        keys.Right();
+        keys.Confirm();
+        round.Frames(1);
+        for (var i = 0; i < 6; i++) keys.Down();
+        Assert.Equal(shop.Shop.poorBtn.GameObject, Focused());
+        shop.FixPrize(3, 7);
+        keys.Confirm();
+        round.Until(() => AdMgr.IsAdShowing);
+
+        // The rewarded video offers no way out before its end: nothing to focus, its button least of all.
+        for (var i = 0; !Sdks.Ads.AdNetwork.TryGetAdControl(out _); i++)
+        {
+            Assert.True(i < 300, "no close was offered");
+            if (i % 2 == 0) keys.Down();
+            else keys.Back();
+            Assert.True(Focused() == null || Focused()!.Name == "Control", "the focus went on " + Focused()?.Name);
+        }
+        round.Frames(1);
         Assert.Equal("Control", Focused()!.Name);
-        Press(shop.Round, Key.Enter);
-        shop.Round.Frames(1);
-        Assert.False(AdMgr.IsAdShowing);
+        if (back) keys.Back();
+        else keys.Confirm();
+        round.Frames(1);
+        Assert.False(AdMgr.IsAdShowing, keys.Device + " did not close the video");
+        Assert.True(round.Logged(LogLevel.Info, ShopFixture.StartLine + "False"));
+        // The focus the close took went with it, onto none of the shop's buttons, its close least of all.
+        Assert.Null(Focused());
+
+        keys.Back();
+        shop.DrawToTheEnd();
+        Assert.True(shop.Wears(5));
+        Assert.NotNull(shop.View);
+        round.Until(() => shop.View == null, seconds: 2f);
+        Assert.DoesNotContain(round.Host.LogLines.Skip(mark), l => l.Line == "rewardVideoAd bar click");
     }
 
     [Theory]

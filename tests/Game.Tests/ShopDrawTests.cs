@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Inputs;
 using Engine.UI;
 using Game.Config;
 using Game.Session;
@@ -175,5 +176,48 @@ public class ShopDrawTests
         var waits = ShopView.StepWaits(candidates, prize);
         Assert.Equal(steps, waits.Length);
         Assert.Equal(prize, (waits.Length - 1) % candidates);
+    }
+
+    private static void PressBack(ShopFixture shop)
+    {
+        shop.Host.PressKey(Key.Escape);
+        shop.Round.Frames(1);
+    }
+
+    [Fact]
+    public void BackDuringADrawWaitsSoThePrizeIsShownAndWornAsAtAnyDrawsEndThenClosesTheShop()
+    {
+        var shop = new ShopFixture(ownedSkins: 1, coins: 300);
+        shop.FixPrize(4, 7);
+        shop.Shop.OnDrawCallback();
+        shop.Round.Frames(20);
+        PressBack(shop);
+        PressBack(shop);
+        Assert.NotNull(shop.View);
+
+        var last = -1;
+        shop.DrawToTheEnd(highlighted => last = highlighted);
+        Assert.Equal(5, last);
+        Assert.True(shop.Wears(6));
+        Assert.Equal(1f, Alpha(shop.Shop.choses[5]));
+        Assert.True(shop.Shop.shine.Alpha > 0.9f, "the won tile's shine does not play");
+        // The shop stays while the reveal plays, and closes as it ends.
+        shop.Round.Frames((int)(shop.Shop.revealSeconds / shop.Host.FrameTime) - 2);
+        Assert.NotNull(shop.View);
+        shop.Round.Until(() => shop.View == null, seconds: 0.2f);
+        Assert.Equal(6, Global.Instance.curSkin);
+        Assert.Empty(GameFixture.Faults(shop.Host));
+    }
+
+    [Fact]
+    public void BackWhileTheVideoForADrawIsOnItsWayClosesTheShopWhenTheVideoFailsToLoad()
+    {
+        var shop = new ShopFixture(ownedSkins: 1, coins: 0);
+        shop.Tap(shop.Shop.poorBtn);
+        PressBack(shop);
+        Assert.NotNull(shop.View);
+        shop.Round.Until(() => shop.View == null, seconds: 2f);
+        Assert.True(shop.Round.Logged(LogLevel.Error, "OnRewardError: no ad to fill this request"));
+        Assert.Equal(1, Global.Instance.OwnSkinCount());
     }
 }

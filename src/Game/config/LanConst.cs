@@ -6,6 +6,7 @@ public static class LanConst
     public const string LongTouchRun = "长按冲刺";
     public const string HoldSpaceRun = "按住空格键冲刺";
     public const string HoldPadRun = "按住 A 键冲刺";
+    public const string AdComing = "广告即将开始";
     public const string Paused = "已暂停";
     public const string TapToResume = "点击继续";
     public const string Resume = "继续";

@@ -11,6 +11,7 @@ public static class LanText
     public static readonly UiText LongTouchRun = new(LanConst.LongTouchRun, "Hold to dive");
     public static readonly UiText HoldSpaceRun = new(LanConst.HoldSpaceRun, "Hold Space to dive");
     public static readonly UiText HoldPadRun = new(LanConst.HoldPadRun, "Hold A to dive");
+    public static readonly UiText AdComing = new(LanConst.AdComing, "Ad coming up");
     public static readonly UiText Paused = new(LanConst.Paused, "Paused");
     public static readonly UiText TapToResume = new(LanConst.TapToResume, "Tap to resume");
     public static readonly UiText Resume = new(LanConst.Resume, "Resume");

@@ -33,14 +33,14 @@ public sealed class Main : Component
 
     /// <summary>
     /// The back key quits on a phone, as its players expect; on the desktop the window's close
-    /// button quits, and back closes the top screen when that screen can be closed.
+    /// button quits, and back closes the top screen when that screen can be closed. Under an ad
+    /// back is the ad's, as a phone's ad screen takes it: the game hears none.
     /// </summary>
     protected override void OnUpdate()
     {
-        if (!Input.BackDown) return;
+        if (!Input.BackDown || AdMgr.IsAdShowing) return;
         if (Platform.Current == RuntimePlatform.Android) App.Quit();
-        // Under an ad the screens cannot be reached, by back no more than by the pointer.
-        else if (Platform.Current == RuntimePlatform.Desktop && !AdMgr.IsAdShowing) UIMgr.Instance.Top?.GetComponent<IClosedByBack>()?.OnBack();
+        else if (Platform.Current == RuntimePlatform.Desktop) UIMgr.Instance.Top?.GetComponent<IClosedByBack>()?.OnBack();
     }
 
     /// <summary>Sweeps up what the last round threw loose, throws the round away at once and instantiates a fresh game.</summary>

@@ -32,6 +32,9 @@ public sealed partial class AdMgr : Component
     /// </summary>
     public static bool HoldsTheRound(Scene scene) => IsAdShowing || Of(scene) is { _fullScreenOutstanding: > 0 };
 
+    /// <summary>Whether a full-screen ad is asked for in this scene and still loading: nothing covers the game yet.</summary>
+    public static bool IsFullScreenAdComing(Scene scene) => !IsAdShowing && Of(scene) is { _fullScreenOutstanding: > 0 };
+
     protected override void OnCreate()
     {
         Instance = this;

@@ -59,6 +59,8 @@ public sealed class ShopView : Component, IAdResultListener, IClosedByBack
     /// <summary>An ad asked for a draw whose reward has neither come nor been refused: one reward, one draw.</summary>
     private bool _isAdAwaited;
 
+    /// <summary>Back came while a draw was under way: the shop closes once the draw has ended and shown its prize.</summary>
+    private bool _isCloseAwaited;
 
     /// <summary>Where a draw's prize comes from: the engine's unit draw, 0 to 1 with both ends; tests fix it.</summary>
     internal Func<float> unitDraw = static () => GameRandom.Value;
@@ -177,7 +179,9 @@ public sealed class ShopView : Component, IAdResultListener, IClosedByBack
     {
         if (!_isAdAwaited) return;
         _isAdAwaited = false;
-        if (!_isRouletteRunning) _isDraw = false;
+        if (_isRouletteRunning) return;
+        _isDraw = false;
+        if (_isCloseAwaited) OnCloseClick();
     }
 
     public void OnCloseClick()
@@ -186,7 +190,15 @@ public sealed class ShopView : Component, IAdResultListener, IClosedByBack
         UIMgr.Instance.Pop();
     }
 
-    public void OnBack() => OnCloseClick();
+    /// <summary>
+    /// Back closes the shop as its close button does, but a draw under way (its ad asked for, or
+    /// its roulette running) is seen to its end first: the prize is worn and shown, then the shop closes.
+    /// </summary>
+    public void OnBack()
+    {
+        if (_isRouletteRunning || _isAdAwaited) _isCloseAwaited = true;
+        else OnCloseClick();
+    }
 
     public void OnCloseUI()
     {
@@ -288,6 +300,12 @@ public sealed class ShopView : Component, IAdResultListener, IClosedByBack
         ShowAllSkinButtons();
         for (var i = 0; i < _rouletteGroups.Length; i++) _rouletteGroups[i].Alpha = 0f;
         Reveal(_drawBtnIndexes[_drawSkinIndex]);
+        if (_isCloseAwaited) Tween.Sequence().SetLink(GameObject).AppendInterval(revealSeconds).AppendCallback(CloseAfterDraw);
+    }
+
+    private void CloseAfterDraw()
+    {
+        if (UIMgr.Instance.IsOnTop(StartView.ShopViewName)) OnCloseClick();
     }
 
     /// <summary>The won skin's tile grows and settles over a shine that spreads and fades; the picture is in colour from then on.</summary>

@@ -8,6 +8,8 @@ namespace Game.UI;
 /// <summary>
 /// The start screen over the HUD before every game: the hold hint, the settings and the skin
 /// shop. The hint names the key or the gamepad button that holds once the last press came from one.
+/// While a full-screen ad loads, a dim over it all says, in the hint's place, that the ad is
+/// coming, and takes the presses, which could begin nothing before the ad.
 /// </summary>
 public sealed class StartView : Component
 {
@@ -22,6 +24,7 @@ public sealed class StartView : Component
     public Text longTouchTxt = null!;
     public Text btnSettingTxt = null!;
     public Text btnSkinTxt = null!;
+    public GameObject adComing = null!;
 
     private InputDevice _hintFor;
 
@@ -41,6 +44,16 @@ public sealed class StartView : Component
     protected override void OnUpdate()
     {
         if (Input.LastDevice != _hintFor) ShowHint(Input.LastDevice);
+    }
+
+    /// <summary>After the ad network's answers of the frame, so the next press finds the dim as the network left it.</summary>
+    protected override void OnLateUpdate()
+    {
+        var coming = AdMgr.IsFullScreenAdComing(Scene);
+        if (coming == adComing.ActiveSelf) return;
+        adComing.SetActive(coming);
+        // The news takes the hint's place: holding begins nothing until the ad has been.
+        longTouchBack.GameObject.SetActive(!coming);
     }
 
     private void ShowHint(InputDevice device)

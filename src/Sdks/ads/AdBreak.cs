@@ -8,8 +8,11 @@ namespace Sdks.Ads;
 /// One shown ad: a canvas of its own over every screen, whose backdrop catches every press, so
 /// nothing below hears one. It says it is shown, counts the video down, then offers a close
 /// control; a full-screen video can be skipped a few seconds in, and a video that breaks off
-/// says so and can be closed at once. Its download button takes no press for its first moment:
-/// a tap meant for the game as the ad opened never becomes an ad click.
+/// says so and can be closed at once. The back key skips or closes it once that control shows,
+/// and a keyboard's or gamepad's focus starts on the control, never on the download button
+/// unless the player moves it there. The download button takes no press for its first moment:
+/// a tap meant for the game as the ad opened never becomes an ad click; a press it takes sinks it
+/// and shows a short note.
 /// </summary>
 internal sealed class AdBreak : Component
 {
@@ -20,6 +23,13 @@ internal sealed class AdBreak : Component
     public const float BreakOffFraction = 0.5f;
     public const float DownloadArmsAfterSeconds = 1f;
     private const float UnarmedAlpha = 0.45f;
+    private const float SinkDepth = 10f;
+    private const float SinkSeconds = 0.06f;
+    private const float SunkSeconds = 0.1f;
+    private const float RiseSeconds = 0.2f;
+    private const float NoteSeconds = 1.2f;
+    private const float NoteFadeSeconds = 0.4f;
+    private static readonly Vector2 DownloadSpot = new(0f, -170f);
 
     private static readonly Vector2 ControlSize = new(200f, 84f);
     private static readonly Vector2 ControlBesideDial = new(-290f, 100f);
@@ -34,6 +44,8 @@ internal sealed class AdBreak : Component
     private Image _progress = null!;
     private Text _hint = null!;
     private CanvasGroup _download = null!;
+    private Image _downloadFace = null!;
+    private CanvasGroup _note = null!;
     private float _age;
     private GameObject _control = null!;
     private TextInLanguage _controlLabel = null!;
@@ -70,6 +82,9 @@ internal sealed class AdBreak : Component
 
     protected internal override void OnUpdate()
     {
+        // Back is the top ad's own, as an ad screen on a phone takes it, and only once it offers a way out.
+        if (Input.BackDown && _control.ActiveSelf && _network.IsTop(this)) OnControlClick();
+        if (_stage == Stage.Closed) return;
         if (_age < DownloadArmsAfterSeconds)
         {
             _age += Time.DeltaTime;
@@ -161,7 +176,28 @@ internal sealed class AdBreak : Component
 
     private void OnDownloadClick()
     {
-        if (_stage != Stage.Closed) _ad.BarClicked();
+        if (_stage == Stage.Closed) return;
+        _ad.BarClicked();
+        ShowClickTaken();
+    }
+
+    /// <summary>The download button sinks and rises again, and the note over it shows a moment, then fades.</summary>
+    private void ShowClickTaken()
+    {
+        var rect = _download.GetComponent<RectTransform>()!;
+        Tween.Kill(rect);
+        Tween.Kill(_downloadFace);
+        Tween.Kill(_note);
+        rect.AnchoredPosition = DownloadSpot;
+        _downloadFace.Color = AdBreakParts.Download;
+        Tween.Sequence().SetLink(GameObject)
+            .Append(Tween.MoveAnchored(rect, DownloadSpot + new Vector2(0f, SinkDepth), SinkSeconds))
+            .Join(Tween.Color(_downloadFace, DownloadPressed, SinkSeconds))
+            .AppendInterval(SunkSeconds)
+            .Append(Tween.MoveAnchored(rect, DownloadSpot, RiseSeconds).SetEase(Ease.OutBack))
+            .Join(Tween.Color(_downloadFace, AdBreakParts.Download, RiseSeconds));
+        _note.Alpha = 1f;
+        Tween.Sequence().SetLink(GameObject).AppendInterval(NoteSeconds).Append(Tween.Fade(_note, 0f, NoteFadeSeconds));
     }
 
     private void Arm(bool armed)
@@ -203,11 +239,21 @@ internal sealed class AdBreak : Component
         var hint = Element(scene, "Hint", backdrop.Transform, Centre, new Vector2(0f, 200f), new Vector2(680f, 60f));
         _hint = Label(scene, "Text", hint.Transform, "", 38f, Hint);
 
-        _download = Pill(scene, "Download", backdrop.Transform, BottomCentre, new Vector2(0f, -170f), new Vector2(560f, 112f), Download,
-            AdTexts.Download, 48f, Color.White, OnDownloadClick).GameObject.AddComponent<CanvasGroup>();
+        var note = Element(scene, "Note", backdrop.Transform, BottomCentre, DownloadSpot + new Vector2(0f, -106f), new Vector2(680f, 56f));
+        Label(scene, "Text", note.Transform, AdTexts.ClickTaken, 36f, Hint);
+        _note = note.AddComponent<CanvasGroup>();
+        _note.Alpha = 0f;
+
+        var download = Pill(scene, "Download", backdrop.Transform, BottomCentre, DownloadSpot, new Vector2(560f, 112f), Download,
+            AdTexts.Download, 48f, Color.White, OnDownloadClick);
+        download.FocusedOnlyByMove = true;
+        _downloadFace = download.GetComponent<Image>()!;
+        _download = download.GameObject.AddComponent<CanvasGroup>();
         Arm(false);
-        _control = Pill(scene, "Control", backdrop.Transform, TopRight, ControlInCorner, ControlSize, Control, AdTexts.Skip, 40f, ControlInk,
-            OnControlClick).GameObject;
+        var control = Pill(scene, "Control", backdrop.Transform, TopRight, ControlInCorner, ControlSize, Control, AdTexts.Skip, 40f, ControlInk,
+            OnControlClick);
+        control.TakesFocus = true;
+        _control = control.GameObject;
         _controlLabel = _control.GetComponentInChildren<TextInLanguage>()!;
         _control.SetActive(false);
     }

@@ -15,6 +15,7 @@ internal static class AdBreakParts
     public static readonly Color Control = new(1f, 1f, 1f, 0.92f);
     public static readonly Color ControlInk = Rgb(0x2B, 0x2A, 0x4C);
     public static readonly Color Download = Rgb(0xFF, 0x6B, 0x4A);
+    public static readonly Color DownloadPressed = Rgb(0xC8, 0x4E, 0x33);
     public static readonly Color Track = new(1f, 1f, 1f, 0.25f);
     public static readonly Color Hint = Rgb(0xD8, 0xDA, 0xE6);
 

@@ -72,6 +72,9 @@ public sealed class AdNetwork : Component
 
     internal void Ended(AdBreak adBreak) => _breaks.Remove(adBreak);
 
+    /// <summary>Whether the break is the one over every other, which the pointer and the back key reach.</summary>
+    internal bool IsTop(AdBreak adBreak) => _breaks.Count > 0 && _breaks[^1] == adBreak;
+
     protected internal override void OnUpdate()
     {
         var dt = Time.DeltaTime;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Config;
 using Game.Session;
 using Game.UI;
 using static Engine.UI.UiParts;
@@ -9,7 +10,8 @@ namespace Game.Templates.Screens;
 /// <summary>
 /// The start screen: the hold hint in the open sky under the HUD and the two buttons in the
 /// bottom corners, clear of the character, which stands low in the middle. Only the buttons
-/// catch the pointer; a press anywhere else starts the game.
+/// catch the pointer; a press anywhere else starts the game. Over it all, hidden until a
+/// full-screen ad loads, a dim with the news in the hint's place.
 /// </summary>
 public static class StartViewTemplate
 {
@@ -19,6 +21,7 @@ public static class StartViewTemplate
     private const float ButtonFontSize = 44f;
     private const float ButtonMargin = 40f;
     private const float ButtonsUp = 100f;
+    private static readonly Color AdComingDim = Color.Black with { A = 0.45f };
 
     public static void Register(TemplateRegistry templates) => templates.Register(Path, Build);
 
@@ -27,7 +30,8 @@ public static class StartViewTemplate
         var root = ScreenRoot(scene, Main.StartViewName);
         var view = root.AddComponent<StartView>();
 
-        var hint = Shape(scene, "LongTouch", root.Transform, TopCentre, new Vector2(0f, 330f), StartView.TouchHintSize, HintBack, 52f);
+        var hintSpot = new Vector2(0f, 330f);
+        var hint = Shape(scene, "LongTouch", root.Transform, TopCentre, hintSpot, StartView.TouchHintSize, HintBack, 52f);
         view.longTouchBack = hint.GetComponent<RectTransform>()!;
         view.longTouchTxt = Label(scene, "Text", hint.Transform, "", 52f, Color.White);
 
@@ -36,6 +40,12 @@ public static class StartViewTemplate
             Card, Ink, ButtonFontSize, view.OnSettingClick).Label;
         view.btnSkinTxt = Button(scene, "BtnSkin", root.Transform, BottomRight, new Vector2(-fromCorner, -ButtonsUp), ButtonSize,
             Accent, Color.White, ButtonFontSize, view.OnShopClick).Label;
+
+        var dim = FullScreen(scene, "AdComing", root.Transform, AdComingDim, catchesPointer: true);
+        var news = Shape(scene, "News", dim.Transform, TopCentre, hintSpot, StartView.KeyHintSize, HintBack, 52f);
+        Label(scene, "Text", news.Transform, LanText.AdComing, 52f, Color.White);
+        view.adComing = dim.GameObject;
+        view.adComing.SetActive(false);
         return root;
     }
 }
