@@ -15,9 +15,9 @@ namespace TowerDive.Looks;
 /// <summary>
 /// Draws a level's top layers four ways in a window of the game: shaded as played and as an id
 /// pass (passable blocks red, solid green, the character blue, the landing mark magenta, the rest
-/// black, under one plain white light), each with and without the character, and the id pass of
-/// the character alone. The top layers alternate passable and solid blocks, so both kinds stand
-/// beside and behind the character. The UI is left out of every pass.
+/// black, under one plain white light; the angry glow left out), each with and without the
+/// character, and the id pass of the character alone. The top layers alternate passable and solid
+/// blocks, so both kinds stand beside and behind the character. The UI is left out of every pass.
 /// The figures of the last frame drawn are read from its passes through <see cref="Blocks"/> and <see cref="Outline"/>.
 /// </summary>
 public sealed class TowerPasses(RaylibHost host, int width, int height)
@@ -66,6 +66,15 @@ public sealed class TowerPasses(RaylibHost host, int width, int height)
             }
         }
         foreach (var canvas in host.Scene.FindComponents<Canvas>()) canvas.Enabled = false;
+    }
+
+    /// <summary>The character turns angry, as a held press that fills the meter makes it.</summary>
+    public void MakeAngry()
+    {
+        var player = GameMgr.Instance!.player;
+        player.strengthValue = CombatConst.StrengthMax;
+        player.strengthAngry = true;
+        Main.Find(host.Scene).ShowAngryLight(true);
     }
 
     /// <summary>The four passes of the frame as it stands.</summary>
@@ -127,11 +136,18 @@ public sealed class TowerPasses(RaylibHost host, int width, int height)
                 if (kind == LightKind.Ambient) (light.Color, light.Intensity) = (Color.White, 1f);
                 else light.Enabled = false;
             }
-            // The landing mark's see-through rim is the rim once more, drawn over the figure.
+            // The angry glow is a see-through haze round the character, not something in front of
+            // it, and the landing mark's see-through rim is the rim once more, drawn over the figure.
             var mark = GameMgr.Instance!.player.GetComponent<LandingShadow>()!;
-            var seeThroughEnabled = mark.seeThrough.Enabled;
-            _undo.Add(() => mark.seeThrough.Enabled = seeThroughEnabled);
-            mark.seeThrough.Enabled = false;
+            var hidden = scene.FindComponents<AngryGlow>()
+                .SelectMany(glow => glow.trail.Append(glow.shell).Append(glow.ring))
+                .Append(mark.seeThrough);
+            foreach (var part in hidden)
+            {
+                var enabled = part.Enabled;
+                _undo.Add(() => part.Enabled = enabled);
+                part.Enabled = false;
+            }
             var plain = new Material("id", ShaderKind.Lit, OtherId);
             var characterPlain = new Material("id_character", ShaderKind.Lit, CharacterId);
             // A shade short of opaque, so the mark is drawn in the see-through pass as in the shaded frame.
