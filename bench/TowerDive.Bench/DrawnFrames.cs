@@ -121,6 +121,7 @@ internal static class DrawnFrames
         shadow.Enabled = false;
         shadow.blob.GameObject.SetActive(false);
         shadow.rim.GameObject.SetActive(false);
+        shadow.seeThrough.GameObject.SetActive(false);
     }
 
     private static void BreakTopLayer()

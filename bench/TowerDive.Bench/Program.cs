@@ -8,7 +8,8 @@ using TowerDive.Bench;
 // drawn-frame figures alone, "ui" the UI's, "replay" how fast a recorded round plays back,
 // "start [PROGRAM]" the start-up of the game's Release build (or of a player's build) beside bare
 // raylib, "dive" what flying blocks hide of the character and what the effects cost (these four
-// need a display), "looks [FOLDER]" how well blocks and the character stand apart (display too), "sounds" the
+// need a display), "looks [FOLDER]" how well blocks and the character stand apart and "marks [FOLDER]"
+// whether the landing mark shows before each landing of a held dive (display too), "sounds" the
 // effects' loudness, bands and restarts, "cpu [PROGRAM...]" the CPU the game's Release build (or the
 // builds given, by turns) takes at its default pacing on the start screen, in a round, paused,
 // minimised and covered (Linux with a display), "pacing" how closely the window's clock sleeps and a window
@@ -48,6 +49,7 @@ if (args is [DiveVisibility.Command])
     return 0;
 }
 if (args is [TowerLooks.Command, .. var shotFolder] && shotFolder.Length <= 1) return TowerLooks.Run(shotFolder.Length == 1 ? shotFolder[0] : null);
+if (args is [LandingMarks.Command, .. var markShots] && markShots.Length <= 1) return LandingMarks.Run(markShots.Length == 1 ? markShots[0] : null);
 if (args is [SoundFigures.Command])
 {
     SoundFigures.Run();

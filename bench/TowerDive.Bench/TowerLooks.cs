@@ -26,6 +26,10 @@ internal static class TowerLooks
     /// <summary>Frames into the bounce at which the character is looked at: near its top, on the way down, landing.</summary>
     private static readonly int[] BounceFrames = [10, 50, 55];
 
+    /// <summary>The frame of the bounce the angry state starts at, and the later ones it is looked at: its burst ring gone, on the way down and landing.</summary>
+    private const int AngryFrom = 25;
+    private static readonly int[] AngryFrames = [50, 55];
+
     public static int Run(string? shots)
     {
         var log = new LogHub();
@@ -58,7 +62,18 @@ internal static class TowerLooks
                     : $"  {group,5} {style,5} {level,5}   too few block pixels to measure");
             }
         }
-        Console.WriteLine($"character outline against the tower behind it, {BounceFrames.Length} moments of a bounce (aim: every edge point at least 3):");
+        OutlineTable(host, passes, shots, angry: false);
+        OutlineTable(host, passes, shots, angry: true);
+        return 0;
+    }
+
+    /// <summary>For every colour group and skin, the outline's figures at the moments of a bounce, calm or angry.</summary>
+    private static void OutlineTable(RaylibHost host, TowerPasses passes, string? shots, bool angry)
+    {
+        var frames = angry ? AngryFrames : BounceFrames;
+        Console.WriteLine(angry
+            ? $"character outline in the angry state, {frames.Length} moments of a bounce (aim: every edge point at least 3):"
+            : $"character outline against the tower behind it, {frames.Length} moments of a bounce (aim: every edge point at least 3):");
         Console.WriteLine("  group skin   normal: share >=3, 5th pct   protan         deutan");
         for (var group = 0; group < ColourGroups; group++)
         {
@@ -68,7 +83,13 @@ internal static class TowerLooks
                 var figures = new List<LookFigures.OutlineFigures>[3] { [], [], [] };
                 passes.StartLevel(level, skin);
                 var ran = 0;
-                foreach (var frame in BounceFrames)
+                if (angry)
+                {
+                    host.Run(AngryFrom);
+                    ran = AngryFrom;
+                    passes.MakeAngry();
+                }
+                foreach (var frame in frames)
                 {
                     host.Run(frame - ran);
                     ran = frame;
@@ -77,12 +98,11 @@ internal static class TowerLooks
                     {
                         if (passes.Outline(ColourMath.Visions[v]) is { } o) figures[v].Add(o);
                     }
-                    if (shots != null) host.TrySaveScreenshot(Path.Combine(shots, $"group{group}-skin{skin}-frame{frame}.png"), out _);
+                    if (shots != null) host.TrySaveScreenshot(Path.Combine(shots, $"group{group}-skin{skin}-{(angry ? "angry-" : "")}frame{frame}.png"), out _);
                 }
                 Console.WriteLine($"  {group,5} {skin,4}   {Summary(figures[0]),-22} {Summary(figures[1]),-14} {Summary(figures[2])}");
             }
         }
-        return 0;
     }
 
     private static string Summary(List<LookFigures.OutlineFigures> figures) => figures.Count == 0 ? "not in front of the tower"

@@ -17,11 +17,14 @@ public class LandingShadowTests
     {
         var under = round.Player.Transform.Position;
         var mark = MarkCentre(shadow);
-        Assert.True(shadow.blob.GameObject.ActiveInHierarchy && shadow.rim.GameObject.ActiveInHierarchy, "the mark is hidden");
+        Assert.True(shadow.blob.GameObject.ActiveInHierarchy && shadow.rim.GameObject.ActiveInHierarchy && shadow.seeThrough.GameObject.ActiveInHierarchy, "the mark is hidden");
         Assert.Equal(under.X, mark.X, 4);
         Assert.Equal(under.Y, mark.Y, 4);
         Assert.Equal(round.Game.slices[layer].Transform.Position.Z - shadow.lift, mark.Z, 4);
         Assert.Equal(shadow.rim.Transform.Position, mark);
+        Assert.Equal(shadow.seeThrough.Transform.Position, mark);
+        Assert.Same(shadow.rim.Mesh, shadow.seeThrough.Mesh);
+        Assert.Equal(DrawStage.OnTop, shadow.seeThrough.Stage);
     }
 
     [Fact]
@@ -43,6 +46,7 @@ public class LandingShadowTests
         round.Frames(1);
         Assert.False(shadow.blob.GameObject.ActiveSelf);
         Assert.False(shadow.rim.GameObject.ActiveSelf);
+        Assert.False(shadow.seeThrough.GameObject.ActiveSelf);
     }
 
     /// <summary>The finished top's height at a radius: the highest crossing of the outline there.</summary>

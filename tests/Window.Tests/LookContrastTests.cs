@@ -8,13 +8,23 @@ namespace Window.Tests;
 /// <summary>
 /// Frames of the real window, read through the id pass: in every colour group the passable
 /// blocks of the top layers stand apart from the solid ones, also as a protanope or a
-/// deuteranope sees them, and the character's outline stands out from the tower behind it.
+/// deuteranope sees them, and the character's outline stands out from the tower behind it,
+/// calm and angry (under its glow and trail), also in the banana suit on the yellow blocks.
 /// </summary>
 [Collection(InProcessWindow.Name)]
 public sealed class LookContrastTests
 {
     private const int Width = 540;
     private const int Height = 960;
+
+    /// <summary>On the way down to the top layer, in front of its blocks.</summary>
+    private const int LookedAt = 48;
+
+    /// <summary>Angry from this frame of the bounce: its burst has faded by the frame looked at.</summary>
+    private const int AngryFrom = 25;
+
+    private const int YellowGroup = 0;
+    private const int BananaSkin = MainConst.SkinId7;
 
     [WindowFact]
     public void In_every_colour_group_the_blocks_and_the_character_stand_apart()
@@ -23,30 +33,45 @@ public sealed class LookContrastTests
         host.Run(2);
         var passes = new TowerPasses(host, Width, Height);
         var failures = new List<string>();
-        for (var group = 0; group < CombatConst.GameColors.GetLength(0); group++)
+        var groups = CombatConst.GameColors.GetLength(0);
+        var looks = Enumerable.Range(0, groups).Select(group => (Group: group, Skin: MainConst.SkinId1)).Append((YellowGroup, BananaSkin));
+        foreach (var (group, skin) in looks)
         {
             var level = Enumerable.Range(1, 5000).First(l => LevelLook.ForLevel(l).ColorGroup == group);
-            passes.StartLevel(level, MainConst.SkinId1);
-            // On the way down to the top layer, in front of its blocks.
-            host.Run(48);
+            passes.StartLevel(level, skin);
+            host.Run(LookedAt);
             passes.Draw();
 
-            var blocks = passes.Blocks();
-            Assert.True(blocks != null, $"group {group}: the top layers show too few blocks of a kind");
-            var b = blocks.Value;
-            if (b.TypicalContrast < 4.5) failures.Add($"group {group}: typical contrast {b.TypicalContrast:0.00}");
-            if (b.WorstShadedContrast < 3) failures.Add($"group {group}: worst shaded pair {b.WorstShadedContrast:0.00}");
-            if (b.Protan.DeltaE < 30) failures.Add($"group {group}: protanopia deltaE {b.Protan.DeltaE:0.0}");
-            if (b.Deutan.DeltaE < 30) failures.Add($"group {group}: deuteranopia deltaE {b.Deutan.DeltaE:0.0}");
-
-            foreach (var vision in Visions)
+            if (skin == MainConst.SkinId1)
             {
-                var outline = passes.Outline(vision);
-                Assert.True(outline != null, $"group {group}: the character is not in front of the tower");
-                // The soles, where the figure touches the block it lands on, are the few points left.
-                if (outline.Value.ShareAtLeast3 < 0.9) failures.Add($"group {group}, {vision}: outline at 3:1 along {outline.Value.ShareAtLeast3:P0} of its edge");
+                var blocks = passes.Blocks();
+                Assert.True(blocks != null, $"group {group}: the top layers show too few blocks of a kind");
+                var b = blocks.Value;
+                if (b.TypicalContrast < 4.5) failures.Add($"group {group}: typical contrast {b.TypicalContrast:0.00}");
+                if (b.WorstShadedContrast < 3) failures.Add($"group {group}: worst shaded pair {b.WorstShadedContrast:0.00}");
+                if (b.Protan.DeltaE < 30) failures.Add($"group {group}: protanopia deltaE {b.Protan.DeltaE:0.0}");
+                if (b.Deutan.DeltaE < 30) failures.Add($"group {group}: deuteranopia deltaE {b.Deutan.DeltaE:0.0}");
             }
+            CheckOutline(passes, $"group {group}, skin {skin}", failures);
+
+            passes.StartLevel(level, skin);
+            host.Run(AngryFrom);
+            passes.MakeAngry();
+            host.Run(LookedAt - AngryFrom);
+            passes.Draw();
+            CheckOutline(passes, $"group {group}, skin {skin}, angry", failures);
         }
         Assert.True(failures.Count == 0, string.Join("; ", failures));
+    }
+
+    private static void CheckOutline(TowerPasses passes, string look, List<string> failures)
+    {
+        foreach (var vision in Visions)
+        {
+            var outline = passes.Outline(vision);
+            Assert.True(outline != null, $"{look}: the character is not in front of the tower");
+            // The soles, where the figure touches the block it lands on, are the few points left.
+            if (outline.Value.ShareAtLeast3 < 0.9) failures.Add($"{look}, {vision}: outline at 3:1 along {outline.Value.ShareAtLeast3:P0} of its edge");
+        }
     }
 }

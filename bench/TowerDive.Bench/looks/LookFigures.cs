@@ -2,8 +2,8 @@ using static TowerDive.Looks.ColourMath;
 
 namespace TowerDive.Looks;
 
-/// <summary>What a pixel of the id pass shows: the passable or solid blocks of the top layers, the character, or anything else.</summary>
-public enum PixelKind : byte { Other, Passable, Solid, Character, Blend }
+/// <summary>What a pixel of the id pass shows: the passable or solid blocks of the top layers, the character, the landing mark on the blocks, or anything else.</summary>
+public enum PixelKind : byte { Other, Passable, Solid, Character, Mark, Blend }
 
 /// <summary>
 /// Figures from frames drawn alike but for what they show: the shaded frame and the id pass, each
@@ -28,6 +28,7 @@ public sealed class LookFigures(int width, int height)
         if (r > 190 && g < 90 && b < 90) return PixelKind.Passable;
         if (g > 190 && r < 90 && b < 90) return PixelKind.Solid;
         if (b > 190 && r < 90 && g < 90) return PixelKind.Character;
+        if (r > 190 && b > 190 && g < 90) return PixelKind.Mark;
         return PixelKind.Blend;
     }
 
@@ -83,8 +84,8 @@ public sealed class LookFigures(int width, int height)
 
     /// <summary>
     /// The character's outline against the tower behind it: at each point of its edge in front of a
-    /// block, the best contrast of a pixel within <see cref="OutlineReach"/> of it against what the
-    /// frame without the character shows there. A two-tone outline passes where either tone stands out.
+    /// block or the landing mark on one, the best contrast of a pixel within <see cref="OutlineReach"/>
+    /// of it against what the frame without the character shows there. A two-tone outline passes where either tone stands out.
     /// Edges the character alone does not have are where something in front hides it, and are left out.
     /// </summary>
     public OutlineFigures? Outline(byte[] shaded, PixelKind[] kinds, byte[] shadedBehind, PixelKind[] kindsBehind, PixelKind[] kindsAlone, Vision vision)
@@ -107,7 +108,7 @@ public sealed class LookFigures(int width, int height)
                         var j = py * width + px;
                         if (kinds[j] != PixelKind.Character) continue;
                         var behind = kindsBehind[j];
-                        if (behind is not (PixelKind.Passable or PixelKind.Solid) || !IsClean(kindsBehind, px, py, behind)) continue;
+                        if (behind is not (PixelKind.Passable or PixelKind.Solid or PixelKind.Mark) || !IsClean(kindsBehind, px, py, behind)) continue;
                         found = Math.Max(found, Contrast(ColourMath.Seen(At(shaded, j), vision).Luminance, ColourMath.Seen(At(shadedBehind, j), vision).Luminance));
                     }
                 }

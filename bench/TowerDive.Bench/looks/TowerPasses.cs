@@ -4,6 +4,7 @@ using Engine.Desktop;
 using Engine.Rendering;
 using Engine.UI;
 using Game.Config;
+using Game.Players;
 using Game.Session;
 using Game.Templates;
 using GameSaveData;
@@ -13,8 +14,9 @@ namespace TowerDive.Looks;
 
 /// <summary>
 /// Draws a level's top layers four ways in a window of the game: shaded as played and as an id
-/// pass (passable blocks red, solid green, the character blue, the rest black, under one plain
-/// white light), each with and without the character, and the id pass of the character alone. The top layers alternate passable and solid
+/// pass (passable blocks red, solid green, the character blue, the landing mark magenta, the rest
+/// black, under one plain white light; the angry glow left out), each with and without the
+/// character, and the id pass of the character alone. The top layers alternate passable and solid
 /// blocks, so both kinds stand beside and behind the character. The UI is left out of every pass.
 /// The figures of the last frame drawn are read from its passes through <see cref="Blocks"/> and <see cref="Outline"/>.
 /// </summary>
@@ -25,6 +27,7 @@ public sealed class TowerPasses(RaylibHost host, int width, int height)
     private static readonly Color PassableId = new(1f, 0f, 0f);
     private static readonly Color SolidId = new(0f, 1f, 0f);
     private static readonly Color CharacterId = new(0f, 0f, 1f);
+    private static readonly Color MarkId = new(1f, 0f, 1f);
     private static readonly Color OtherId = new(0f, 0f, 0f);
 
     private readonly byte[] _shaded = new byte[width * height * 4];
@@ -63,6 +66,15 @@ public sealed class TowerPasses(RaylibHost host, int width, int height)
             }
         }
         foreach (var canvas in host.Scene.FindComponents<Canvas>()) canvas.Enabled = false;
+    }
+
+    /// <summary>The character turns angry, as a held press that fills the meter makes it.</summary>
+    public void MakeAngry()
+    {
+        var player = GameMgr.Instance!.player;
+        player.strengthValue = CombatConst.StrengthMax;
+        player.strengthAngry = true;
+        Main.Find(host.Scene).ShowAngryLight(true);
     }
 
     /// <summary>The four passes of the frame as it stands.</summary>
@@ -124,13 +136,28 @@ public sealed class TowerPasses(RaylibHost host, int width, int height)
                 if (kind == LightKind.Ambient) (light.Color, light.Intensity) = (Color.White, 1f);
                 else light.Enabled = false;
             }
+            // The angry glow is a see-through haze round the character, not something in front of
+            // it, and the landing mark's see-through rim is the rim once more, drawn over the figure.
+            var mark = GameMgr.Instance!.player.GetComponent<LandingShadow>()!;
+            var hidden = scene.FindComponents<AngryGlow>()
+                .SelectMany(glow => glow.trail.Append(glow.shell).Append(glow.ring))
+                .Append(mark.seeThrough);
+            foreach (var part in hidden)
+            {
+                var enabled = part.Enabled;
+                _undo.Add(() => part.Enabled = enabled);
+                part.Enabled = false;
+            }
             var plain = new Material("id", ShaderKind.Lit, OtherId);
             var characterPlain = new Material("id_character", ShaderKind.Lit, CharacterId);
+            // A shade short of opaque, so the mark is drawn in the see-through pass as in the shaded frame.
+            var markPlain = new Material("id_mark", ShaderKind.Lit, MarkId with { A = 254f / 255f });
             foreach (var renderer in scene.FindComponents<MeshRenderer>())
             {
                 var material = renderer.SharedMaterial;
                 _undo.Add(() => renderer.SharedMaterial = material);
-                renderer.SharedMaterial = IsUnder(renderer.Transform, character) ? characterPlain : plain;
+                renderer.SharedMaterial = IsUnder(renderer.Transform, character) ? characterPlain
+                    : renderer == mark.blob || renderer == mark.rim ? markPlain : plain;
             }
             foreach (var merged in scene.FindComponents<MergedMeshRenderer>())
             {

@@ -11,9 +11,10 @@ namespace Engine.Desktop.Drawing;
 /// <summary>
 /// Step 8 of a frame: the 3D scene through the main camera. Opaque renderers draw first, near
 /// to far; see-through ones (alpha below 1) follow, far to near, blended and without writing
-/// depth, so what lies behind them still shows. Renderers whose bounds lie wholly behind the
-/// camera or beyond its far clip are skipped, and lit ones wholly past the end of its fog.
-/// Nothing here allocates once every mesh is uploaded.
+/// depth, so what lies behind them still shows. Then those of <see cref="DrawStage.OverSeeThrough"/>,
+/// as opaque ones, and last those of <see cref="DrawStage.OnTop"/>, blended with no depth test.
+/// Renderers whose bounds lie wholly behind the camera or beyond its far clip are skipped, and
+/// lit ones wholly past the end of its fog. Nothing here allocates once every mesh is uploaded.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -24,6 +25,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Vector3[] _lightColors = new Vector3[ShaderSources.MaxDirectionalLights];
     private readonly List<Queued> _opaque = new();
     private readonly List<Queued> _translucent = new();
+    private readonly List<Queued> _overSeeThrough = new();
+    private readonly List<Queued> _onTop = new();
     private bool _warnedTooManyLights;
     private int _drawCalls;
     private int _triangles;
@@ -53,6 +56,8 @@ internal sealed class SceneRenderer : IDisposable
         _shaders.SetView(SceneSpace.ToRaylib(view.Position), camera);
         DrawOpaque(scene.Components, view, frame);
         DrawTranslucent(scene.Components);
+        DrawInOrder(scene.Components, _overSeeThrough);
+        DrawOnTop(scene.Components);
         Raylib.EndMode3D();
         SceneSpace.EndMirroredFaces();
         _meshes.Sweep(frame);
@@ -93,29 +98,38 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>
     /// Opaque renderers near to far, so the depth test spares the rasteriser every pixel already
-    /// covered (the backdrop last of all); see-through ones are kept for their own pass.
+    /// covered (the backdrop last of all); see-through ones and later stages are kept for their own passes.
     /// </summary>
     private void DrawOpaque(IReadOnlyList<Component> components, in CameraView view, long frame)
     {
         _opaque.Clear();
         _translucent.Clear();
+        _overSeeThrough.Clear();
+        _onTop.Clear();
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
-            if (!IsLive(component) || !TryPick(component, view, frame, out var mesh, out var localToWorld, out var translucent)) continue;
+            if (!IsLive(component) || !TryPick(component, view, frame, out var mesh, out var localToWorld, out var translucent, out var stage)) continue;
             var queued = new Queued(i, mesh, view.Depth(Vector3.Transform(MeshBoundsCenter(component), localToWorld)));
-            if (translucent)
+            var queue = stage switch
             {
-                _translucent.Add(queued);
-                continue;
-            }
-            _opaque.Add(queued);
+                DrawStage.OverSeeThrough => _overSeeThrough,
+                DrawStage.OnTop => _onTop,
+                _ => translucent ? _translucent : _opaque,
+            };
+            queue.Add(queued);
         }
-        SortByDepth(_opaque, farFirst: false);
-        for (var i = 0; i < _opaque.Count; i++)
+        DrawInOrder(components, _opaque);
+    }
+
+    /// <summary>Near to far, as the opaque pass draws.</summary>
+    private void DrawInOrder(IReadOnlyList<Component> components, List<Queued> queue)
+    {
+        SortByDepth(queue, farFirst: false);
+        for (var i = 0; i < queue.Count; i++)
         {
-            var component = components[_opaque[i].Index];
-            Submit(component, _opaque[i].Mesh, component.Transform.LocalToWorld);
+            var component = components[queue[i].Index];
+            Submit(component, queue[i].Mesh, component.Transform.LocalToWorld);
         }
     }
 
@@ -137,6 +151,26 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.EndBlendMode();
     }
 
+    /// <summary>Last, blended, far to near, with no depth test: over everything drawn before.</summary>
+    private void DrawOnTop(IReadOnlyList<Component> components)
+    {
+        if (_onTop.Count == 0) return;
+        SortByDepth(_onTop, farFirst: true);
+        Raylib.BeginBlendMode(BlendMode.Alpha);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableDepthMask();
+        for (var i = 0; i < _onTop.Count; i++)
+        {
+            var component = components[_onTop[i].Index];
+            Submit(component, _onTop[i].Mesh, component.Transform.LocalToWorld);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableDepthTest();
+        Raylib.EndBlendMode();
+    }
+
     private static Vector3 MeshBoundsCenter(Component component) => component switch
     {
         MeshRenderer { Mesh: { } mesh } => mesh.Bounds.Center,
@@ -145,17 +179,19 @@ internal sealed class SceneRenderer : IDisposable
     };
 
     /// <summary>The uploaded mesh a live renderer would draw this frame, or false when it draws nothing or cannot be seen.</summary>
-    private bool TryPick(Component component, in CameraView view, long frame, out RlMesh uploaded, out Matrix4x4 localToWorld, out bool translucent)
+    private bool TryPick(Component component, in CameraView view, long frame, out RlMesh uploaded, out Matrix4x4 localToWorld, out bool translucent, out DrawStage stage)
     {
         uploaded = default;
         localToWorld = default;
         translucent = false;
+        stage = DrawStage.Scene;
         Mesh? mesh;
         bool lit;
         var invisible = false;
         if (component is MeshRenderer renderer)
         {
             mesh = renderer.Mesh;
+            stage = renderer.Stage;
             // SharedMaterial, not Material: reading Material would give the renderer a copy of its own.
             var material = renderer.SharedMaterial;
             lit = material == null || material.Shader == ShaderKind.Lit;
@@ -172,6 +208,7 @@ internal sealed class SceneRenderer : IDisposable
         else if (component is MergedMeshRenderer merged)
         {
             mesh = merged.Mesh;
+            stage = merged.Stage;
             lit = true;
             translucent = merged.IsTranslucent;
             if (mesh != null) mesh = DetailFor(merged, mesh, view, frame);

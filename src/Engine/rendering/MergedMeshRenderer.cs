@@ -23,6 +23,8 @@ public sealed class MergedMeshRenderer : Component
 
     public Mesh? Mesh { get; set; }
 
+    public DrawStage Stage { get; set; }
+
     /// <summary>Drawn instead of <see cref="Mesh"/> from their distances on, nearest first.</summary>
     public MeshDetail[] FartherDetails { get; set; } = [];
 

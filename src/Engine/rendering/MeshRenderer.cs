@@ -7,6 +7,7 @@ public sealed class MeshRenderer : Component
 
     public Mesh? Mesh { get; set; }
     public Material? SharedMaterial { get; set; }
+    public DrawStage Stage { get; set; }
 
     /// <summary>This renderer's own copy of the shared material, made on first use.</summary>
     public Material Material

@@ -6,7 +6,8 @@ namespace Game.Templates;
 /// A two-tone line round the character, so it stands out from any block behind it: a dark line
 /// against the light colours and a light one outside it against the dark blocks. Each is a shell of
 /// the figure's shapes pushed out along their normals and turned inside out, so only its far side
-/// draws, and only where it sticks out past the figure.
+/// draws, and only where it sticks out past the figure. It is drawn after the see-through effects
+/// (the angry glow and its trail), so no haze over the figure dulls it against the tower.
 /// </summary>
 public static class CharacterOutline
 {
@@ -15,12 +16,13 @@ public static class CharacterOutline
     public const int LightPart = 1;
 
     /// <summary>
-    /// About 1.5 and 2.5 pixels at the 540x960 window's size of the figure. The light line is wider
-    /// than the farthest a skin lies over the body (the banana's hood, 0.05), so the body's light shell
-    /// always lies outside a skin's dark one and never breaks its line.
+    /// About 1.5 and 3.5 pixels at the 540x960 window's size of the figure. The light shell lies
+    /// outside the farthest a skin lies over the body (the banana's hood, 0.05) plus the skin's dark
+    /// line, with room for the facets of both, so the body's light shell never crosses a skin's dark
+    /// one and breaks it into dashes: on a yellow block the dark line is all of the outline that shows.
     /// </summary>
     private const float DarkWidth = 0.03f;
-    private const float LightWidth = 0.085f;
+    private const float LightWidth = 0.1f;
 
     public static readonly Color Dark = Color.Black;
     public static readonly Color Light = Color.White;
@@ -46,6 +48,7 @@ public static class CharacterOutline
     {
         var renderer = scene.CreateObject(ObjectName, parent).AddComponent<MergedMeshRenderer>();
         renderer.Mesh = outline;
+        renderer.Stage = DrawStage.OverSeeThrough;
         renderer.SetPartColor(DarkPart, Dark);
         renderer.SetPartColor(LightPart, Light);
         return renderer;

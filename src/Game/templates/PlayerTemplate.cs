@@ -89,6 +89,8 @@ public static class PlayerTemplate
         shadow.player = player;
         shadow.blob = ShadowPart(scene, "LandingShadow", root.Transform);
         shadow.rim = ShadowPart(scene, "LandingRim", root.Transform);
+        shadow.seeThrough = ShadowPart(scene, "LandingRimSeeThrough", root.Transform);
+        shadow.seeThrough.Stage = DrawStage.OnTop;
         shadow.blobs = look.Blobs;
         shadow.rims = look.Rims;
         shadow.lift = 0.02f;
@@ -100,6 +102,7 @@ public static class PlayerTemplate
         shadow.farLightAlpha = 0.8f;
         shadow.nearScale = 0.85f;
         shadow.farScale = 1.1f;
+        shadow.seeThroughShare = 0.5f;
     }
 
     private static MeshRenderer ShadowPart(Scene scene, string name, Transform parent)

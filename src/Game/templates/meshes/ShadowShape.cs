@@ -28,15 +28,18 @@ public static class ShadowShape
         return builder.Build(name);
     }
 
-    /// <summary>A ring strongest along its middle and fading to both edges.</summary>
+    /// <summary>A ring at its strongest along its middle third, turning to its edges' look at both sides.</summary>
     public static Mesh Rim(string name, RingProfile profile, float axisDistance, float innerRadius, float outerRadius)
     {
         var builder = new MeshBuilder();
+        var third = (outerRadius - innerRadius) / 3f;
         var inner = Circle(builder, profile, axisDistance, innerRadius, 1f);
-        var middle = Circle(builder, profile, axisDistance, (innerRadius + outerRadius) * 0.5f, 0f);
+        var middleIn = Circle(builder, profile, axisDistance, innerRadius + third, 0f);
+        var middleOut = Circle(builder, profile, axisDistance, outerRadius - third, 0f);
         var outer = Circle(builder, profile, axisDistance, outerRadius, 1f);
-        Band(builder, inner, middle);
-        Band(builder, middle, outer);
+        Band(builder, inner, middleIn);
+        Band(builder, middleIn, middleOut);
+        Band(builder, middleOut, outer);
         return builder.Build(name);
     }
 

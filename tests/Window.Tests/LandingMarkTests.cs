@@ -1,0 +1,43 @@
+using Game.Config;
+using Game.Session;
+using TowerDive.Looks;
+
+namespace Window.Tests;
+
+/// <summary>
+/// The landing mark in the real window's frames, read by drawing each again without it: at the
+/// bottom of a held dive's bounces the figure stands right over the mark, and the mark must still
+/// show round it, in every skin.
+/// </summary>
+[Collection(InProcessWindow.Name)]
+public sealed class LandingMarkTests
+{
+    private const int Width = 540;
+    private const int Height = 960;
+    private const int Landings = 4;
+
+    [WindowFact]
+    public void In_the_frames_before_each_landing_of_a_held_dive_the_mark_is_in_sight_in_every_skin()
+    {
+        using var host = GameInWindow.Open("landing mark test", Width, Height);
+        host.Run(2);
+        var dive = new HeldDive(host, Width, Height);
+        var groups = CombatConst.GameColors.GetLength(0);
+        var failures = new List<string>();
+        for (var skin = MainConst.SkinId1; skin <= MainConst.SkinTotalCount; skin++)
+        {
+            // A colour group for each skin, so the mark is seen on every group too.
+            var group = (skin - 1) % groups;
+            var level = Enumerable.Range(1, 5000).First(l => LevelLook.ForLevel(l).ColorGroup == group);
+
+            var shown = dive.MarkBeforeLandings(level, skin, Landings);
+
+            Assert.True(shown.Count == Landings, $"skin {skin}: the dive landed {shown.Count} times");
+            for (var landing = 0; landing < shown.Count; landing++)
+            {
+                if (shown[landing] < LandingMarkPasses.InSight) failures.Add($"skin {skin}, group {group}, landing {landing + 1}: {shown[landing]:P0} of the rim shows");
+            }
+        }
+        Assert.True(failures.Count == 0, string.Join("; ", failures));
+    }
+}
