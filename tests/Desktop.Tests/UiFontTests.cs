@@ -25,8 +25,7 @@ public sealed class UiFontTests
         Assert.Equal(0xB1B0AFBAu, OpenTypeFile.Checksum(copy));
         foreach (var drawn in new[] { font, font with { Data = FontBytes.Pinned(copy) } })
         {
-            using var pictures = new CoverageStore();
-            var bitmaps = GlyphRasterizer.Rasterize(drawn, 32, pictures, out _)!;
+            var bitmaps = GlyphRasterizer.Rasterize(drawn, 32, out _)!;
             Assert.Equal(font.Glyphs.Count, bitmaps.Length);
             Assert.False(bitmaps[font.Glyphs.IndexOf('关')].IsBlank);
             Assert.False(bitmaps[font.Glyphs.IndexOf('A')].IsBlank);
@@ -41,16 +40,15 @@ public sealed class UiFontTests
         using var data = font.Data!;
         var small = GlyphSet.For("关");
 
-        using var pictures = new CoverageStore();
-        var all = GlyphRasterizer.RasterizeTrueType(font, [48, 30], pictures)![1];
-        var few = GlyphRasterizer.Rasterize(font with { Glyphs = small, Advances = null }, 30, pictures, out _)!;
+        var all = GlyphRasterizer.RasterizeTrueType(font, [48, 30])![1];
+        var few = GlyphRasterizer.Rasterize(font with { Glyphs = small, Advances = null }, 30, out _)!;
 
         AssertSoundDirectory(data.Span);
         for (var i = 0; i < small.Count; i++)
         {
             var (alone, among) = (few[i], all[font.Glyphs.IndexOf(small.Codepoints[i])]);
             Assert.Equal((alone.Width, alone.Height, alone.OffsetX, alone.OffsetY), (among.Width, among.Height, among.OffsetX, among.OffsetY));
-            Assert.Equal(alone.Coverage.ToArray(), among.Coverage.ToArray());
+            Assert.Equal(alone.Coverage, among.Coverage);
         }
     }
 

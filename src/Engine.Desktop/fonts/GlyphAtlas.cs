@@ -63,18 +63,17 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     /// <summary>Packs the pictures and the shapes into a texture, or gives the reason it could not.</summary>
     public static GlyphAtlas? Build(GlyphBitmap[] glyphs, float lineHeight, out string failure)
     {
-        using var cornerShapes = new CoverageStore();
         var pictures = new List<Picture>(glyphs.Length + CornerRadii.Length);
         for (var i = 0; i < glyphs.Length; i++)
         {
-            if (!glyphs[i].IsBlank) pictures.Add(new Picture(i, glyphs[i].Width, glyphs[i].Height, glyphs[i].CoverageAt));
+            if (!glyphs[i].IsBlank) pictures.Add(new Picture(i, glyphs[i].Width, glyphs[i].Height, glyphs[i].Coverage));
         }
-        Span<byte> disc = stackalloc byte[(CornerRadii[^1] + SolidExtension) * (CornerRadii[^1] + SolidExtension)];
         for (var i = 0; i < CornerRadii.Length; i++)
         {
             var side = CornerRadii[i] + SolidExtension;
+            var disc = new byte[side * side];
             QuarterDisc(CornerRadii[i], disc);
-            pictures.Add(new Picture(-1 - i, side, side, cornerShapes.Keep(disc[..(side * side)])));
+            pictures.Add(new Picture(-1 - i, side, side, disc));
         }
         pictures.Sort(static (a, b) => b.Height.CompareTo(a.Height));
 
@@ -203,8 +202,5 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     }
 
     /// <summary>A picture to pack; its owner is the glyph's index, or -1 - n for the n-th corner shape.</summary>
-    private readonly record struct Picture(int Owner, int Width, int Height, nint CoverageAt)
-    {
-        public ReadOnlySpan<byte> Coverage => new((void*)CoverageAt, Width * Height);
-    }
+    private readonly record struct Picture(int Owner, int Width, int Height, byte[] Coverage);
 }

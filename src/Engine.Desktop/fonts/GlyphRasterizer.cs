@@ -2,13 +2,10 @@ using Raylib_cs;
 
 namespace Engine.Desktop.Fonts;
 
-/// <summary>One glyph's coverage picture (one byte a pixel, rows top down, kept in a <see cref="CoverageStore"/>) and where it sits on the line.</summary>
-internal readonly unsafe record struct GlyphBitmap(int Width, int Height, nint CoverageAt, int OffsetX, int OffsetY, float Advance)
+/// <summary>One glyph's coverage picture (one byte a pixel, rows top down) and where it sits on the line.</summary>
+internal readonly record struct GlyphBitmap(int Width, int Height, byte[] Coverage, int OffsetX, int OffsetY, float Advance)
 {
-    /// <summary>Valid while the store that keeps it is.</summary>
-    public ReadOnlySpan<byte> Coverage => new((void*)CoverageAt, Width * Height);
-
-    public bool IsBlank => Coverage.IndexOfAnyExcept((byte)0) < 0;
+    public bool IsBlank => Coverage.AsSpan().IndexOfAnyExcept((byte)0) < 0;
 }
 
 /// <summary>
@@ -18,20 +15,20 @@ internal readonly unsafe record struct GlyphBitmap(int Width, int Height, nint C
 /// </summary>
 internal static unsafe class GlyphRasterizer
 {
-    /// <summary>The pictures in the set's order, kept in the store, and the line height they were drawn for; null when the rasteriser refused the font.</summary>
-    public static GlyphBitmap[]? Rasterize(UiFontFile font, int lineHeight, CoverageStore store, out float drawnLineHeight)
+    /// <summary>The pictures in the set's order, and the line height they were drawn for; null when the rasteriser refused the font.</summary>
+    public static GlyphBitmap[]? Rasterize(UiFontFile font, int lineHeight, out float drawnLineHeight)
     {
         if (font.Data != null)
         {
             drawnLineHeight = lineHeight;
-            return FromTrueType(font.Data, font.Glyphs, font.Advances, [lineHeight], store)?[0];
+            return FromTrueType(font.Data, font.Glyphs, font.Advances, [lineHeight])?[0];
         }
-        return FromBuiltIn(font.Glyphs, lineHeight, store, out drawnLineHeight);
+        return FromBuiltIn(font.Glyphs, lineHeight, out drawnLineHeight);
     }
 
-    /// <summary>The UI font's pictures for each of the line heights, drawn together and kept in the store; null when the rasteriser refused the font or there is none.</summary>
-    public static GlyphBitmap[][]? RasterizeTrueType(UiFontFile font, int[] lineHeights, CoverageStore store) =>
-        font.Data == null ? null : FromTrueType(font.Data, font.Glyphs, font.Advances, lineHeights, store);
+    /// <summary>The UI font's pictures for each of the line heights, drawn together; null when the rasteriser refused the font or there is none.</summary>
+    public static GlyphBitmap[][]? RasterizeTrueType(UiFontFile font, int[] lineHeights) =>
+        font.Data == null ? null : FromTrueType(font.Data, font.Glyphs, font.Advances, lineHeights);
 
     /// <summary>
     /// Glyphs drawn at a time. Each glyph of a large face lies in pages of its own, so the font's
@@ -41,7 +38,7 @@ internal static unsafe class GlyphRasterizer
     /// </summary>
     private const int GlyphsPerBatch = 16;
 
-    private static GlyphBitmap[][]? FromTrueType(FontBytes data, GlyphSet set, float[]? advances, int[] lineHeights, CoverageStore store)
+    private static GlyphBitmap[][]? FromTrueType(FontBytes data, GlyphSet set, float[]? advances, int[] lineHeights)
     {
         var codepoints = set.Codepoints;
         var bitmaps = new GlyphBitmap[lineHeights.Length][];
@@ -51,7 +48,7 @@ internal static unsafe class GlyphRasterizer
             var count = Math.Min(GlyphsPerBatch, codepoints.Length - first);
             var drawn = true;
             for (var h = 0; h < lineHeights.Length && drawn; h++)
-                drawn = DrawBatch(data, codepoints.AsSpan(first, count), advances, first, lineHeights[h], bitmaps[h], store);
+                drawn = DrawBatch(data, codepoints.AsSpan(first, count), advances, first, lineHeights[h], bitmaps[h]);
             data.ReleasePages();
             if (!drawn) return null;
         }
@@ -59,8 +56,7 @@ internal static unsafe class GlyphRasterizer
     }
 
     /// <summary>Draws these glyphs into <paramref name="bitmaps"/> from <paramref name="first"/> on; false when the rasteriser refused the font.</summary>
-    private static bool DrawBatch(FontBytes data, ReadOnlySpan<int> codepoints, float[]? advances, int first, int lineHeight, GlyphBitmap[] bitmaps,
-        CoverageStore store)
+    private static bool DrawBatch(FontBytes data, ReadOnlySpan<int> codepoints, float[]? advances, int first, int lineHeight, GlyphBitmap[] bitmaps)
     {
         GlyphInfo* glyphs;
         fixed (int* wanted = codepoints)
@@ -77,8 +73,8 @@ internal static unsafe class GlyphRasterizer
                 var size = image.Width * image.Height;
                 var advance = advances == null ? glyph.AdvanceX : advances[first + i] * lineHeight;
                 bitmaps[first + i] = image.Data != null && image.Format == PixelFormat.UncompressedGrayscale && size > 0
-                    ? new GlyphBitmap(image.Width, image.Height, store.Keep(new ReadOnlySpan<byte>(image.Data, size)), glyph.OffsetX, glyph.OffsetY, advance)
-                    : new GlyphBitmap(0, 0, 0, 0, 0, advance);
+                    ? new GlyphBitmap(image.Width, image.Height, new ReadOnlySpan<byte>(image.Data, size).ToArray(), glyph.OffsetX, glyph.OffsetY, advance)
+                    : new GlyphBitmap(0, 0, [], 0, 0, advance);
             }
             return true;
         }
@@ -89,7 +85,7 @@ internal static unsafe class GlyphRasterizer
     }
 
     /// <summary>raylib's own font is a pixel font: each pixel becomes a square of whole pixels; a pixel of space follows each glyph, as raylib spaces it.</summary>
-    private static GlyphBitmap[] FromBuiltIn(GlyphSet set, int lineHeight, CoverageStore store, out float drawnLineHeight)
+    private static GlyphBitmap[] FromBuiltIn(GlyphSet set, int lineHeight, out float drawnLineHeight)
     {
         var font = Raylib.GetFontDefault();
         var factor = Math.Max(1, (int)MathF.Round(lineHeight / (float)font.BaseSize));
@@ -99,23 +95,20 @@ internal static unsafe class GlyphRasterizer
         try
         {
             var bitmaps = new GlyphBitmap[set.Count];
-            // One picture at a time: the store keeps its own copy of each.
-            var buffer = Array.Empty<byte>();
             for (var i = 0; i < set.Count; i++)
             {
                 var index = Raylib.GetGlyphIndex(font, set.Codepoints[i]);
                 var source = font.Recs[index];
                 var glyph = font.Glyphs[index];
                 int width = (int)source.Width * factor, height = (int)source.Height * factor;
-                if (buffer.Length < width * height) buffer = new byte[width * height];
-                var coverage = buffer.AsSpan(0, width * height);
+                var coverage = new byte[width * height];
                 for (var y = 0; y < height; y++)
                 {
                     for (var x = 0; x < width; x++)
                         coverage[y * width + x] = colors[((int)source.Y + y / factor) * picture.Width + (int)source.X + x / factor].A;
                 }
                 var advance = (glyph.AdvanceX > 0 ? glyph.AdvanceX : source.Width + 1) * factor;
-                bitmaps[i] = new GlyphBitmap(width, height, store.Keep(coverage), glyph.OffsetX * factor, glyph.OffsetY * factor, advance);
+                bitmaps[i] = new GlyphBitmap(width, height, coverage, glyph.OffsetX * factor, glyph.OffsetY * factor, advance);
             }
             return bitmaps;
         }

@@ -59,8 +59,7 @@ internal sealed class UiAtlases : IDisposable
     public void Prepare(List<int> lineHeights)
     {
         var heights = lineHeights.ToArray();
-        using var pictures = new CoverageStore();
-        var drawn = GlyphRasterizer.RasterizeTrueType(_font, heights, pictures);
+        var drawn = GlyphRasterizer.RasterizeTrueType(_font, heights);
         if (drawn == null) return;
         for (var i = 0; i < heights.Length; i++)
         {
@@ -96,14 +95,13 @@ internal sealed class UiAtlases : IDisposable
     {
         for (var height = lineHeight; height >= SmallestLineHeight; height /= 2)
         {
-            using var pictures = new CoverageStore();
-            var bitmaps = GlyphRasterizer.Rasterize(_font, height, pictures, out var drawnHeight);
+            var bitmaps = GlyphRasterizer.Rasterize(_font, height, out var drawnHeight);
             if (bitmaps == null || !LooksDrawn(bitmaps))
             {
                 _log.Error($"raylib could not draw the glyphs of the UI font {_font.Name}; the UI falls back to {UiFontFile.BuiltIn(_font.Glyphs).Name}.");
                 _font.Data?.Dispose();
                 _font = UiFontFile.BuiltIn(_font.Glyphs);
-                bitmaps = GlyphRasterizer.Rasterize(_font, height, pictures, out drawnHeight)!;
+                bitmaps = GlyphRasterizer.Rasterize(_font, height, out drawnHeight)!;
             }
             var atlas = GlyphAtlas.Build(bitmaps, drawnHeight, out var failure);
             if (atlas != null) return atlas;
