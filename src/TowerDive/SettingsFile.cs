@@ -40,7 +40,7 @@ internal sealed class SettingsFile(string folder)
     private static SettingsRead Parse(byte[] bytes)
     {
         var root = JsonParser.Parse(bytes);
-        if (root.Kind != JsonKind.Map) return new SettingsRead(FileProblem: $"a JSON {root.KindName}, not an object");
+        if (root.Kind != JsonKind.Object) return new SettingsRead(FileProblem: $"a JSON {root.KindName}, not an object");
         var (language, languageProblem) = ParseLanguage(root);
         var (volume, volumeProblem) = ParseVolume(root);
         return new SettingsRead(language, volume, LanguageProblem: languageProblem, VolumeProblem: volumeProblem);

@@ -13,7 +13,7 @@ public class JsonTests
     {
         var root = Parse(" {\"a\": [1, -2.5e3, \"x\\u00e9\\ud83d\\ude00\\n\"], \"b\": {\"c\": true, \"d\": null}, \"a\": false}\r\n");
 
-        Assert.Equal(JsonKind.Map, root.Kind);
+        Assert.Equal(JsonKind.Object, root.Kind);
         Assert.Equal(["a", "b", "a"], root.Members.Select(m => m.Key));
         var list = root.Members[0].Value;
         Assert.Equal("[1, -2.5e3, \"x\\u00e9\\ud83d\\ude00\\n\"]", list.RawText);
@@ -66,7 +66,7 @@ public class JsonTests
         var deep = new string('[', JsonParser.MaxDepth + 1) + new string(']', JsonParser.MaxDepth + 1);
         Assert.Throws<InvalidDataException>(() => Parse(deep));
         var deepest = new string('[', JsonParser.MaxDepth) + new string(']', JsonParser.MaxDepth);
-        Assert.Equal(JsonKind.List, Parse(deepest).Kind);
+        Assert.Equal(JsonKind.Array, Parse(deepest).Kind);
     }
 
     [Fact]

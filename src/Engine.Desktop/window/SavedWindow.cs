@@ -32,10 +32,10 @@ internal sealed record SavedWindow(PixelRect Windowed, bool FullScreen, string M
         try
         {
             var root = JsonParser.Parse(bytes);
-            if (root.Kind != JsonKind.Map) return SavedWindowRead.Damaged("not a JSON object");
-            if (!root.TryGetMember("monitor", out var monitor) || monitor.Kind != JsonKind.Map)
+            if (root.Kind != JsonKind.Object) return SavedWindowRead.Damaged("not a JSON object");
+            if (!root.TryGetMember("monitor", out var monitor) || monitor.Kind != JsonKind.Object)
                 return SavedWindowRead.Damaged("no monitor");
-            if (!monitor.TryGetMember("name", out var name) || name.Kind != JsonKind.Text)
+            if (!monitor.TryGetMember("name", out var name) || name.Kind != JsonKind.String)
                 return SavedWindowRead.Damaged("no monitor name");
             if (!root.TryGetMember("fullScreen", out var fullScreen) || fullScreen.Kind is not (JsonKind.True or JsonKind.False))
                 return SavedWindowRead.Damaged("no fullScreen");

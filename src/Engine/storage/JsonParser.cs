@@ -47,7 +47,7 @@ public static class JsonParser
                 case (byte)'[': return Array(depth + 1);
                 case (byte)'"':
                     var text = QuotedText(out var whole);
-                    return new JsonValue(JsonKind.Text, _json, start, _at - start, text, textIsWhole: whole);
+                    return new JsonValue(JsonKind.String, _json, start, _at - start, text, textIsWhole: whole);
                 case (byte)'t': Word("true"u8); return new JsonValue(JsonKind.True, _json, start, _at - start);
                 case (byte)'f': Word("false"u8); return new JsonValue(JsonKind.False, _json, start, _at - start);
                 case (byte)'n': Word("null"u8); return new JsonValue(JsonKind.Null, _json, start, _at - start);
@@ -63,7 +63,7 @@ public static class JsonParser
             var start = _at++;
             var members = new List<KeyValuePair<string, JsonValue>>();
             SkipSpace();
-            if (Take((byte)'}')) return new JsonValue(JsonKind.Map, _json, start, _at - start, members: members);
+            if (Take((byte)'}')) return new JsonValue(JsonKind.Object, _json, start, _at - start, members: members);
             while (true)
             {
                 SkipSpace();
@@ -75,7 +75,7 @@ public static class JsonParser
                 SkipSpace();
                 members.Add(new(name, Value(depth)));
                 SkipSpace();
-                if (Take((byte)'}')) return new JsonValue(JsonKind.Map, _json, start, _at - start, members: members);
+                if (Take((byte)'}')) return new JsonValue(JsonKind.Object, _json, start, _at - start, members: members);
                 if (!Take((byte)',')) throw Fault("a ',' or '}' is missing");
             }
         }
@@ -86,13 +86,13 @@ public static class JsonParser
             var start = _at++;
             var items = new List<JsonValue>();
             SkipSpace();
-            if (Take((byte)']')) return new JsonValue(JsonKind.List, _json, start, _at - start, items: items);
+            if (Take((byte)']')) return new JsonValue(JsonKind.Array, _json, start, _at - start, items: items);
             while (true)
             {
                 SkipSpace();
                 items.Add(Value(depth));
                 SkipSpace();
-                if (Take((byte)']')) return new JsonValue(JsonKind.List, _json, start, _at - start, items: items);
+                if (Take((byte)']')) return new JsonValue(JsonKind.Array, _json, start, _at - start, items: items);
                 if (!Take((byte)',')) throw Fault("a ',' or ']' is missing");
             }
         }

@@ -5,7 +5,8 @@ using System.Text;
 namespace Engine.Storage;
 
 /// <summary>What a JSON value is: an object (a map of named values), an array (a list), a string (text), a number, true, false or null.</summary>
-public enum JsonKind { Map, List, Text, Number, True, False, Null }
+[SuppressMessage("Naming", "CA1720", Justification = "JSON's own names for its kinds")]
+public enum JsonKind { Object, Array, String, Number, True, False, Null }
 
 /// <summary>
 /// One value of a JSON document <see cref="JsonParser"/> read: an object's members in the file's
@@ -53,27 +54,18 @@ public sealed class JsonValue
 
     /// <summary>A string's text, or null for anything else.</summary>
     /// <exception cref="InvalidOperationException">The string's escapes hold half a character, which no text can.</exception>
-    public string? Text => Kind != JsonKind.Text ? null
+    public string? Text => Kind != JsonKind.String ? null
         : _textIsWhole ? _text : throw new InvalidOperationException("a string holds half a character (an escaped lone surrogate)");
 
     /// <summary>A string's text; false for anything else, and for a string whose escapes hold half a character.</summary>
     public bool TryGetText([NotNullWhen(true)] out string? text)
     {
-        text = Kind == JsonKind.Text && _textIsWhole ? _text : null;
+        text = Kind == JsonKind.String && _textIsWhole ? _text : null;
         return text != null;
     }
 
     /// <summary>The kind as JSON names it: "object", "array", "string", "number", "true", "false" or "null".</summary>
-    public string KindName => Kind switch
-    {
-        JsonKind.Map => "object",
-        JsonKind.List => "array",
-        JsonKind.Text => "string",
-        JsonKind.Number => "number",
-        JsonKind.True => "true",
-        JsonKind.False => "false",
-        _ => "null",
-    };
+    public string KindName => Kind.ToString().ToLowerInvariant();
 
     /// <summary>The member of that name, the last one where the name is written twice.</summary>
     public bool TryGetMember(string name, out JsonValue value)

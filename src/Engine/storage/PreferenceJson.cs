@@ -27,7 +27,7 @@ internal static class PreferenceJson
         // An editor may have saved it with a byte order mark, which the JSON reader refuses.
         if (json.AsSpan().StartsWith(Utf8ByteOrderMark)) json = json[Utf8ByteOrderMark.Length..];
         var root = JsonParser.Parse(json);
-        if (root.Kind != JsonKind.Map) throw new InvalidDataException("the top level is not an object");
+        if (root.Kind != JsonKind.Object) throw new InvalidDataException("the top level is not an object");
 
         var contents = PreferenceContents.Empty();
         // Known sections in a fixed order, so a key found in two of them keeps the same one whatever the file's order.
@@ -36,7 +36,7 @@ internal static class PreferenceJson
             foreach (var (sectionName, section) in root.Members)
             {
                 if (sectionName != name) continue;
-                if (section.Kind != JsonKind.Map)
+                if (section.Kind != JsonKind.Object)
                 {
                     contents.Dropped.Add($"the section {name} (not an object)");
                     continue;
@@ -84,7 +84,7 @@ internal static class PreferenceJson
             _ => entry.TryGetText(out var text) ? PreferenceValue.Of(text) : null,
         };
         // A string is refused as a text only when its escapes hold half a character: JSON, but no text.
-        var why = kind == PreferenceKind.Text && entry.Kind == JsonKind.Text ? " with half a character" : "";
+        var why = kind == PreferenceKind.Text && entry.Kind == JsonKind.String ? " with half a character" : "";
         if (value == null)
             contents.Dropped.Add($"{section}.{key} ({entry.KindName} {Shorten(entry)}{why})");
         else if (!contents.Values.TryAdd(key, value.Value))
