@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.Desktop;
 using Engine.Hosting;
 using Game.Replay;
+using Game.Session;
 using Game.Templates.Screens;
 using Game;
 
@@ -65,7 +66,8 @@ internal static class GameLauncher
                 log.Error("Replay refused: " + LogText.OneLine(failure));
                 return ExitCodes.Usage;
             }
-            log.Notice($"TowerDive replaying a round of level {round!.Level} on {round.Platform}: {round.Frames.Length} frames, session seed {round.Seed}");
+            var what = round!.Daily is { } date ? "a try of the daily tower of " + new DailyTower(date).Name : "a round of level " + round.Level;
+            log.Notice($"TowerDive replaying {what} on {round.Platform}: {round.Frames.Length} frames, session seed {round.Seed}");
             var language = StartLanguage.Choose(options.Language, null, log, Environment.GetEnvironmentVariable);
             var engine = new EngineOptions(round.Platform, round.Seed, log, round.OpenPrefs(log), templates, null, language);
             return options.Headless ? RunHeadless(engine, options, round) : RunWindow(engine, options, log, round);
@@ -92,7 +94,9 @@ internal static class GameLauncher
     private static RoundReplay? Build(Scene scene, LaunchOptions options, RoundRecording? round)
     {
         if (round != null) return GameBoot.BuildReplayScene(scene, round);
-        GameBoot.BuildScene(scene, options.Autoplay, options.Ads);
+        // Headless, a daily try is the whole run: its one line ends it.
+        var daily = options.Daily is { } date ? new DailyRace(new DailyTower(date), QuitAfterTry: options.Headless) : null;
+        GameBoot.BuildScene(scene, options.Autoplay, options.Ads, daily);
         return null;
     }
 

@@ -17,4 +17,5 @@ internal sealed record LaunchOptions(
     AdFill Ads,
     bool Verbose,
     string? Replay = null,
-    UiLanguage? Language = null);
+    UiLanguage? Language = null,
+    DateOnly? Daily = null);

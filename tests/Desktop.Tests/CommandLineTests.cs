@@ -22,6 +22,10 @@ public sealed class CommandLineTests
     [InlineData("--frames needs a value: --frames <N>.", "--frames")]
     [InlineData("--seed is given more than once; give it once.", "--seed", "1", "--seed=2")]
     [InlineData("Unrecognized command or argument '--headless=yes'.", "--headless=yes")]
+    [InlineData("--daily 9999-12-31 is a day still to come", "--daily", "9999-12-31")]
+    [InlineData("--daily needs a date as YYYY-MM-DD", "--daily", "2027-1-3")]
+    [InlineData("--daily needs a date as YYYY-MM-DD", "--daily=")]
+    [InlineData("--replay plays the round as it was recorded and cannot be used with --daily.", "--replay", "round.replay", "--daily")]
     public void A_bad_flag_or_value_says_why_prints_the_usage_and_exits_with_2(string reason, params string[] args)
     {
         using var data = new TempFolder();

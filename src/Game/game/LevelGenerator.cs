@@ -7,8 +7,8 @@ namespace Game.Session;
 /// The layout of solid and passable blocks of a level, from a random source. The layout is cut
 /// into piles of consecutive layers: a few big ones first, small ones to fill up, then shuffled;
 /// each pile has a way down through it and stripes of row patterns whose variety and clumping of
-/// solid blocks grow with the level. The game draws it from the engine's unseeded random source,
-/// so every play of a level is new.
+/// solid blocks grow with the level. The game draws a level's from the engine's unseeded random
+/// source, so every play of a level is new, and a daily tower's from one seeded with its date.
 /// </summary>
 public sealed partial class LevelGenerator
 {

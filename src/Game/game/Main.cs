@@ -10,11 +10,19 @@ public sealed class Main : Component
 {
     public const string ObjectName = "Main";
 
+    /// <summary>How long a daily try's end is in sight before the start screen comes back.</summary>
+    private const float DailyResultSeconds = 2f;
+
     public Template gamePrefab = null!;
     public Transform angryLight = null!;
     public Transform plane = null!;
 
+    /// <summary>The daily tower the run opens with instead of the start screen (--daily); null for the start screen.</summary>
+    public DailyRace? openingDaily;
+
     private GameObject? _gameObject;
+    private DailyRace? _daily;
+    private readonly DailyBests _bests = new();
 
     public const string GameViewName = "GameView";
     public const string StartViewName = "StartView";
@@ -25,9 +33,15 @@ public sealed class Main : Component
         Global.Instance.Init();
         UIMgr.Instance.Push(GameViewName)?.GameObject.GetComponent<GameView>()?.HideShader();
         // A replay of a later round begins where that round began: right after a result.
-        if (Scene.FindComponent<RoundReplay>() is { Round.AfterResult: true }) StartNextGame();
+        var replay = Scene.FindComponent<RoundReplay>();
+        if (replay?.Round.Daily is { } date) StartDaily(new DailyRace(new DailyTower(date)));
+        else if (replay is { Round.AfterResult: true }) StartNextGame();
+        else if (openingDaily != null) StartDaily(openingDaily);
         else StartGame();
     }
+
+    /// <summary>The daily tower of the round being played, or null while it is a level's.</summary>
+    public DailyRace? Daily => _daily;
 
     protected override int UpdateOrder => FrameOrder.Shell;
 
@@ -44,12 +58,19 @@ public sealed class Main : Component
     }
 
     /// <summary>Sweeps up what the last round threw loose, throws the round away at once and instantiates a fresh game.</summary>
-    public void StartGame() => StartGame(afterResult: false);
+    public void StartGame()
+    {
+        _daily = null;
+        NewGame(afterResult: false);
+        OpenStartView();
+    }
 
     /// <summary>After a result: a fresh game, and now and then a full-screen ad over its start screen.</summary>
     public void StartNextGame()
     {
-        StartGame(afterResult: true);
+        _daily = null;
+        NewGame(afterResult: true);
+        OpenStartView();
         if (!FullScreenAdChance.Roll()) return;
         if (AdMgr.Of(Scene) is not { } ads)
         {
@@ -60,16 +81,59 @@ public sealed class Main : Component
         ads.ShowAd(AdType.FullScreen, FullScreenAdListener.Instance);
     }
 
-    private void StartGame(bool afterResult)
+    /// <summary>
+    /// A try of a daily tower, straight at the top of the tower: every screen over the HUD is
+    /// closed, no start screen opens and no ad is offered.
+    /// </summary>
+    public void StartDaily(DailyRace race)
     {
-        Scene.FindComponent<IRoundWatcher>()?.RoundStarting(afterResult);
+        _daily = race;
+        while (UIMgr.Instance.Count > 1) UIMgr.Instance.Pop();
+        NewGame(afterResult: false);
+    }
+
+    private void NewGame(bool afterResult)
+    {
+        Scene.FindComponent<IRoundWatcher>()?.RoundStarting(afterResult, _daily?.Tower.Date);
         var loose = Scene.FindComponents<Split>();
         for (var i = 0; i < loose.Count; i++) Scene.Destroy(loose[i].GameObject);
         if (_gameObject is { IsDestroyed: false }) Scene.DestroyImmediate(_gameObject);
         _gameObject = Scene.Instantiate(gamePrefab);
+    }
+
+    private static void OpenStartView()
+    {
         UIMgr.Instance.Push(StartViewName);
         FindGameView()?.HideShader();
     }
+
+    /// <summary>
+    /// The end of a daily try: its one line, the day's best kept; then the run ends after it, or
+    /// the start screen comes back a moment later.
+    /// </summary>
+    public void DailyTryEnded(GameMgr game, bool won)
+    {
+        var tower = _daily!.Tower;
+        var line = won
+            ? $"Daily tower {tower.Name}: {RaceTime.Text(game.raceSeconds)} (best {RaceTime.Text(_bests.Keep(tower.Date, game.raceSeconds))})"
+            : $"Daily tower {tower.Name}: lost at layer {game.layerIndex + 1} of {game.layerTotal} ({BestNote(tower.Date)})";
+        Log.Notice(line);
+        if (_daily.QuitAfterTry)
+        {
+            App.Quit();
+            return;
+        }
+        Tween.Sequence().SetLink(game.GameObject).AppendInterval(DailyResultSeconds).AppendCallback(StartGame);
+    }
+
+    /// <summary>Says how far a daily try still running had come, as the host closes.</summary>
+    public void ReportUnfinishedDaily()
+    {
+        if (_daily is not { Tower: var tower } || GameMgr.Instance is not { isOver: false } game || game.daily == null) return;
+        Log.Notice($"Daily tower {tower.Name}: unfinished after {RaceTime.Text(game.raceSeconds)} at layer {game.layerIndex + 1} of {game.layerTotal} ({BestNote(tower.Date)})");
+    }
+
+    private string BestNote(DateOnly date) => _bests.Find(date) is { } best ? "best " + RaceTime.Text(best) : "no best yet";
 
     /// <summary>The HUD, open for the life of the app.</summary>
     public static GameView? FindGameView() => UIMgr.Instance.FindUI(GameViewName)?.GameObject.GetComponent<GameView>();

@@ -148,7 +148,7 @@ public sealed partial class Player : Component
             if (!_gameMgr.isStart)
             {
                 _gameMgr.isStart = true;
-                TalkingDataMgr.OnMissionBegin(PlayerSaver.GetLevelId());
+                if (_gameMgr.daily == null) TalkingDataMgr.OnMissionBegin(PlayerSaver.GetLevelId());
             }
             _touchDownTime = 0f;
             _isTouch = true;

@@ -1,0 +1,40 @@
+namespace Desktop.Tests;
+
+/// <summary>The daily tower from the command line: headless, the built-in player takes one try, and the run ends with its line.</summary>
+public sealed class DailyRunTests
+{
+    private const string Layout = "SliceLayers:";
+
+    [Fact]
+    public void A_date_gives_the_same_tower_whatever_the_seed_another_date_another_and_a_try_leaves_progress_and_reports_alone()
+    {
+        using var first = new TempFolder();
+        using var second = new TempFolder();
+        using var nextDay = new TempFolder();
+
+        var one = Daily(first, "2027-01-03", "1");
+        var two = Daily(second, "2027-01-03", "2");
+        var other = Daily(nextDay, "2027-01-04", "1");
+
+        Assert.Equal(LayoutLine(first), LayoutLine(second));
+        Assert.NotEqual(LayoutLine(first), LayoutLine(nextDay));
+        Assert.Matches(@"^Daily tower 2027-01-03: \d+\.\d s \(best \d+\.\d s\)$", LastLine(one));
+        Assert.Equal(LastLine(one), LastLine(two));
+        Assert.StartsWith("Daily tower 2027-01-04: ", LastLine(other));
+        Assert.Contains("GameMgr Mode:Daily 2027-01-03 Seed:20270103 Generator:1", File.ReadAllLines(first["log.txt"]));
+        // Nothing was saved (the progress stays as it was) and nothing was reported.
+        Assert.False(File.Exists(first["prefs.json"]));
+        Assert.False(File.Exists(first["analytics.jsonl"]));
+    }
+
+    private static GameProcess.Outcome Daily(TempFolder data, string date, string seed)
+    {
+        var run = GameProcess.Run("--daily", date, "--headless", "--autoplay", "--seed", seed, "--frames", "20000", "--data-dir", data.Path);
+        Assert.True(run.ExitCode == 0, run.ToString());
+        return run;
+    }
+
+    private static string LayoutLine(TempFolder data) => Assert.Single(File.ReadAllLines(data["log.txt"]), l => l.StartsWith(Layout, StringComparison.Ordinal));
+
+    private static string LastLine(GameProcess.Outcome run) => run.Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1].Trim();
+}
