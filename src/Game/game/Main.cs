@@ -10,8 +10,6 @@ public sealed class Main : Component
 {
     public const string ObjectName = "Main";
 
-    /// <summary>How long a daily try's end is in sight before the start screen comes back.</summary>
-    private const float DailyResultSeconds = 2f;
 
     public Template gamePrefab = null!;
     public Transform angryLight = null!;
@@ -19,6 +17,9 @@ public sealed class Main : Component
 
     /// <summary>The daily tower the run opens with instead of the start screen (--daily); null for the start screen.</summary>
     public DailyRace? openingDaily;
+
+    /// <summary>The player's own clock: its calendar date picks today's tower.</summary>
+    public Func<DateTimeOffset> clock = static () => DateTimeOffset.Now;
 
     private GameObject? _gameObject;
     private DailyRace? _daily;
@@ -54,7 +55,10 @@ public sealed class Main : Component
         if (!Input.BackDown) return;
         if (Platform.Current == RuntimePlatform.Android) App.Quit();
         // Under an ad the screens cannot be reached, by back no more than by the pointer.
-        else if (Platform.Current == RuntimePlatform.Desktop && !AdMgr.IsAdShowing) UIMgr.Instance.Top?.GetComponent<IClosedByBack>()?.OnBack();
+        else if (Platform.Current != RuntimePlatform.Desktop || AdMgr.IsAdShowing) return;
+        else if (UIMgr.Instance.Top?.GetComponent<IClosedByBack>() is { } closable) closable.OnBack();
+        // A daily try is left for the start screen whenever the player likes: it costs nothing.
+        else if (_daily != null) LeaveDaily();
     }
 
     /// <summary>Sweeps up what the last round threw loose, throws the round away at once and instantiates a fresh game.</summary>
@@ -90,6 +94,7 @@ public sealed class Main : Component
         _daily = race;
         while (UIMgr.Instance.Count > 1) UIMgr.Instance.Pop();
         NewGame(afterResult: false);
+        FindGameView()?.HideShader();
     }
 
     private void NewGame(bool afterResult)
@@ -107,23 +112,45 @@ public sealed class Main : Component
         FindGameView()?.HideShader();
     }
 
+    /// <summary>Today's tower, by the player's calendar, from the start screen's button.</summary>
+    public void StartTodaysDaily() => StartDaily(new DailyRace(DailyTower.On(clock())));
+
+    /// <summary>The next try of the daily tower just played, from its result.</summary>
+    public void RetryDaily()
+    {
+        if (_daily != null) StartDaily(_daily);
+    }
+
+    /// <summary>Leaves the daily tower for the start screen of the levels.</summary>
+    public void LeaveDaily()
+    {
+        Log.Info("Daily tower left for the start screen");
+        while (UIMgr.Instance.Count > 1) UIMgr.Instance.Pop();
+        StartGame();
+    }
+
+    /// <summary>Today's best time, once today's tower has been finished; null before.</summary>
+    public float? TodaysBest() => _bests.Find(DailyTower.On(clock()).Date);
+
     /// <summary>
-    /// The end of a daily try: its one line, the day's best kept; then the run ends after it, or
-    /// the start screen comes back a moment later.
+    /// The end of a daily try: its one line and the day's best kept; then the run ends after it,
+    /// or the result opens over the HUD.
     /// </summary>
     public void DailyTryEnded(GameMgr game, bool won)
     {
         var tower = _daily!.Tower;
+        var result = new DailyResult(tower, won, game.raceSeconds, game.layerIndex + 1, game.layerTotal, _bests.Find(tower.Date), null);
+        if (won) _bests.Keep(tower.Date, game.raceSeconds);
         var line = won
-            ? $"Daily tower {tower.Name}: {RaceTime.Text(game.raceSeconds)} (best {RaceTime.Text(_bests.Keep(tower.Date, game.raceSeconds))})"
-            : $"Daily tower {tower.Name}: lost at layer {game.layerIndex + 1} of {game.layerTotal} ({BestNote(tower.Date)})";
+            ? $"Daily tower {tower.Name}: {RaceTime.Text(result.Seconds)} ({BestNote(tower.Date)})"
+            : $"Daily tower {tower.Name}: lost at layer {result.Layer} of {result.LayerTotal} ({BestNote(tower.Date)})";
         Log.Notice(line);
         if (_daily.QuitAfterTry)
         {
             App.Quit();
             return;
         }
-        Tween.Sequence().SetLink(game.GameObject).AppendInterval(DailyResultSeconds).AppendCallback(StartGame);
+        UIMgr.Instance.Push(DailyResultView.Name)?.GameObject.GetComponent<DailyResultView>()?.Show(result);
     }
 
     /// <summary>Says how far a daily try still running had come, as the host closes.</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Game.Config;
 
 namespace Game.Session;
 
@@ -20,4 +21,13 @@ public static class RaceTime
 
     /// <summary>"+1.2 s" behind, "-0.8 s" ahead, "+0.0 s" level.</summary>
     public static string Difference(int tenths) => (tenths >= 0 ? "+" : "") + Digits(tenths) + " s";
+
+    /// <summary>"11.9 秒", or "11.9 s" in English.</summary>
+    public static string Shown(int tenths) => In(LanText.Seconds, Digits(tenths));
+
+    /// <summary>"−0.8 秒" ahead, "+1.2 秒" behind (and level), in the UI's language.</summary>
+    public static string ShownDifference(int tenths) => In(tenths < 0 ? LanText.Ahead : LanText.Behind, Digits(Math.Abs(tenths)));
+
+    /// <summary>The text in the UI's language, with its "{0}" replaced by the value.</summary>
+    public static string In(UiText text, string value) => Language.Text(text).Replace("{0}", value, StringComparison.Ordinal);
 }

@@ -64,6 +64,7 @@ public static class GameTemplates
         StartViewTemplate.Register(templates);
         SettingViewTemplate.Register(templates);
         BalanceViewTemplate.Register(templates);
+        DailyResultViewTemplate.Register(templates);
         ShopViewTemplate.Register(templates);
 
         var pedestal = new PedestalLook(

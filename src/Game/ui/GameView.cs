@@ -7,8 +7,9 @@ using GameSaveData;
 namespace Game.UI;
 
 /// <summary>
-/// The HUD, open under every other screen: level numbers, layers broken, progress, coins and the
-/// strength meter; it also owns the shade and the flying coins the result screen uses.
+/// The HUD, open under every other screen: level numbers (on a daily tower its clock instead),
+/// layers broken, progress, coins and the strength meter; it also owns the shade and the flying
+/// coins the result screen uses.
 /// </summary>
 public sealed class GameView : Component
 {
@@ -31,6 +32,13 @@ public sealed class GameView : Component
     public Image normalBar = null!;
     public Image angryBar = null!;
     public GameObject angryFrame = null!;
+
+    /// <summary>The two level badges, hidden on a daily tower, which moves no level.</summary>
+    public GameObject[] levelBadges = [];
+
+    /// <summary>A daily try's clock, shown only on a daily tower; its digits, the tenths last.</summary>
+    public GameObject raceClock = null!;
+    public Text[] raceDigits = [];
 
     private GameMgr? _gameMgr;
     private int _coinCount;
@@ -59,7 +67,11 @@ public sealed class GameView : Component
         _lastShowBar = false;
         _gameMgr = gameMgr;
         _shownScore = gameMgr.layerIndex;
+        var daily = gameMgr.daily != null;
+        foreach (var badge in levelBadges) badge.SetActive(!daily);
+        raceClock.SetActive(daily);
         ShowProgress();
+        ShowClock();
     }
 
     public void ShowLevel()
@@ -99,7 +111,15 @@ public sealed class GameView : Component
     // Until the first session binds itself there is no meter to show.
     protected override void OnUpdate()
     {
-        if (_gameMgr != null) ShowStrength();
+        if (_gameMgr == null) return;
+        ShowStrength();
+        ShowClock();
+    }
+
+    /// <summary>The daily try's time as it runs, in tenths of a second.</summary>
+    private void ShowClock()
+    {
+        if (_gameMgr is { daily: not null } game) TenthsDigits.Show(raceDigits, RaceTime.Tenths(game.raceSeconds));
     }
 
     /// <summary>

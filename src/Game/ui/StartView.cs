@@ -6,8 +6,8 @@ using Game.Session;
 namespace Game.UI;
 
 /// <summary>
-/// The start screen over the HUD before every game: the hold hint, the settings and the skin
-/// shop. The hint names the key or the gamepad button that holds once the last press came from one.
+/// The start screen over the HUD before every game: the hold hint, the settings, the skin
+/// shop and today's daily tower. The hint names the key or the gamepad button that holds once the last press came from one.
 /// </summary>
 public sealed class StartView : Component
 {
@@ -22,6 +22,11 @@ public sealed class StartView : Component
     public Text longTouchTxt = null!;
     public Text btnSettingTxt = null!;
     public Text btnSkinTxt = null!;
+    public Text btnDailyTxt = null!;
+
+    /// <summary>Today's best time under the daily button, shown once today's tower has been finished.</summary>
+    public GameObject dailyBest = null!;
+    public Text dailyBestTxt = null!;
 
     private InputDevice _hintFor;
 
@@ -36,6 +41,10 @@ public sealed class StartView : Component
         ShowHint(Input.LastDevice);
         btnSettingTxt.Content = Language.Text(LanText.Setting);
         btnSkinTxt.Content = Language.Text(LanText.Skin);
+        btnDailyTxt.Content = Language.Text(LanText.DailyTower);
+        var best = Main.Find(Scene).TodaysBest();
+        dailyBest.SetActive(best != null);
+        if (best is { } seconds) dailyBestTxt.Content = RaceTime.In(LanText.TodaysBest, RaceTime.Shown(RaceTime.Tenths(seconds)));
     }
 
     protected override void OnUpdate()
@@ -60,6 +69,15 @@ public sealed class StartView : Component
         Log.Info("StartView Setting Click...");
         AudioMgr.PlayEffect(AudioConst.AudioClick);
         UIMgr.Instance.Push(SettingViewName);
+    }
+
+    /// <summary>Today's tower at once; while a full-screen ad is on its way it waits, as a round does.</summary>
+    public void OnDailyClick()
+    {
+        Log.Info("StartView Daily Click...");
+        AudioMgr.PlayEffect(AudioConst.AudioClick);
+        if (AdMgr.HoldsTheRound(Scene)) return;
+        Main.Find(Scene).StartTodaysDaily();
     }
 
     public void OnShopClick()
