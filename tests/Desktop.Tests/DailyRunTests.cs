@@ -12,20 +12,26 @@ public sealed class DailyRunTests
         using var second = new TempFolder();
         using var nextDay = new TempFolder();
 
-        var one = Daily(first, "2027-01-03", "1");
-        var two = Daily(second, "2027-01-03", "2");
-        var other = Daily(nextDay, "2027-01-04", "1");
+        var one = Daily(first, Day(-2), "1");
+        var two = Daily(second, Day(-2), "2");
+        var other = Daily(nextDay, Day(-1), "1");
 
         Assert.Equal(LayoutLine(first), LayoutLine(second));
         Assert.NotEqual(LayoutLine(first), LayoutLine(nextDay));
-        Assert.Matches(@"^Daily tower 2027-01-03: \d+\.\d s \(best \d+\.\d s\)$", LastLine(one));
+        Assert.Matches(@$"^Daily tower {Day(-2)}: \d+\.\d s \(best \d+\.\d s\)$", LastLine(one));
         Assert.Equal(LastLine(one), LastLine(two));
-        Assert.StartsWith("Daily tower 2027-01-04: ", LastLine(other));
-        Assert.Contains("GameMgr Mode:Daily 2027-01-03 Seed:20270103 Generator:1", File.ReadAllLines(first["log.txt"]));
+        Assert.StartsWith($"Daily tower {Day(-1)}: ", LastLine(other));
+        Assert.Contains(File.ReadAllLines(first["log.txt"]), l => l.StartsWith($"GameMgr Mode:Daily {Day(-2)} Seed:", StringComparison.Ordinal));
+        // The won try is the day's ghost.
+        Assert.True(File.Exists(first[Path.Combine("daily", Day(-2) + ".ghost")]));
         // Nothing was saved (the progress stays as it was) and nothing was reported.
         Assert.False(File.Exists(first["prefs.json"]));
         Assert.False(File.Exists(first["analytics.jsonl"]));
     }
+
+    /// <summary>A day before or after today, by the machine's calendar as the game reads it: a day still to come has no tower.</summary>
+    private static string Day(int fromToday) =>
+        DateOnly.FromDateTime(DateTimeOffset.Now.DateTime).AddDays(fromToday).ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
 
     private static GameProcess.Outcome Daily(TempFolder data, string date, string seed)
     {

@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Globalization;
 using System.Security.Cryptography;
+using Game.Replay;
 
 namespace Game.Session;
 
@@ -45,8 +46,24 @@ public readonly record struct DailyTower(DateOnly Date)
     private int DaysFromMonday => ((int)Date.DayOfWeek + 6) % 7;
 
     /// <summary>The layout, from the level generator on a random source seeded with the date.</summary>
-    public int[,] Layout(int layerTotal, int blockTotal) =>
-        new LevelGenerator(new UniformRandom(Seed), layerTotal, blockTotal, Level).Generate();
+    public int[,] Layout(int layerTotal, int blockTotal, bool traced = true) =>
+        new LevelGenerator(new UniformRandom(Seed), layerTotal, blockTotal, Level, traced).Generate();
+
+    /// <summary>
+    /// Whether this build makes the tower the ghost came down: the same day, level and generator,
+    /// and a layout of the same fingerprint; otherwise false and why, in words.
+    /// </summary>
+    public bool Makes(GhostRun ghost, out string why)
+    {
+        var ghostDay = new DailyTower(ghost.Date).Name;
+        if (ghost.Date != Date) why = $"it is a ghost of the tower of {ghostDay}, not of {Name}";
+        else if (ghost.Generator != GeneratorVersion || ghost.Level != Level)
+            why = $"its tower of {Name} was made by tower generator {ghost.Generator} (level {ghost.Level}); this build makes its towers with generator {GeneratorVersion} and cannot make that one again";
+        else if (ghost.Fingerprint != Fingerprint(Layout(GameMgr.CalculateLayer(Level), LevelLook.ForLevel(Level).BlockTotal, traced: false)))
+            why = $"this build's tower generator makes another tower for {Name} than the one the ghost came down (made by TowerDive {ghost.Build})";
+        else why = "";
+        return why.Length == 0;
+    }
 
     /// <summary>
     /// A short hash of a layout, so a ghost of a tower this build would make differently is told

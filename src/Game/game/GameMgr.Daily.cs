@@ -17,6 +17,13 @@ public sealed partial class GameMgr
     /// <summary>How far the tower has turned since the round began, in degrees: where a ghost's path lies in it.</summary>
     public float towerTurn;
 
+    /// <summary>The daily tower's layout, in short (<see cref="DailyTower.Fingerprint"/>), as its ghost names it.</summary>
+    public string towerFingerprint = "";
+
+    /// <summary>Where the try's frames go, from its first press to its end; null once it has ended, and on a level.</summary>
+    private GhostTrack? _track;
+    private bool _recording;
+
     private void LogMode()
     {
         if (daily is not { Tower: var tower }) Log.Info("GameMgr Mode:Level");
@@ -30,8 +37,35 @@ public sealed partial class GameMgr
         if (daily != null && isStart) raceSeconds += Time.DeltaTime;
     }
 
+    /// <summary>A daily round records its try, into the track that outlives the round.</summary>
+    private void StartDailyTry(Main main, int[,] layout)
+    {
+        towerFingerprint = DailyTower.Fingerprint(layout);
+        _track = main.GhostTrack;
+        _track.Clear();
+    }
+
+    protected override void OnLateUpdate() => RecordGhostFrame();
+
+    /// <summary>
+    /// Once the first press has begun the try, where the figure is after this frame's move: its
+    /// height over the pedestal, and its angle in the tower's own frame, where the tower's turn has
+    /// carried it back from the front.
+    /// </summary>
+    private void RecordGhostFrame()
+    {
+        if (_track == null) return;
+        if (isStart) _recording = true;
+        if (!_recording) return;
+        var height = pedestal.Transform.Position.Z - player.Transform.Position.Z;
+        _track.Add(new GhostFrame(raceSeconds, height, EulerMath.Wrap(-towerTurn), (byte)player.PoseState, player.strengthAngry));
+    }
+
     private void EndDailyTry(bool won)
     {
+        // The frame of the contact is the try's last.
+        RecordGhostFrame();
+        _track = null;
         Scene.FindComponent<IRoundWatcher>()?.RoundEnded(daily!.Tower.Level, won);
         Main.Find(Scene).DailyTryEnded(this, won);
     }

@@ -74,6 +74,7 @@ public sealed partial class GameMgr : Component
         Log.Info("GameMgr Cur CombatId:" + levelId + " Total Layer Count:" + layerTotal);
         LogMode();
         var layout = daily?.Tower.Layout(layerTotal, blockTotal) ?? GenCombatSlices();
+        if (daily != null) StartDailyTry(main, layout);
         CreateSlices(layout, look.ColorGroup);
         CreatePlayer();
 

@@ -23,7 +23,10 @@ public sealed class Main : Component
 
     private GameObject? _gameObject;
     private DailyRace? _daily;
-    private readonly DailyBests _bests = new();
+    private DailyBests _bests = null!;
+
+    /// <summary>The frames of the daily try under way, kept from try to try.</summary>
+    internal GhostTrack GhostTrack { get; } = new();
 
     public const string GameViewName = "GameView";
     public const string StartViewName = "StartView";
@@ -32,6 +35,8 @@ public sealed class Main : Component
     protected override void OnStart()
     {
         Global.Instance.Init();
+        var data = EngineRuntime.Current.DataPath;
+        _bests = new DailyBests(data == null ? null : new GhostFolder(Path.Combine(data, GhostFolder.Name)));
         UIMgr.Instance.Push(GameViewName)?.GameObject.GetComponent<GameView>()?.HideShader();
         // A replay of a later round begins where that round began: right after a result.
         var replay = Scene.FindComponent<RoundReplay>();
@@ -130,7 +135,7 @@ public sealed class Main : Component
     }
 
     /// <summary>Today's best time, once today's tower has been finished; null before.</summary>
-    public float? TodaysBest() => _bests.Find(DailyTower.On(clock()).Date);
+    public float? TodaysBest() => _bests.Find(DailyTower.On(clock()).Date)?.Seconds;
 
     /// <summary>
     /// The end of a daily try: its one line and the day's best kept; then the run ends after it,
@@ -139,8 +144,8 @@ public sealed class Main : Component
     public void DailyTryEnded(GameMgr game, bool won)
     {
         var tower = _daily!.Tower;
-        var result = new DailyResult(tower, won, game.raceSeconds, game.layerIndex + 1, game.layerTotal, _bests.Find(tower.Date), null);
-        if (won) _bests.Keep(tower.Date, game.raceSeconds);
+        var result = new DailyResult(tower, won, game.raceSeconds, game.layerIndex + 1, game.layerTotal, _bests.Find(tower.Date)?.Seconds, null);
+        if (won) KeepGhost(game);
         var line = won
             ? $"Daily tower {tower.Name}: {RaceTime.Text(result.Seconds)} ({BestNote(tower.Date)})"
             : $"Daily tower {tower.Name}: lost at layer {result.Layer} of {result.LayerTotal} ({BestNote(tower.Date)})";
@@ -160,7 +165,21 @@ public sealed class Main : Component
         Log.Notice($"Daily tower {tower.Name}: unfinished after {RaceTime.Text(game.raceSeconds)} at layer {game.layerIndex + 1} of {game.layerTotal} ({BestNote(tower.Date)})");
     }
 
-    private string BestNote(DateOnly date) => _bests.Find(date) is { } best ? "best " + RaceTime.Text(best) : "no best yet";
+    /// <summary>The won try as its day's ghost, when it beats the day's best; a try too long to keep says so.</summary>
+    private void KeepGhost(GameMgr game)
+    {
+        if (GhostTrack.Overflowed)
+        {
+            Log.Warning($"Daily tower: a try of more than {GhostTrack.MaxFrames} frames is too long to keep as a ghost");
+            return;
+        }
+        var tower = _daily!.Tower;
+        var run = new GhostRun(tower.Date, tower.Level, DailyTower.GeneratorVersion, game.towerFingerprint, GameVersion.Text,
+            Global.Instance.curSkin, GhostTrack.ToArray());
+        _bests.Keep(run, DailyTower.On(clock()).Date);
+    }
+
+    private string BestNote(DateOnly date) => _bests.Find(date) is { } best ? "best " + RaceTime.Text(best.Seconds) : "no best yet";
 
     /// <summary>The HUD, open for the life of the app.</summary>
     public static GameView? FindGameView() => UIMgr.Instance.FindUI(GameViewName)?.GameObject.GetComponent<GameView>();
