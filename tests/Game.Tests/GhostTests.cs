@@ -50,6 +50,64 @@ public sealed class GhostTests
         Assert.Contains((LogLevel.Notice, $"Daily tower 2027-01-03: {RaceTime.Text(slower.Game.raceSeconds)} (best {RaceTime.Text(ghost.Seconds)})"), next.LogLines);
     }
 
+    /// <summary>
+    /// Where the figure stood in the tower's own frame at each time of the try: turned back by
+    /// what the tower has turned, as a standing layer's frame is (a broken one turns no more).
+    /// </summary>
+    private static Dictionary<float, System.Numerics.Vector3> PathInTheTower(RoundFixture round, Func<System.Numerics.Vector3> figure, Action<int>? frame = null)
+    {
+        var path = new Dictionary<float, System.Numerics.Vector3>();
+        var game = round.Game;
+        for (var i = 0; i < 3600 && !game.isOver; i++)
+        {
+            frame?.Invoke(i);
+            round.Host.RunFrame();
+            var back = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitZ, -game.towerTurn * Engine.Core.EulerMath.DegToRad);
+            if (game.isStart) path.TryAdd(game.raceSeconds, System.Numerics.Vector3.Transform(figure(), back));
+        }
+        return path;
+    }
+
+    [Fact]
+    public void The_next_try_races_the_ghost_of_the_days_best_down_the_same_tower_at_the_same_moments_and_hears_how_far_apart_at_every_tenth_layer()
+    {
+        using var data = new TempFolder();
+        var first = new RoundFixture(DailyFixture.Booted(Sunday, dataPath: data.Path));
+        SettingSaver.SetVibrateOpen(false);
+        first.SetLayers(0, first.Game.layerTotal - 1, CombatConst.BlockTagPassable);
+        Assert.Null(first.Game.ghostFigure);
+        float? tenthBreak = null;
+        var firstPath = PathInTheTower(first, () => first.Player.Transform.Position, i =>
+        {
+            first.Host.PointerHeld = i >= 30;
+            if (first.Game.layerIndex >= 10) tenthBreak ??= first.Game.raceSeconds;
+        });
+        Assert.True(first.Game.isWin);
+
+        var second = new RoundFixture(DailyFixture.Booted(Sunday, dataPath: data.Path));
+        second.SetLayers(0, second.Game.layerTotal - 1, CombatConst.BlockTagPassable);
+        var ghost = second.Game.ghostFigure!;
+        ghost.behind = 0f;
+        Assert.Null(ghost.GameObject.GetComponentInChildren<Engine.Dynamics.Collider>(includeInactive: true));
+        var hud = Main.FindGameView()!;
+        string? note = null;
+        // Pressed later than the first try, and let go for a while: behind the ghost at the tenth layer.
+        var secondPath = PathInTheTower(second, () => ghost.Transform.Position, i =>
+        {
+            second.Host.PointerHeld = i is >= 90 and (< 93 or >= 130);
+            if (hud.raceNoteGroup.Alpha >= 1f) note ??= hud.raceNote.Content;
+        });
+
+        Assert.InRange(second.Game.GhostSecondsAt(10)!.Value, tenthBreak!.Value - 0.05f, tenthBreak.Value + 0.05f);
+        var shared = firstPath.Keys.Intersect(secondPath.Keys).ToList();
+        Assert.True(shared.Count > 100, "the two tries share too few moments: " + shared.Count);
+        foreach (var seconds in shared)
+            Assert.True(System.Numerics.Vector3.Distance(firstPath[seconds], secondPath[seconds]) < 0.01f, $"at {seconds} s the ghost stood at {secondPath[seconds]}, the try at {firstPath[seconds]}");
+        Assert.StartsWith("+", note);
+        Assert.EndsWith(" 秒", note);
+        Assert.Equal(hud.behindColor, hud.raceNote.Color);
+    }
+
     [Fact]
     public void Only_the_last_thirty_days_are_kept()
     {

@@ -64,6 +64,7 @@ public class ScreenLayoutTests
         // A daily try's clock and today's best at their longest, shown as on a daily tower's day.
         hud.raceClock.SetActive(true);
         TenthsDigits.Show(hud.raceDigits, 9999);
+        hud.raceNote.Content = RaceTime.ShownDifference(-9999);
         var start = round.Host.Scene.FindComponent<StartView>()!;
         start.dailyBest.SetActive(true);
         start.dailyBestTxt.Content = RaceTime.In(LanText.TodaysBest, RaceTime.Shown(9999));
@@ -73,7 +74,7 @@ public class ScreenLayoutTests
         AssertAllOnTheCanvas(round);
         // Hidden ones too: each switch shows one of its two labels.
         var texts = round.Host.Scene.FindComponents<Text>();
-        Assert.Equal(23, texts.Count);
+        Assert.Equal(24, texts.Count);
         foreach (var text in texts)
         {
             var rect = text.GetComponent<RectTransform>()!.Rect;

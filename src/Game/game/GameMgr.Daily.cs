@@ -1,3 +1,4 @@
+using Game.Players;
 using Game.Replay;
 
 namespace Game.Session;
@@ -20,6 +21,11 @@ public sealed partial class GameMgr
     /// <summary>The daily tower's layout, in short (<see cref="DailyTower.Fingerprint"/>), as its ghost names it.</summary>
     public string towerFingerprint = "";
 
+    /// <summary>The ghost this try races, and its figure; none on a level, or before the day's first win.</summary>
+    public GhostRun? ghost;
+    public GhostFigure? ghostFigure;
+    public Template ghostObj = null!;
+
     /// <summary>Where the try's frames go, from its first press to its end; null once it has ended, and on a level.</summary>
     private GhostTrack? _track;
     private bool _recording;
@@ -37,12 +43,16 @@ public sealed partial class GameMgr
         if (daily != null && isStart) raceSeconds += Time.DeltaTime;
     }
 
-    /// <summary>A daily round records its try, into the track that outlives the round.</summary>
+    /// <summary>A daily round records its try, into the track that outlives the round, and races the ghost it is given.</summary>
     private void StartDailyTry(Main main, int[,] layout)
     {
         towerFingerprint = DailyTower.Fingerprint(layout);
         _track = main.GhostTrack;
         _track.Clear();
+        ghost = main.GhostToRace();
+        if (ghost == null) return;
+        ghostFigure = Scene.Instantiate(ghostObj, Transform).GetComponent<GhostFigure>()!;
+        ghostFigure.Init(this, ghost);
     }
 
     protected override void OnLateUpdate() => RecordGhostFrame();
@@ -59,6 +69,21 @@ public sealed partial class GameMgr
         if (!_recording) return;
         var height = pedestal.Transform.Position.Z - player.Transform.Position.Z;
         _track.Add(new GhostFrame(raceSeconds, height, EulerMath.Wrap(-towerTurn), (byte)player.PoseState, player.strengthAngry));
+    }
+
+    /// <summary>
+    /// When the ghost had broken that many layers: its first frame below the last of them, by
+    /// half the body's offset, which no frame reaches before that layer breaks.
+    /// </summary>
+    public float? GhostSecondsAt(int layersBroken)
+    {
+        if (ghost == null || layersBroken < 1) return null;
+        var below = layerDelta * (layerTotal - layersBroken) + player.sliceOffset * 0.5f;
+        foreach (var frame in ghost.Frames)
+        {
+            if (frame.Height < below) return frame.Seconds;
+        }
+        return null;
     }
 
     private void EndDailyTry(bool won)

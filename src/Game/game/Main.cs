@@ -134,6 +134,9 @@ public sealed class Main : Component
         StartGame();
     }
 
+    /// <summary>The ghost the daily try now starting races: the friend's given, else the day's best so far.</summary>
+    public GhostRun? GhostToRace() => _daily?.Rival ?? (_daily is { Tower.Date: var date } ? _bests.Find(date) : null);
+
     /// <summary>Today's best time, once today's tower has been finished; null before.</summary>
     public float? TodaysBest() => _bests.Find(DailyTower.On(clock()).Date)?.Seconds;
 
@@ -144,7 +147,7 @@ public sealed class Main : Component
     public void DailyTryEnded(GameMgr game, bool won)
     {
         var tower = _daily!.Tower;
-        var result = new DailyResult(tower, won, game.raceSeconds, game.layerIndex + 1, game.layerTotal, _bests.Find(tower.Date)?.Seconds, null);
+        var result = new DailyResult(tower, won, game.raceSeconds, game.layerIndex + 1, game.layerTotal, _bests.Find(tower.Date)?.Seconds, _daily.Rival?.Seconds);
         if (won) KeepGhost(game);
         var line = won
             ? $"Daily tower {tower.Name}: {RaceTime.Text(result.Seconds)} ({BestNote(tower.Date)})"

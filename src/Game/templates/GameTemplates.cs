@@ -150,6 +150,7 @@ public static class GameTemplates
         game.breakBursts = EffectTemplates.AddBreakBursts(scene, root.Transform, look.Shards);
         game.layerObj = Resources.Load(LayerPath)!;
         game.playerObj = Resources.Load(PlayerTemplate.Path)!;
+        game.ghostObj = Resources.Load(GhostTemplate.Path)!;
         game.forceFraction = ForceFraction;
         game.layerDelta = LayerDelta;
         game.layerAngDelta = LayerAngDelta;

@@ -19,6 +19,7 @@ public sealed class GameView : Component
     private const float CoinFlightSeconds = 1f;
     private const float ScorePopScale = 1.3f;
     private const float ScorePopSeconds = 0.15f;
+    private const int RaceNoteLayers = 10;
     private static readonly Color MeterReleasedColor = new(1f, 1f, 1f, 0.5f);
 
     public Text curLevel = null!;
@@ -39,6 +40,14 @@ public sealed class GameView : Component
     /// <summary>A daily try's clock, shown only on a daily tower; its digits, the tenths last.</summary>
     public GameObject raceClock = null!;
     public Text[] raceDigits = [];
+
+    /// <summary>At every tenth layer of a race, how far ahead or behind the ghost, for a moment.</summary>
+    public Text raceNote = null!;
+    public CanvasGroup raceNoteGroup = null!;
+    public Color aheadColor;
+    public Color behindColor;
+    public float raceNoteSeconds;
+    public float raceNoteFadeSeconds;
 
     private GameMgr? _gameMgr;
     private int _coinCount;
@@ -70,6 +79,8 @@ public sealed class GameView : Component
         var daily = gameMgr.daily != null;
         foreach (var badge in levelBadges) badge.SetActive(!daily);
         raceClock.SetActive(daily);
+        Tween.Kill(raceNoteGroup);
+        raceNoteGroup.Alpha = 0f;
         ShowProgress();
         ShowClock();
     }
@@ -94,7 +105,20 @@ public sealed class GameView : Component
         proBar.FillAmount = (float)game.layerIndex / game.layerTotal;
         score.Content = game.layerIndex.ToString(CultureInfo.InvariantCulture);
         if (game.layerIndex > _shownScore) PopScore();
+        if (game.layerIndex / RaceNoteLayers > _shownScore / RaceNoteLayers) ShowRaceNote(game);
         _shownScore = game.layerIndex;
+    }
+
+    /// <summary>"−0.8 s" in green ahead of the ghost, "+1.2 s" in red behind, when its layer breaks; gone a moment later.</summary>
+    private void ShowRaceNote(GameMgr game)
+    {
+        if (game.GhostSecondsAt(game.layerIndex) is not { } ghostSeconds) return;
+        var apart = RaceTime.Tenths(game.raceSeconds) - RaceTime.Tenths(ghostSeconds);
+        raceNote.Content = RaceTime.ShownDifference(apart);
+        raceNote.Color = apart < 0 ? aheadColor : behindColor;
+        Tween.Kill(raceNoteGroup);
+        raceNoteGroup.Alpha = 1f;
+        Tween.Fade(raceNoteGroup, 0f, raceNoteFadeSeconds).SetDelay(raceNoteSeconds);
     }
 
     /// <summary>The score swells for a moment and settles back, once a break.</summary>

@@ -92,6 +92,15 @@ public static class GameViewTemplate
         for (var i = ClockWholeDigits - 1; i >= 0; i--) digits[i] = ClockCell(scene, pill.Transform, "Digit" + i, ref right, ClockDigitSlot, "");
         view.raceDigits = digits;
         pill.GameObject.SetActive(false);
+
+        var note = Shape(scene, "RaceNote", parent, TopCentre, new Vector2(-223f, 282f), new Vector2(180f, 60f), Pill, 30f);
+        view.raceNoteGroup = note.GameObject.AddComponent<CanvasGroup>();
+        view.raceNoteGroup.Alpha = 0f;
+        view.raceNote = Label(scene, "Text", note.Transform, "", ClockFontSize, Ink);
+        view.aheadColor = SwitchOn;
+        view.behindColor = Accent;
+        view.raceNoteSeconds = 1.2f;
+        view.raceNoteFadeSeconds = 0.3f;
     }
 
     private static Text ClockCell(Scene scene, Transform pill, string name, ref float right, float slot, string content)

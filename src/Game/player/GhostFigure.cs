@@ -1,0 +1,90 @@
+using System.Numerics;
+using Game.Config;
+using Game.Replay;
+using Game.Session;
+
+namespace Game.Players;
+
+/// <summary>
+/// The ghost of the day's best try (or of a friend's), coming down the same tower at the same
+/// moments: at each frame it stands where the recorded figure stood at the same time since the
+/// first press, at its height and at its angle in the tower's own frame carried round by the
+/// tower's turn now, in its pose and, while that try was angry, tinted. Faded, see-through and
+/// without an outline; it has no body, so nothing touches it.
+/// </summary>
+public sealed class GhostFigure : Component
+{
+    /// <summary>One skin as a ghost wears it: one merged mesh and the colour of each of its parts.</summary>
+    public sealed record Look(Mesh Mesh, Color[] Colors);
+
+    public Animator animator = null!;
+    public MergedMeshRenderer figure = null!;
+
+    /// <summary>The look of each skin, by skin id - 1, made when first worn.</summary>
+    public Lazy<Look>[] looks = [];
+    public Color angryTint;
+
+    /// <summary>How far back from the camera the figure stands, so the player's own hides it where they meet.</summary>
+    public float behind;
+
+    /// <summary>How far towards the angry colour an angry stretch of the try tints the ghost.</summary>
+    private const float AngryMix = 0.5f;
+
+    private GameMgr _game = null!;
+    private GhostFrame[] _frames = [];
+    private Look _look = null!;
+    private int _cursor;
+    private bool _tinted;
+
+    protected override int UpdateOrder => FrameOrder.Effects;
+
+    public void Init(GameMgr game, GhostRun run)
+    {
+        _game = game;
+        _frames = run.Frames;
+        _look = looks[Math.Clamp(run.Skin, MainConst.SkinId1, looks.Length) - MainConst.SkinId1].Value;
+        figure.Mesh = _look.Mesh;
+        Tint(angry: false);
+        Follow();
+    }
+
+    protected override void OnUpdate() => Follow();
+
+    /// <summary>Where the recorded figure was at the try's time now, between the two frames about it.</summary>
+    private void Follow()
+    {
+        var seconds = _game.raceSeconds;
+        while (_cursor + 1 < _frames.Length && _frames[_cursor + 1].Seconds <= seconds) _cursor++;
+        var from = _frames[_cursor];
+        var to = _frames[Math.Min(_cursor + 1, _frames.Length - 1)];
+        var span = to.Seconds - from.Seconds;
+        var k = span > 0f ? Math.Clamp((seconds - from.Seconds) / span, 0f, 1f) : 0f;
+        var height = from.Height + (to.Height - from.Height) * k;
+        var angle = from.Angle + DeltaAngle(from.Angle, to.Angle) * k + _game.towerTurn;
+        var around = Vector3.Transform(GameMgr.PlayerAxisOffset, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle * EulerMath.DegToRad));
+        var at = new Vector3(around.X, around.Y, _game.pedestal.Transform.Position.Z - height);
+        if (Scene.MainCamera is { } camera) at += Vector3.Normalize(at - camera.Transform.Position) * behind;
+        Transform.Position = at;
+        animator.SetInteger(CombatConst.PlayerAnimateTag, from.Pose);
+        if (from.Angry != _tinted) Tint(from.Angry);
+    }
+
+    /// <summary>The shorter way round from one angle to the next, in degrees.</summary>
+    private static float DeltaAngle(float from, float to)
+    {
+        var delta = (to - from) % 360f;
+        if (delta > 180f) delta -= 360f;
+        else if (delta < -180f) delta += 360f;
+        return delta;
+    }
+
+    private void Tint(bool angry)
+    {
+        _tinted = angry;
+        for (var i = 0; i < _look.Colors.Length; i++)
+        {
+            var color = _look.Colors[i];
+            figure.SetPartColor(i, angry ? (color + (angryTint - color) * AngryMix) with { A = color.A } : color);
+        }
+    }
+}
