@@ -39,6 +39,7 @@ internal static class CommandLine
         ("--verbose", null, "Echo every line of log.txt to the console, not only warnings, errors and notices"),
         ("--replay", "FILE", "Play back a recorded round (a file in the data folder's replays/), in the window or with --headless"),
         (DailyName, "YYYY-MM-DD", "Open today's daily tower at once, or that past day's; with --headless --autoplay, one try and its time"),
+        ("--race", "FILE", "Race the ghost in FILE (a daily/YYYY-MM-DD.ghost) down its own tower, whatever its day"),
     ];
 
     public static int Run(string[] args, Func<LaunchOptions, int> launch)
@@ -84,6 +85,7 @@ internal static class CommandLine
         var dataDir = NotEmpty(values, "--data-dir", "a folder name", errors);
         var screenshot = NotEmpty(values, "--screenshot", "a file name", errors);
         var replay = NotEmpty(values, "--replay", "a file name", errors);
+        var race = NotEmpty(values, "--race", "a file name", errors);
         var frames = values.TryGetValue("--frames", out var framesText) ? FrameCount(framesText, errors) : null;
         var seed = values.TryGetValue("--seed", out var seedText) ? Seed(seedText, errors) : null;
         var fps = values.TryGetValue("--fps", out var fpsText) ? FrameRate(fpsText, errors) : null;
@@ -96,15 +98,16 @@ internal static class CommandLine
         if (replay != null)
         {
             // A replay's round runs as it was recorded: its seed, platform, ads and input are the recording's own.
-            foreach (var recorded in new[] { "--seed", "--autoplay", "--platform", "--ads", "--data-dir", DailyName })
+            foreach (var recorded in new[] { "--seed", "--autoplay", "--platform", "--ads", "--data-dir", DailyName, "--race" })
             {
                 if (values.ContainsKey(recorded) || switches.Contains(recorded))
                     errors.Add($"--replay plays the round as it was recorded and cannot be used with {recorded}.");
             }
         }
+        if (race != null && daily != null) errors.Add($"--race plays the ghost's own tower and cannot be used with {DailyName}.");
         if (errors.Count > 0) return null;
         return new LaunchOptions(dataDir, headless, frames, seed, screenshot, switches.Contains("--autoplay"),
-            ToPlatform(platform), fps, ToAdFill(ads), switches.Contains("--verbose"), replay, language, daily);
+            ToPlatform(platform), fps, ToAdFill(ads), switches.Contains("--verbose"), replay, language, daily, race);
     }
 
     /// <summary>Today's date when none is given; a day to come has no tower yet.</summary>

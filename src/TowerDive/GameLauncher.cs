@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Desktop;
 using Engine.Hosting;
+using Engine.Storage;
 using Game.Replay;
 using Game.Session;
 using Game.Templates.Screens;
@@ -20,6 +21,11 @@ internal static class GameLauncher
         var log = new LogHub();
         log.Add(new ConsoleLogSink(options.Verbose));
         if (options.Replay != null) return RunReplay(options, options.Replay, log, templates);
+        if (options.Race is { } racePath)
+        {
+            if (!TryReadRival(racePath, log, templates, out var rival)) return ExitCodes.Usage;
+            options = options with { Rival = rival };
+        }
         DataFolder? dataFolder = null;
         try
         {
@@ -80,6 +86,19 @@ internal static class GameLauncher
         }
     }
 
+    /// <summary>
+    /// The ghost of --race, refused in one line before anything else starts: the data folder is not
+    /// opened, so a refused file changes nothing. Its tower is made again to check it, on an engine
+    /// of its own, whose log is the run's.
+    /// </summary>
+    private static bool TryReadRival(string path, LogHub log, TemplateRegistry templates, out GhostRun? rival)
+    {
+        new EngineRuntime(new EngineOptions(RuntimePlatform.Desktop, 0, log, PreferenceStore.InMemory(log), templates)).MakeCurrent();
+        if (DailyTower.TryRace(path, out rival, out var failure)) return true;
+        log.Error("Race refused: " + LogText.OneLine(failure));
+        return false;
+    }
+
     private static int RunHeadless(EngineOptions engine, LaunchOptions options, RoundRecording? round = null)
     {
         var host = new HeadlessHost(engine);
@@ -94,8 +113,9 @@ internal static class GameLauncher
     private static RoundReplay? Build(Scene scene, LaunchOptions options, RoundRecording? round)
     {
         if (round != null) return GameBoot.BuildReplayScene(scene, round);
-        // Headless, a daily try is the whole run: its one line ends it.
-        var daily = options.Daily is { } date ? new DailyRace(new DailyTower(date), QuitAfterTry: options.Headless) : null;
+        // Headless, a daily try is the whole run: its one line ends it. A race is its ghost's own tower.
+        var day = options.Rival?.Date ?? options.Daily;
+        var daily = day is { } date ? new DailyRace(new DailyTower(date), options.Headless, options.Rival) : null;
         GameBoot.BuildScene(scene, options.Autoplay, options.Ads, daily);
         return null;
     }

@@ -26,6 +26,9 @@ public sealed class CommandLineTests
     [InlineData("--daily needs a date as YYYY-MM-DD", "--daily", "2027-1-3")]
     [InlineData("--daily needs a date as YYYY-MM-DD", "--daily=")]
     [InlineData("--replay plays the round as it was recorded and cannot be used with --daily.", "--replay", "round.replay", "--daily")]
+    [InlineData("--replay plays the round as it was recorded and cannot be used with --race.", "--replay", "round.replay", "--race", "friend.ghost")]
+    [InlineData("--race plays the ghost's own tower and cannot be used with --daily.", "--race", "friend.ghost", "--daily", "2027-01-03")]
+    [InlineData("--race needs a file name, not an empty text.", "--race=")]
     public void A_bad_flag_or_value_says_why_prints_the_usage_and_exits_with_2(string reason, params string[] args)
     {
         using var data = new TempFolder();

@@ -29,6 +29,23 @@ public sealed class DailyRunTests
         Assert.False(File.Exists(first["analytics.jsonl"]));
     }
 
+    [Fact]
+    public void A_ghost_written_by_one_run_is_raced_by_the_next_and_the_line_names_both_times()
+    {
+        using var mine = new TempFolder();
+        using var friends = new TempFolder();
+        Daily(mine, Day(-3), "1");
+        var ghost = mine[Path.Combine("daily", Day(-3) + ".ghost")];
+
+        var race = GameProcess.Run("--race", ghost, "--headless", "--autoplay", "--seed", "9", "--frames", "20000", "--data-dir", friends.Path);
+
+        Assert.True(race.ExitCode == 0, race.ToString());
+        Assert.Matches(@$"^Daily tower {Day(-3)}: (\d+\.\d s) against the ghost's \1 \(\+0\.0 s\) \(best \1\)$", LastLine(race));
+        Assert.Contains(File.ReadAllLines(friends["log.txt"]), l => l.StartsWith("GameMgr Ghost:", StringComparison.Ordinal));
+        Assert.False(File.Exists(friends["prefs.json"]));
+        Assert.False(File.Exists(friends["analytics.jsonl"]));
+    }
+
     /// <summary>A day before or after today, by the machine's calendar as the game reads it: a day still to come has no tower.</summary>
     private static string Day(int fromToday) =>
         DateOnly.FromDateTime(DateTimeOffset.Now.DateTime).AddDays(fromToday).ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);

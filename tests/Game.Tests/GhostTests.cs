@@ -87,7 +87,8 @@ public sealed class GhostTests
         var second = new RoundFixture(DailyFixture.Booted(Sunday, dataPath: data.Path));
         second.SetLayers(0, second.Game.layerTotal - 1, CombatConst.BlockTagPassable);
         var ghost = second.Game.ghostFigure!;
-        ghost.behind = 0f;
+        // Where the two overlap the ghost stands back along its line of sight; here only its path is compared.
+        ghost.overlapWidth = 0f;
         Assert.Null(ghost.GameObject.GetComponentInChildren<Engine.Dynamics.Collider>(includeInactive: true));
         var hud = Main.FindGameView()!;
         string? note = null;
@@ -106,6 +107,27 @@ public sealed class GhostTests
         Assert.StartsWith("+", note);
         Assert.EndsWith(" 秒", note);
         Assert.Equal(hud.behindColor, hud.raceNote.Color);
+    }
+
+    [Fact]
+    public void Where_the_ghost_meets_the_player_on_the_screen_it_stands_behind_the_players_figure()
+    {
+        var round = new RoundFixture(DailyFixture.Booted(Sunday));
+        SettingSaver.SetVibrateOpen(false);
+        DailyFixture.Dive(round);
+        Main.Find(round.Host.Scene).RetryDaily();
+        round.Frames(1);
+        var ghost = round.Game.ghostFigure!;
+        round.SetLayers(0, round.Game.layerTotal - 1, CombatConst.BlockTagPassable);
+        round.Host.PointerHeld = true;
+
+        for (var frame = 0; frame < 120; frame++)
+        {
+            round.Frames(1);
+            var eye = round.Host.Scene.MainCamera!.Transform.Position;
+            var player = System.Numerics.Vector3.Distance(eye, round.Player.Transform.Position);
+            Assert.True(System.Numerics.Vector3.Distance(eye, ghost.Transform.Position) >= player + ghost.behind - 0.01f, "the ghost stood in front of the player at frame " + frame);
+        }
     }
 
     [Fact]

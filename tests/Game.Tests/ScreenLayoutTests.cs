@@ -65,6 +65,7 @@ public class ScreenLayoutTests
         hud.raceClock.SetActive(true);
         TenthsDigits.Show(hud.raceDigits, 9999);
         hud.raceNote.Content = RaceTime.ShownDifference(-9999);
+        hud.notice.Content = Language.Text(LanText.RaceRefused);
         var start = round.Host.Scene.FindComponent<StartView>()!;
         start.dailyBest.SetActive(true);
         start.dailyBestTxt.Content = RaceTime.In(LanText.TodaysBest, RaceTime.Shown(9999));
@@ -74,7 +75,7 @@ public class ScreenLayoutTests
         AssertAllOnTheCanvas(round);
         // Hidden ones too: each switch shows one of its two labels.
         var texts = round.Host.Scene.FindComponents<Text>();
-        Assert.Equal(24, texts.Count);
+        Assert.Equal(25, texts.Count);
         foreach (var text in texts)
         {
             var rect = text.GetComponent<RectTransform>()!.Rect;

@@ -45,4 +45,5 @@ public static class LanConst
     public const string SecondsUnit = "秒";
     public const string Ahead = "−{0} 秒";
     public const string Behind = "+{0} 秒";
+    public const string RaceRefused = "无法用这个文件比赛";
 }

@@ -47,4 +47,5 @@ public static class LanText
     public static readonly UiText SecondsUnit = new(LanConst.SecondsUnit, "s");
     public static readonly UiText Ahead = new(LanConst.Ahead, "-{0} s");
     public static readonly UiText Behind = new(LanConst.Behind, "+{0} s");
+    public static readonly UiText RaceRefused = new(LanConst.RaceRefused, "This file cannot be raced");
 }

@@ -45,9 +45,28 @@ public readonly record struct DailyTower(DateOnly Date)
 
     private int DaysFromMonday => ((int)Date.DayOfWeek + 6) % 7;
 
-    /// <summary>The layout, from the level generator on a random source seeded with the date.</summary>
-    public int[,] Layout(int layerTotal, int blockTotal, bool traced = true) =>
-        new LevelGenerator(new UniformRandom(Seed), layerTotal, blockTotal, Level, traced).Generate();
+    /// <summary>
+    /// The layout, from the level generator on a random source seeded with the date, as tall and
+    /// as many blocks wide as its level makes it.
+    /// </summary>
+    public int[,] Layout(bool traced = true) =>
+        new LevelGenerator(new UniformRandom(Seed), GameMgr.CalculateLayer(Level), LevelLook.ForLevel(Level).BlockTotal, Level, traced).Generate();
+
+    /// <summary>The fingerprint of the tower this build makes for the day.</summary>
+    public string Fingerprint() => Fingerprint(Layout(traced: false));
+
+    /// <summary>
+    /// A friend's ghost to race, from a file: read as every ghost is, then its tower made again
+    /// here; false, and one line that says why, for a file that is not a ghost this build can race.
+    /// </summary>
+    public static bool TryRace(string path, out GhostRun? ghost, out string failure)
+    {
+        if (!GhostFile.TryRead(path, out ghost, out failure)) return false;
+        if (new DailyTower(ghost!.Date).Makes(ghost, out var why)) return true;
+        failure = $"the ghost {path} cannot be raced: {why}";
+        ghost = null;
+        return false;
+    }
 
     /// <summary>
     /// Whether this build makes the tower the ghost came down: the same day, level and generator,
@@ -59,7 +78,7 @@ public readonly record struct DailyTower(DateOnly Date)
         if (ghost.Date != Date) why = $"it is a ghost of the tower of {ghostDay}, not of {Name}";
         else if (ghost.Generator != GeneratorVersion || ghost.Level != Level)
             why = $"its tower of {Name} was made by tower generator {ghost.Generator} (level {ghost.Level}); this build makes its towers with generator {GeneratorVersion} and cannot make that one again";
-        else if (ghost.Fingerprint != Fingerprint(Layout(GameMgr.CalculateLayer(Level), LevelLook.ForLevel(Level).BlockTotal, traced: false)))
+        else if (ghost.Fingerprint != Fingerprint())
             why = $"this build's tower generator makes another tower for {Name} than the one the ghost came down (made by TowerDive {ghost.Build})";
         else why = "";
         return why.Length == 0;

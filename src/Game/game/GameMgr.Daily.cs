@@ -43,14 +43,20 @@ public sealed partial class GameMgr
         if (daily != null && isStart) raceSeconds += Time.DeltaTime;
     }
 
-    /// <summary>A daily round records its try, into the track that outlives the round, and races the ghost it is given.</summary>
+    /// <summary>A daily round records its try, into the track that outlives the round.</summary>
     private void StartDailyTry(Main main, int[,] layout)
     {
         towerFingerprint = DailyTower.Fingerprint(layout);
         _track = main.GhostTrack;
         _track.Clear();
+    }
+
+    /// <summary>The ghost the try races comes down beside the player, once the player stands at the top.</summary>
+    private void RaceGhost(Main main)
+    {
         ghost = main.GhostToRace();
         if (ghost == null) return;
+        Log.Info("GameMgr Ghost:" + RaceTime.Text(ghost.Seconds) + " Build:" + ghost.Build);
         ghostFigure = Scene.Instantiate(ghostObj, Transform).GetComponent<GhostFigure>()!;
         ghostFigure.Init(this, ghost);
     }

@@ -73,10 +73,11 @@ public sealed partial class GameMgr : Component
         blockTotal = look.BlockTotal;
         Log.Info("GameMgr Cur CombatId:" + levelId + " Total Layer Count:" + layerTotal);
         LogMode();
-        var layout = daily?.Tower.Layout(layerTotal, blockTotal) ?? GenCombatSlices();
+        var layout = daily?.Tower.Layout() ?? GenCombatSlices();
         if (daily != null) StartDailyTry(main, layout);
         CreateSlices(layout, look.ColorGroup);
         CreatePlayer();
+        if (daily != null) RaceGhost(main);
 
         main.ShowAngryLight(false);
         main.ShowPlane(ColorOf(CombatConst.GameColors[look.ColorGroup, 2]), ColorOf(CombatConst.GameColors[look.ColorGroup, 3]));

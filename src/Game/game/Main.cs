@@ -1,3 +1,4 @@
+using Game.Config;
 using Game.Replay;
 using Game.Services;
 using Game.UI;
@@ -57,6 +58,7 @@ public sealed class Main : Component
     /// </summary>
     protected override void OnUpdate()
     {
+        if (Input.DroppedFiles.Count > 0) RaceDroppedFile(Input.DroppedFiles[0]);
         if (!Input.BackDown) return;
         if (Platform.Current == RuntimePlatform.Android) App.Quit();
         // Under an ad the screens cannot be reached, by back no more than by the pointer.
@@ -117,6 +119,26 @@ public sealed class Main : Component
         FindGameView()?.HideShader();
     }
 
+    /// <summary>
+    /// A ghost file dropped on the window: its own tower at once, raced by its ghost. A file that
+    /// is not one, or a drop while a level's round or an ad is under way, is one line, a word on the
+    /// screen, and the game goes on as it was.
+    /// </summary>
+    private void RaceDroppedFile(string path)
+    {
+        Log.Info("File dropped on the window: " + path);
+        string failure;
+        if (AdMgr.HoldsTheRound(Scene)) failure = "an ad is under way; drop the file again once it is over";
+        else if (GameMgr.Instance is { isStart: true, isOver: false, daily: null }) failure = "a level's round is under way; drop the file again on the start screen or after the round";
+        else if (DailyTower.TryRace(path, out var ghost, out failure))
+        {
+            StartDaily(new DailyRace(new DailyTower(ghost!.Date), Rival: ghost));
+            return;
+        }
+        Log.Warning("Race refused: " + LogText.OneLine(failure));
+        FindGameView()?.ShowNotice(Language.Text(LanText.RaceRefused));
+    }
+
     /// <summary>Today's tower, by the player's calendar, from the start screen's button.</summary>
     public void StartTodaysDaily() => StartDaily(new DailyRace(DailyTower.On(clock())));
 
@@ -150,8 +172,8 @@ public sealed class Main : Component
         var result = new DailyResult(tower, won, game.raceSeconds, game.layerIndex + 1, game.layerTotal, _bests.Find(tower.Date)?.Seconds, _daily.Rival?.Seconds);
         if (won) KeepGhost(game);
         var line = won
-            ? $"Daily tower {tower.Name}: {RaceTime.Text(result.Seconds)} ({BestNote(tower.Date)})"
-            : $"Daily tower {tower.Name}: lost at layer {result.Layer} of {result.LayerTotal} ({BestNote(tower.Date)})";
+            ? $"Daily tower {tower.Name}: {RaceTime.Text(result.Seconds)}{AgainstTheRival(result)} ({BestNote(tower.Date)})"
+            : $"Daily tower {tower.Name}: lost at layer {result.Layer} of {result.LayerTotal}{AgainstTheRival(result)} ({BestNote(tower.Date)})";
         Log.Notice(line);
         if (_daily.QuitAfterTry)
         {
@@ -180,6 +202,14 @@ public sealed class Main : Component
         var run = new GhostRun(tower.Date, tower.Level, DailyTower.GeneratorVersion, game.towerFingerprint, GameVersion.Text,
             Global.Instance.curSkin, GhostTrack.ToArray());
         _bests.Keep(run, DailyTower.On(clock()).Date);
+    }
+
+    /// <summary>" against the ghost's 12.4 s (-0.5 s)" in a race: the difference after a win only.</summary>
+    private static string AgainstTheRival(DailyResult result)
+    {
+        if (result.GhostSeconds is not { } ghost) return "";
+        var against = " against the ghost's " + RaceTime.Text(ghost);
+        return result.Won ? against + " (" + RaceTime.Difference(RaceTime.Tenths(result.Seconds) - RaceTime.Tenths(ghost)) + ")" : against;
     }
 
     private string BestNote(DateOnly date) => _bests.Find(date) is { } best ? "best " + RaceTime.Text(best.Seconds) : "no best yet";

@@ -10,7 +10,7 @@ namespace Game.Players;
 /// moments: at each frame it stands where the recorded figure stood at the same time since the
 /// first press, at its height and at its angle in the tower's own frame carried round by the
 /// tower's turn now, in its pose and, while that try was angry, tinted. Faded, see-through and
-/// without an outline; it has no body, so nothing touches it.
+/// without an outline, and drawn behind the player's own figure; it has no body, so nothing touches it.
 /// </summary>
 public sealed class GhostFigure : Component
 {
@@ -24,8 +24,15 @@ public sealed class GhostFigure : Component
     public Lazy<Look>[] looks = [];
     public Color angryTint;
 
-    /// <summary>How far back from the camera the figure stands, so the player's own hides it where they meet.</summary>
+    /// <summary>
+    /// Where the two figures would overlap on the screen, the ghost stands at least this much
+    /// farther from the camera than the player's, on its own line of sight (so at the same place
+    /// on the screen): the player's figure then hides it, and is never hidden by it.
+    /// </summary>
     public float behind;
+
+    /// <summary>How close to the ghost's line of sight the player's figure must come for the two to overlap; it eases in over half as much again.</summary>
+    public float overlapWidth;
 
     /// <summary>How far towards the angry colour an angry stretch of the try tints the ghost.</summary>
     private const float AngryMix = 0.5f;
@@ -63,10 +70,23 @@ public sealed class GhostFigure : Component
         var angle = from.Angle + DeltaAngle(from.Angle, to.Angle) * k + _game.towerTurn;
         var around = Vector3.Transform(GameMgr.PlayerAxisOffset, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle * EulerMath.DegToRad));
         var at = new Vector3(around.X, around.Y, _game.pedestal.Transform.Position.Z - height);
-        if (Scene.MainCamera is { } camera) at += Vector3.Normalize(at - camera.Transform.Position) * behind;
-        Transform.Position = at;
+        Transform.Position = Scene.MainCamera is { } camera ? BehindThePlayer(at, camera.Transform.Position) : at;
         animator.SetInteger(CombatConst.PlayerAnimateTag, from.Pose);
         if (from.Angry != _tinted) Tint(from.Angry);
+    }
+
+    /// <summary>The ghost's place, moved back along its line of sight as far as it overlaps the player's figure on the screen.</summary>
+    private Vector3 BehindThePlayer(Vector3 at, Vector3 eye)
+    {
+        var sight = at - eye;
+        var distance = sight.Length();
+        if (distance <= float.Epsilon) return at;
+        sight /= distance;
+        var toPlayer = _game.player.Transform.Position - eye;
+        var apart = Vector3.Cross(sight, toPlayer).Length();
+        var overlap = Math.Clamp((1.5f * overlapWidth - apart) / (0.5f * overlapWidth), 0f, 1f);
+        var back = MathF.Max(distance, toPlayer.Length() + behind);
+        return eye + sight * (distance + (back - distance) * overlap);
     }
 
     /// <summary>The shorter way round from one angle to the next, in degrees.</summary>

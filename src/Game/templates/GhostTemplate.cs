@@ -17,8 +17,10 @@ public static class GhostTemplate
     private const float Alpha = 0.45f;
     private const float Whiten = 0.35f;
     private static readonly Color AngryTint = new(1f, 0.3f, 0.15f);
-    /// <summary>How far back from the camera the ghost stands, so where the two meet the player's figure hides it.</summary>
-    private const float Behind = 0.25f;
+    /// <summary>Where the two figures overlap on the screen, the ghost stands this much farther back than the player's, its whole depth.</summary>
+    private const float Behind = 0.6f;
+    /// <summary>About the two figures' width together.</summary>
+    private const float OverlapWidth = 0.8f;
 
     public static void Register(TemplateRegistry templates, ModelPiece body, ModelPiece[] skins)
     {
@@ -57,6 +59,7 @@ public static class GhostTemplate
         figure.looks = looks;
         figure.angryTint = AngryTint;
         figure.behind = Behind;
+        figure.overlapWidth = OverlapWidth;
         return root;
     }
 }

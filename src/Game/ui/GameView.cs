@@ -49,6 +49,11 @@ public sealed class GameView : Component
     public float raceNoteSeconds;
     public float raceNoteFadeSeconds;
 
+    /// <summary>A short word to the player over the tower, such as a file that cannot be raced, for a few seconds.</summary>
+    public Text notice = null!;
+    public CanvasGroup noticeGroup = null!;
+    public float noticeSeconds;
+
     private GameMgr? _gameMgr;
     private int _coinCount;
     private int _shownScore;
@@ -224,6 +229,14 @@ public sealed class GameView : Component
         _coinCount = Math.Min(_coinCount + 1, PlayerSaver.GetCoin());
         coin.Content = _coinCount.ToString(CultureInfo.InvariantCulture);
         Scene.Destroy(moveCoin);
+    }
+
+    public void ShowNotice(string text)
+    {
+        notice.Content = text;
+        Tween.Kill(noticeGroup);
+        noticeGroup.Alpha = 1f;
+        Tween.Fade(noticeGroup, 0f, raceNoteFadeSeconds).SetDelay(noticeSeconds);
     }
 
     /// <summary>The dark shade over the game; it never catches a touch.</summary>

@@ -101,6 +101,12 @@ public static class GameViewTemplate
         view.behindColor = Accent;
         view.raceNoteSeconds = 1.2f;
         view.raceNoteFadeSeconds = 0.3f;
+
+        var notice = Shape(scene, "Notice", parent, TopCentre, new Vector2(0f, 440f), new Vector2(600f, 72f), HintBack, 36f);
+        view.noticeGroup = notice.GameObject.AddComponent<CanvasGroup>();
+        view.noticeGroup.Alpha = 0f;
+        view.notice = Label(scene, "Text", notice.Transform, "", 36f, Color.White);
+        view.noticeSeconds = 3f;
     }
 
     private static Text ClockCell(Scene scene, Transform pill, string name, ref float right, float slot, string content)
