@@ -47,6 +47,7 @@ internal static class DrawnFrames
         // A held dive, and the same without the landing mark: what the mark costs.
         (44, 540, 960, Antialiasing.Auto, Play.Diving), (44, 540, 960, Antialiasing.Auto, Play.DivingUnmarked),
         // A held dive down a daily tower, and the same racing a ghost beside it: what racing costs (target at most 0.3 ms more).
+        // The raced one's start-up and peak memory include the headless try that makes its ghost.
         (DailyTowerLevel, 540, 960, Antialiasing.Auto, Play.DailyDiving), (DailyTowerLevel, 540, 960, Antialiasing.Auto, Play.DailyRaced),
         // The window's own cost with nothing in it: clearing, the smoothing pass and showing the frame.
         (EmptyScene, 540, 960, Antialiasing.Auto, Play.Standing), (EmptyScene, 1080, 1920, Antialiasing.Auto, Play.Standing),
