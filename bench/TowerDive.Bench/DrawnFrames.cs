@@ -5,6 +5,8 @@ using Engine.Desktop.Drawing;
 using Engine.Desktop;
 using Engine.Storage;
 using Game.Players;
+using Engine.Hosting;
+using Game.Replay;
 using Game.Session;
 using Game;
 
@@ -22,8 +24,11 @@ internal static class DrawnFrames
     private const int MaxFrames = 300;
     private const double MaxSeconds = 6;
 
-    /// <summary>What the child plays: the start screen, a break every half second, or a held dive with or without its landing mark.</summary>
-    public enum Play { Standing, Breaking, Diving, DivingUnmarked }
+    /// <summary>
+    /// What the child plays: the start screen, a break every half second, a held dive with or
+    /// without its landing mark, or a held dive down a daily tower with or without a ghost to race.
+    /// </summary>
+    public enum Play { Standing, Breaking, Diving, DivingUnmarked, DailyDiving, DailyRaced }
 
     /// <summary>A frame in which a layer broke this often has its blocks flying off.</summary>
     private const int FramesPerBreak = 30;
@@ -41,11 +46,18 @@ internal static class DrawnFrames
         (1, 540, 960, Antialiasing.Auto, Play.Breaking),
         // A held dive, and the same without the landing mark: what the mark costs.
         (44, 540, 960, Antialiasing.Auto, Play.Diving), (44, 540, 960, Antialiasing.Auto, Play.DivingUnmarked),
+        // A held dive down a daily tower, and the same racing a ghost beside it: what racing costs (target at most 0.3 ms more).
+        // The raced one's start-up and peak memory include the headless try that makes its ghost.
+        (DailyTowerLevel, 540, 960, Antialiasing.Auto, Play.DailyDiving), (DailyTowerLevel, 540, 960, Antialiasing.Auto, Play.DailyRaced),
         // The window's own cost with nothing in it: clearing, the smoothing pass and showing the frame.
         (EmptyScene, 540, 960, Antialiasing.Auto, Play.Standing), (EmptyScene, 1080, 1920, Antialiasing.Auto, Play.Standing),
     ];
 
     private const int EmptyScene = 0;
+
+    /// <summary>The daily tower raced: a Sunday's, 150 layers, as tall as the dive of level 44.</summary>
+    private static readonly DailyTower RacedTower = new(new DateOnly(2027, 1, 3));
+    private static int DailyTowerLevel => RacedTower.Level;
 
     public static void Run()
     {
@@ -64,9 +76,11 @@ internal static class DrawnFrames
                 Play.Breaking => ", layers breaking",
                 Play.Diving => ", held dive",
                 Play.DivingUnmarked => ", held dive without the landing mark",
+                Play.DailyDiving => ", held dive, no ghost",
+                Play.DailyRaced => ", held dive racing a ghost beside it",
                 _ => "",
             };
-            var what = level == EmptyScene ? "empty scene" : $"level {level,2}";
+            var what = level == EmptyScene ? "empty scene" : play is Play.DailyDiving or Play.DailyRaced ? "daily tower " + RacedTower.Name : $"level {level,2}";
             Console.WriteLine($"  {what} at {width}x{height}{smoothing}: {output.Trim()}");
         }
     }
@@ -74,6 +88,7 @@ internal static class DrawnFrames
     /// <summary>The child: opens the window at one level and size, prints one line of figures.</summary>
     public static int Measure(int level, int width, int height, Antialiasing antialiasing, Play play)
     {
+        var ghost = play == Play.DailyRaced ? GhostBeside() : null;
         var log = new LogHub();
         var prefs = PreferenceStore.InMemory(log);
         prefs.SetInt("LevelId", level);
@@ -86,7 +101,14 @@ internal static class DrawnFrames
             Console.WriteLine($"no window: {failure}");
             return 1;
         }
-        if (level != EmptyScene) GameBoot.BuildScene(host.Scene);
+        var daily = play switch
+        {
+            Play.DailyDiving => new DailyRace(RacedTower),
+            Play.DailyRaced => new DailyRace(RacedTower, Rival: ghost),
+            _ => null,
+        };
+        // The built-in player dives down the daily tower, as it did for the ghost, so the two come down side by side.
+        if (level != EmptyScene) GameBoot.BuildScene(host.Scene, autoplay: daily != null, daily: daily);
         host.Run(1);
         if (play == Play.DivingUnmarked) HideLandingMark();
         var framesPerBreak = play switch { Play.Breaking => FramesPerBreak, Play.Diving or Play.DivingUnmarked => FramesPerDiveBreak, _ => 0 };
@@ -112,6 +134,26 @@ internal static class DrawnFrames
         Console.WriteLine($"median {times[times.Count / 2]:0.0} ms per frame over {times.Count} frames (CPU, all threads: {cpuPerFrame:0.0} ms), {stats.DrawCalls} draw calls, " +
             $"{stats.Triangles} triangles, start-up {startUp.TotalMilliseconds:0} ms, peak memory {PeakMegabytes()} MiB, {bytesPerFrame:0} bytes allocated per frame");
         return 0;
+    }
+
+    /// <summary>How far round the tower the ghost's path is turned from the character's.</summary>
+    private const float GhostTurn = 45f;
+
+    /// <summary>
+    /// The ghost of the built-in player's own try, played first headless, with its path turned
+    /// round the tower: the two then come down side by side and the ghost is drawn in full beside
+    /// the character, never hidden behind it, the dearer case.
+    /// </summary>
+    private static GhostRun GhostBeside()
+    {
+        var log = new LogHub();
+        var templates = new TemplateRegistry();
+        GameBoot.RegisterTemplates(templates);
+        var host = new HeadlessHost(new EngineOptions(RuntimePlatform.Desktop, 1, log, PreferenceStore.InMemory(log), templates));
+        GameBoot.BuildScene(host.Scene, autoplay: true, daily: new DailyRace(RacedTower, QuitAfterTry: true));
+        for (var frame = 0; frame < 60 * 120 && !host.Runtime.QuitRequested; frame++) host.RunFrame();
+        var ghost = Main.Find(host.Scene).GhostToRace() ?? throw new InvalidOperationException("the built-in player did not finish the daily tower");
+        return ghost with { Frames = Array.ConvertAll(ghost.Frames, frame => frame with { Angle = EulerMath.Wrap(frame.Angle + GhostTurn) }) };
     }
 
     /// <summary>Switched off for good: its update shows it only when it was hidden by the round's end.</summary>

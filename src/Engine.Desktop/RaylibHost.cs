@@ -182,6 +182,7 @@ public sealed class RaylibHost : IDisposable
             if (Raylib.WindowShouldClose()) break;
             _keys.Collect();
             _input.BeginFrame();
+            DroppedFiles.HandTo(Runtime);
             _window.Update(_keys);
             if (recorded != null) Runtime.RunFrame(recorded[frames]);
             else Runtime.RunFrame(_fixedFrameTime > 0f ? _fixedFrameTime : StepTime(frameTime), _input);

@@ -27,11 +27,13 @@ public static class GameBoot
 
     /// <summary>
     /// The objects that outlive every round: the shell, the camera with the backdrop, the
-    /// lights and the pause card; with autoplay, the built-in player too. The ad network answers as told.
+    /// lights and the pause card; with autoplay, the built-in player too. The ad network answers
+    /// as told. With a daily tower the run opens on it instead of the start screen.
     /// </summary>
-    public static void BuildScene(Scene scene, bool autoplay = false, AdFill adFill = AdFill.Fill)
+    public static void BuildScene(Scene scene, bool autoplay = false, AdFill adFill = AdFill.Fill, DailyRace? daily = null)
     {
         scene.Build(BuildPermanentObjects);
+        Main.Find(scene).openingDaily = daily;
         AdNetwork.Start(scene, adFill);
         // Rounds are recorded wherever there is a data folder to keep them in.
         if (EngineRuntime.Current.DataPath != null) scene.CreateObject("RoundRecorder").AddComponent<RoundRecorder>();
@@ -48,8 +50,12 @@ public static class GameBoot
         return replay;
     }
 
-    /// <summary>What the game does as its host closes: the round still running is recorded.</summary>
-    public static void Finish(Scene scene) => scene.FindComponent<RoundRecorder>()?.Finish();
+    /// <summary>What the game does as its host closes: a daily try still running says how far it came, and the round is recorded.</summary>
+    public static void Finish(Scene scene)
+    {
+        scene.Find(Main.ObjectName)?.GetComponent<Main>()?.ReportUnfinishedDaily();
+        scene.FindComponent<RoundRecorder>()?.Finish();
+    }
 
     private static void BuildPermanentObjects(Scene scene)
     {

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using Engine.Core;
 using Game.Replay;
+using Game.Session;
 using Sdks.Ads;
 
 namespace TowerDive;
@@ -19,6 +20,9 @@ internal static class CommandLine
     private static readonly string[] LanguageNames = ["zh", "en"];
     private static readonly string[] HelpNames = ["-?", "-h", "--help"];
     private const string VersionName = "--version";
+    private const string DailyName = "--daily";
+    /// <summary>Flags whose value may be left out.</summary>
+    private static readonly string[] OptionalValues = [DailyName];
 
     /// <summary>Every flag in the usage's order: its name, the name of its value (null for a switch) and what it does.</summary>
     private static readonly (string Name, string? Value, string Help)[] Flags =
@@ -35,6 +39,8 @@ internal static class CommandLine
         ("--lang", "zh|en", "The UI's language for this run: zh (Chinese) or en (English) (default: the one chosen in the settings)"),
         ("--verbose", null, "Echo every line of log.txt to the console, not only warnings, errors and notices"),
         ("--replay", "FILE", "Play back a recorded round (a file in the data folder's replays/), in the window or with --headless"),
+        (DailyName, "YYYY-MM-DD", "Open today's daily tower at once, or that past day's; with --headless --autoplay, one try and its time"),
+        ("--race", "FILE", "Race the ghost in FILE (a daily/YYYY-MM-DD.ghost) down its own tower, whatever its day"),
     ];
 
     public static int Run(string[] args, Func<LaunchOptions, int> launch)
@@ -71,7 +77,8 @@ internal static class CommandLine
             }
             var value = inline;
             if (value == null && i + 1 < args.Length && !IsFlag(args[i + 1])) value = args[++i];
-            if (value == null) errors.Add($"{name} needs a value: {Label(name, Flags[flag].Value)}.");
+            if (value == null && Array.IndexOf(OptionalValues, name) >= 0) switches.Add(name);
+            else if (value == null) errors.Add($"{name} needs a value: {Label(name, Flags[flag].Value)}.");
             else if (!values.TryAdd(name, value)) errors.Add($"{name} is given more than once; give it once.");
         }
         if (errors.Count > 0) return null;
@@ -79,26 +86,45 @@ internal static class CommandLine
         var dataDir = NotEmpty(values, "--data-dir", "a folder name", errors);
         var screenshot = NotEmpty(values, "--screenshot", "a file name", errors);
         var replay = NotEmpty(values, "--replay", "a file name", errors);
+        var race = NotEmpty(values, "--race", "a file name", errors);
         var frames = values.TryGetValue("--frames", out var framesText) ? FrameCount(framesText, errors) : null;
         var seed = values.TryGetValue("--seed", out var seedText) ? Seed(seedText, errors) : null;
         var fps = values.TryGetValue("--fps", out var fpsText) ? FrameRate(fpsText, errors) : null;
         var platform = OneOf(values, "--platform", PlatformNames, errors);
         var ads = OneOf(values, "--ads", AdFillNames, errors);
         var language = values.ContainsKey("--lang") ? SettingsFile.FromCode(OneOf(values, "--lang", LanguageNames, errors)) : null;
+        var daily = switches.Contains(DailyName) || values.ContainsKey(DailyName) ? DailyDate(values.GetValueOrDefault(DailyName), errors) : null;
         var headless = switches.Contains("--headless");
         if (headless && screenshot != null) errors.Add("--screenshot needs the window and cannot be used with --headless.");
         if (replay != null)
         {
             // A replay's round runs as it was recorded: its seed, platform, ads and input are the recording's own.
-            foreach (var recorded in new[] { "--seed", "--autoplay", "--platform", "--ads", "--data-dir" })
+            foreach (var recorded in new[] { "--seed", "--autoplay", "--platform", "--ads", "--data-dir", DailyName, "--race" })
             {
                 if (values.ContainsKey(recorded) || switches.Contains(recorded))
                     errors.Add($"--replay plays the round as it was recorded and cannot be used with {recorded}.");
             }
         }
+        if (race != null && daily != null) errors.Add($"--race plays the ghost's own tower and cannot be used with {DailyName}.");
         if (errors.Count > 0) return null;
         return new LaunchOptions(dataDir, headless, frames, seed, screenshot, switches.Contains("--autoplay"),
-            ToPlatform(platform), fps, ToAdFill(ads), switches.Contains("--verbose"), replay, language);
+            ToPlatform(platform), fps, ToAdFill(ads), switches.Contains("--verbose"), replay, language, daily, race);
+    }
+
+    /// <summary>Today's date when none is given; a day to come has no tower yet.</summary>
+    private static DateOnly? DailyDate(string? text, List<string> errors)
+    {
+        // The player's own calendar decides which day it is, as the start screen's button does.
+        var today = DailyTower.On(DateTimeOffset.Now).Date;
+        if (text == null) return today;
+        if (!DailyTower.TryParseDate(text, out var date))
+        {
+            errors.Add($"{DailyName} needs a date as YYYY-MM-DD, such as 2027-01-03, or nothing for today's tower.");
+            return null;
+        }
+        if (date <= today) return date;
+        errors.Add($"{DailyName} {text} is a day still to come: only today's tower ({new DailyTower(today).Name}) and earlier ones can be played.");
+        return null;
     }
 
     /// <summary>"--name=value" gives its value inline; anything else is a name alone.</summary>
@@ -176,7 +202,8 @@ internal static class CommandLine
         return help.ToString();
     }
 
-    private static string Label(string name, string? value) => value == null ? name : $"{name} <{value}>";
+    private static string Label(string name, string? value) =>
+        value == null ? name : Array.IndexOf(OptionalValues, name) >= 0 ? $"{name} [<{value}>]" : $"{name} <{value}>";
 
     /// <summary>The usage or help printed to a closed console is lost, and the code stays what it would have been.</summary>
     private static int Print(TextWriter console, string text, int code)

@@ -1,7 +1,9 @@
 using Engine.Core;
 using Engine.Desktop;
 using Engine.Hosting;
+using Engine.Storage;
 using Game.Replay;
+using Game.Session;
 using Game.Templates.Screens;
 using Game;
 
@@ -19,6 +21,11 @@ internal static class GameLauncher
         var log = new LogHub();
         log.Add(new ConsoleLogSink(options.Verbose));
         if (options.Replay != null) return RunReplay(options, options.Replay, log, templates);
+        if (options.Race is { } racePath)
+        {
+            if (!TryReadRival(racePath, log, templates, out var rival)) return ExitCodes.Usage;
+            options = options with { Rival = rival };
+        }
         DataFolder? dataFolder = null;
         try
         {
@@ -65,7 +72,8 @@ internal static class GameLauncher
                 log.Error("Replay refused: " + LogText.OneLine(failure));
                 return ExitCodes.Usage;
             }
-            log.Notice($"TowerDive replaying a round of level {round!.Level} on {round.Platform}: {round.Frames.Length} frames, session seed {round.Seed}");
+            var what = round!.Daily is { } date ? "a try of the daily tower of " + new DailyTower(date).Name : "a round of level " + round.Level;
+            log.Notice($"TowerDive replaying {what} on {round.Platform}: {round.Frames.Length} frames, session seed {round.Seed}");
             var (language, kept) = StartSettings.Choose(options.Language, null, log, Environment.GetEnvironmentVariable);
             var engine = new EngineOptions(round.Platform, round.Seed, log, round.OpenPrefs(log), templates, null, language, kept.Volume);
             return options.Headless ? RunHeadless(engine, options, kept, round) : RunWindow(engine, options, log, kept, round);
@@ -76,6 +84,19 @@ internal static class GameLauncher
             var trace = TraceFile.TryWrite(e);
             return Fault(e, trace == null ? $"\n{e}" : $" (the whole trace is in {trace})");
         }
+    }
+
+    /// <summary>
+    /// The ghost of --race, refused in one line before anything else starts: the data folder is not
+    /// opened, so a refused file changes nothing. Its tower is made again to check it, on an engine
+    /// of its own, whose log is the run's.
+    /// </summary>
+    private static bool TryReadRival(string path, LogHub log, TemplateRegistry templates, out GhostRun? rival)
+    {
+        new EngineRuntime(new EngineOptions(RuntimePlatform.Desktop, 0, log, PreferenceStore.InMemory(log), templates)).MakeCurrent();
+        if (DailyTower.TryRace(path, out rival, out var failure)) return true;
+        log.Error("Race refused: " + LogText.OneLine(failure));
+        return false;
     }
 
     private static int RunHeadless(EngineOptions engine, LaunchOptions options, KeptSettings kept, RoundRecording? round = null)
@@ -92,7 +113,10 @@ internal static class GameLauncher
     private static RoundReplay? Build(Scene scene, LaunchOptions options, RoundRecording? round)
     {
         if (round != null) return GameBoot.BuildReplayScene(scene, round);
-        GameBoot.BuildScene(scene, options.Autoplay, options.Ads);
+        // Headless, a daily try is the whole run: its one line ends it. A race is its ghost's own tower.
+        var day = options.Rival?.Date ?? options.Daily;
+        var daily = day is { } date ? new DailyRace(new DailyTower(date), options.Headless, options.Rival) : null;
+        GameBoot.BuildScene(scene, options.Autoplay, options.Ads, daily);
         return null;
     }
 

@@ -17,7 +17,7 @@ internal static class KeysHelp
         ["show and move the button focus", "", "arrow keys", "d-pad"],
         ["press the focused button", "", "Enter", "south button (A)"],
         ["move the volume slider", "press or drag on it", "Left and Right while it has the focus", "d-pad left and right while it has the focus"],
-        ["back: close the shop or the settings; skip or close an ad once it offers that", "", "Escape", "east button (B)"],
+        ["back: close the shop or the settings; leave the daily tower; skip or close an ad once it offers that", "", "Escape", "east button (B)"],
         ["pause / resume", "", "P", "start"],
         ["full screen and back (window)", "", "F11 or Alt+Enter", ""],
         ["save a screenshot into the data folder (window)", "", "F12", ""],

@@ -1,10 +1,11 @@
 using Engine.Core;
 using Engine.UI;
+using Game.Replay;
 using Sdks.Ads;
 
 namespace TowerDive;
 
-/// <summary>The command line, parsed and checked.</summary>
+/// <summary>The command line, parsed and checked; <see cref="Rival"/> is the ghost of <see cref="Race"/>, once read.</summary>
 internal sealed record LaunchOptions(
     string? DataDir,
     bool Headless,
@@ -17,4 +18,7 @@ internal sealed record LaunchOptions(
     AdFill Ads,
     bool Verbose,
     string? Replay = null,
-    UiLanguage? Language = null);
+    UiLanguage? Language = null,
+    DateOnly? Daily = null,
+    string? Race = null,
+    GhostRun? Rival = null);

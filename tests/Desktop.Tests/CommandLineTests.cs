@@ -25,6 +25,13 @@ public sealed partial class CommandLineTests
     [InlineData("--frames needs a value: --frames <N>.", "--frames")]
     [InlineData("--seed is given more than once; give it once.", "--seed", "1", "--seed=2")]
     [InlineData("Unrecognized command or argument '--headless=yes'.", "--headless=yes")]
+    [InlineData("--daily 9999-12-31 is a day still to come", "--daily", "9999-12-31")]
+    [InlineData("--daily needs a date as YYYY-MM-DD", "--daily", "2027-1-3")]
+    [InlineData("--daily needs a date as YYYY-MM-DD", "--daily=")]
+    [InlineData("--replay plays the round as it was recorded and cannot be used with --daily.", "--replay", "round.replay", "--daily")]
+    [InlineData("--replay plays the round as it was recorded and cannot be used with --race.", "--replay", "round.replay", "--race", "friend.ghost")]
+    [InlineData("--race plays the ghost's own tower and cannot be used with --daily.", "--race", "friend.ghost", "--daily", "2027-01-03")]
+    [InlineData("--race needs a file name, not an empty text.", "--race=")]
     public void A_bad_flag_or_value_says_why_prints_the_usage_and_exits_with_2(string reason, params string[] args)
     {
         using var data = new TempFolder();
@@ -143,7 +150,7 @@ public sealed partial class CommandLineTests
         // Every flag of the README's table with its value, and no other; --version is the README's prose beside --help.
         var documented = TableAfter(readme, "Options:").Select(row => row[0].Trim('`'));
         var shown = help.Split('\n').Select(line => HelpFlag().Match(line)).Where(m => m.Success && m.Groups[1].Value != "--version")
-            .Select(m => m.Groups[1].Value + (m.Groups[2].Success ? " " + m.Groups[2].Value : ""));
+            .Select(m => m.Groups[1].Value + (m.Groups[2].Success ? " " + m.Groups[2].Value.Replace("<", "", StringComparison.Ordinal).Replace(">", "", StringComparison.Ordinal) : ""));
         Assert.Equal(documented.Order(StringComparer.Ordinal), shown.Order(StringComparer.Ordinal));
 
         // The table of keys and buttons, row by row and device by device, ends the help.
@@ -169,7 +176,7 @@ public sealed partial class CommandLineTests
     [GeneratedRegex(@"(?<!\\)\|")]
     private static partial Regex CellBorder();
 
-    /// <summary>A flag's line of the usage: its name and the name of its value.</summary>
-    [GeneratedRegex(@"^  (--[a-z-]+)(?: <([^>]+)>)?  ")]
+    /// <summary>A flag's line of the usage: its name and the name of its value, in brackets where the value may be left out.</summary>
+    [GeneratedRegex(@"^  (--[a-z-]+)(?: (<[^>]+>|\[<[^>]+>\]))?  ")]
     private static partial Regex HelpFlag();
 }

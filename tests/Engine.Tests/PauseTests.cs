@@ -42,6 +42,24 @@ public class PauseTests : SceneTest
         public void Release(AudioSource source) { }
     }
 
+    [Fact]
+    public void FilesDroppedOnAPausedGameWaitForTheFrameThatResumesItAndLastOneFrame()
+    {
+        Host.HasFocus = false;
+        Host.RunFrame();
+        Host.Runtime.DropFiles(["/a.ghost", "/b.ghost"]);
+        Host.RunFrame();
+        Assert.Empty(Input.DroppedFiles);
+
+        Host.HasFocus = true;
+        Host.PointerHeld = true;
+        Host.RunFrame();
+        Host.RunFrame();
+        Assert.Equal(["/a.ghost", "/b.ghost"], Input.DroppedFiles);
+        Host.RunFrame();
+        Assert.Empty(Input.DroppedFiles);
+    }
+
     private (long, float, int, Vector3) Snapshot() => (Time.FrameCount, Time.TimeSinceStart, _counter.Updates, _moved.Position);
 
     [Fact]

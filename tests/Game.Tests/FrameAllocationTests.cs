@@ -51,6 +51,39 @@ public sealed class FrameAllocationTests
         Assert.True(counted.Contains(0L), "bytes allocated in each stretch of 120 frames: " + string.Join(", ", counted));
     }
 
+    /// <summary>
+    /// A race against the ghost of the day's first try allocates nothing a frame: the clock counts
+    /// on the HUD, the ghost comes down its path, in its poses, and the try's own path is kept.
+    /// The character bounces after one press, so no layer breaks.
+    /// </summary>
+    [Fact]
+    public void ARaceAgainstAGhostAllocatesNothingAFrame()
+    {
+        var round = new RoundFixture(DailyFixture.Booted(DailyFixture.Sunday));
+        SettingSaver.SetVibrateOpen(false);
+        DailyFixture.Dive(round);
+        Main.Find(round.Host.Scene).RetryDaily();
+        round.Frames(2);
+        var ghost = round.Game.ghostFigure!;
+        round.Host.PointerHeld = true;
+        round.Frames(1);
+        round.Host.PointerHeld = false;
+        round.Frames(40);
+
+        var counted = new long[Stretches];
+        for (var stretch = 0; stretch < Stretches && (stretch == 0 || counted[stretch - 1] != 0); stretch++)
+        {
+            var before = ghost.Transform.Position;
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
+            round.Frames(120);
+            counted[stretch] = GC.GetAllocatedBytesForCurrentThread() - allocated;
+            Assert.NotEqual(before, ghost.Transform.Position);
+        }
+
+        Assert.True(round.Game.raceSeconds > 2f && !round.Game.isOver);
+        Assert.True(counted.Contains(0L), "bytes allocated in each stretch of 120 frames: " + string.Join(", ", counted));
+    }
+
     /// <summary>Full strength and angry with no press held, so the glow shows while the round stands.</summary>
     private static void MakeAngry(Player player)
     {

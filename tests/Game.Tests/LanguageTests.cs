@@ -123,6 +123,14 @@ public sealed class LanguageTests
         Assert.Equal(("Total score", "1", "1 coin", "Tap to try again"), (lost.title.Content, lost.levelTxt.Content, lost.coinTxt.Content, lost.desc.Content));
         Assert.Contains(host.LogLines, l => l.Line.Contains("失败获得", StringComparison.Ordinal));
 
+        Main.Find(host.Scene).StartDaily(new DailyRace(new DailyTower(new DateOnly(2027, 1, 3))));
+        host.Run(2);
+        AssertEnglishOnScreen(host, "a daily try");
+        GameMgr.Instance!.DoPedestalCollision(GameMgr.Instance.pedestal.Transform.Position);
+        host.Run(120);
+        AssertEnglishOnScreen(host, "a daily try's result");
+        Assert.Equal("New best!", host.Scene.Screen<DailyResultView>().best.Content);
+
         AdMgr.Instance!.ShowAd(AdType.RewardSkin, null);
         host.Run(30);
         AssertEnglishOnScreen(host, "a rewarded video");

@@ -76,6 +76,29 @@ public sealed class ReplayTests
         AssertReplaysMatch(lines, files);
     }
 
+    [Fact]
+    public void A_try_of_a_daily_tower_replays_on_its_own_tower_with_the_same_log()
+    {
+        using var data = new TempFolder();
+        var host = HeadlessHost.ForTests(seed: 11, dataPath: data.Path);
+        GameBoot.RegisterTemplates(host.Runtime.Templates);
+        GameBoot.BuildScene(host.Scene, autoplay: true, daily: new Session.DailyRace(new Session.DailyTower(new DateOnly(2027, 1, 4)), QuitAfterTry: true));
+        var steps = new UniformRandom(5);
+        for (var frame = 0; frame < 20_000 && !host.Runtime.QuitRequested; frame++) host.RunFrame(steps.Range(1f / 240f, 1f / 30f));
+        GameBoot.Finish(host.Scene);
+        var file = Assert.Single(Recorded(data[ReplayFolder.Name]));
+        Assert.EndsWith("-daily-2027-01-04.replay", file);
+
+        var (replayed, round) = Replay(file);
+
+        Assert.Equal(new DateOnly(2027, 1, 4), round.Daily);
+        var recorded = host.LogLines.Select(l => l.Line).Where(l => !l.StartsWith(RecordedLine, StringComparison.Ordinal)).ToList();
+        Assert.Equal(recorded.Where(IsAboutTheTry), replayed.Where(IsAboutTheTry));
+        Assert.Matches("^Replay finished after " + round.Frames.Length + " frames: the daily tower of 2027-01-04 (won|lost), as recorded.$", replayed[^1]);
+    }
+
+    private static bool IsAboutTheTry(string line) => line.StartsWith("SliceLayers:", StringComparison.Ordinal) || line.StartsWith("Daily tower ", StringComparison.Ordinal);
+
     /// <summary>Each of the three files replays to its round's part of the recording run's log.</summary>
     private static List<RoundRecording> AssertReplaysMatch(List<string> lines, string[] files)
     {
@@ -102,7 +125,7 @@ public sealed class ReplayTests
         using var data = new TempFolder();
         HeadlessHost.ForTests();
         var folder = new ReplayFolder(data["replays"]);
-        var round = new RoundRecording(1, 4, RuntimePlatform.Desktop, Sdks.Ads.AdFill.Fill, false, default, 0, "{}", RoundOutcome.Won,
+        var round = new RoundRecording(1, 4, RuntimePlatform.Desktop, Sdks.Ads.AdFill.Fill, false, default, 0, "{}", RoundOutcome.Won, null,
             [new InputFrame(1f / 60f, FrameState.None, default, default, default, default, 0, 0, 0, 0)]);
 
         for (var i = 0; i < ReplayFolder.Kept + 2; i++) folder.Add(round);
@@ -129,7 +152,7 @@ public sealed class ReplayTests
     public void A_damaged_or_foreign_file_is_refused_with_the_reason(string reason, Func<byte[], byte[]> damage)
     {
         using var data = new TempFolder();
-        var good = new RoundRecording(1, 4, RuntimePlatform.Desktop, Sdks.Ads.AdFill.Fill, false, default, 0, "{}", RoundOutcome.Won,
+        var good = new RoundRecording(1, 4, RuntimePlatform.Desktop, Sdks.Ads.AdFill.Fill, false, default, 0, "{}", RoundOutcome.Won, null,
             [new InputFrame(1f / 60f, FrameState.PointerHeld | FrameState.PointerDown, InputDevice.Keyboard, new(1f, 2f), new(3f, 4f), new(540f, 960f), 2, 2, 0, 0)]);
         var path = data["round.replay"];
         File.WriteAllBytes(path, damage(FrameRecordingFile.Write(good.ToFile())));

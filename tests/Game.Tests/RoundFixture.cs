@@ -13,6 +13,9 @@ internal sealed class RoundFixture
     public RoundFixture(int levelId = 1, bool withStartView = false) =>
         Host = GameFixture.Booted(levelId, emptyScreens: withStartView ? [StartView] : []);
 
+    /// <summary>The round of a scene booted otherwise, such as on a daily tower.</summary>
+    public RoundFixture(HeadlessHost host) => Host = host;
+
     public HeadlessHost Host { get; }
     public GameMgr Game => GameMgr.Instance!;
     public Player Player => Game.player;

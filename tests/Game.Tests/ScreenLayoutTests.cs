@@ -61,13 +61,21 @@ public class ScreenLayoutTests
         // The meter at its largest, as it drains after a release.
         hud.angryStrengthImg.Transform.LocalScale = new Vector3(2f);
         hud.angryFrame.SetActive(true);
+        // A daily try's clock and today's best at their longest, shown as on a daily tower's day.
+        hud.raceClock.SetActive(true);
+        TenthsDigits.Show(hud.raceDigits, 9999);
+        hud.raceNote.Content = RaceTime.ShownDifference(-9999);
+        hud.notice.Content = Language.Text(LanText.RaceRefused);
+        var start = round.Host.Scene.FindComponent<StartView>()!;
+        start.dailyBest.SetActive(true);
+        start.dailyBestTxt.Content = RaceTime.In(LanText.TodaysBest, RaceTime.Shown(9999));
         UIMgr.Instance.Push("SettingView");
         round.Frames(1);
 
         AssertAllOnTheCanvas(round);
         // Hidden ones too: each switch shows one of its two labels.
         var texts = round.Host.Scene.FindComponents<Text>();
-        Assert.Equal(17, texts.Count);
+        Assert.Equal(27, texts.Count);
         foreach (var text in texts)
         {
             var rect = text.GetComponent<RectTransform>()!.Rect;
@@ -98,6 +106,33 @@ public class ScreenLayoutTests
             var rect = text.GetComponent<RectTransform>()!.Rect;
             Assert.True(rect.Y > hudBottom && rect.Max.Y < canvas.Size.Y && rect.X >= 0f && rect.Max.X <= canvas.Size.X, NameOf(text) + " at " + rect);
             AssertFits(text, rect);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(SizesAndLanguages))]
+    public void TheDailyResultLiesOnTheCanvasBelowTheHudWithItsLongestTextsInside(int width, int height, UiLanguage language)
+    {
+        var round = new RoundFixture();
+        round.Host.Runtime.ChooseLanguage(language);
+        round.Host.ScreenSize = new Vector2(width, height);
+        var tower = new DailyTower(new DateOnly(2027, 12, 26));
+        var view = UIMgr.Instance.Push(DailyResultView.Name)!.GameObject.GetComponent<DailyResultView>()!;
+        var texts = new[] { view.title, view.outcome, view.best, view.ghost, view.hint, view.backHint };
+        var canvas = round.Host.Scene.Find(UIMgr.CanvasName)!.GetComponent<Canvas>()!;
+        var hudBottom = Main.FindGameView()!.coin.GetComponent<RectTransform>()!.Rect.Max.Y;
+
+        foreach (var result in new[] { new DailyResult(tower, true, 999.9f, 150, 150, 0.1f, 0.1f), new DailyResult(tower, false, 999.9f, 150, 150, 999.9f, null) })
+        {
+            view.Show(result);
+            round.Frames(120);
+            AssertAllOnTheCanvas(round);
+            foreach (var text in texts)
+            {
+                var rect = text.GetComponent<RectTransform>()!.Rect;
+                Assert.True(rect.Y > hudBottom && rect.Max.Y < canvas.Size.Y && rect.X >= 0f && rect.Max.X <= canvas.Size.X, NameOf(text) + " at " + rect);
+                AssertFits(text, rect);
+            }
         }
     }
 

@@ -18,6 +18,8 @@ public sealed class EngineRuntime
 
     [ThreadStatic] private static EngineRuntime? _current;
 
+    private readonly List<string> _droppedComing = new();
+    private readonly List<string> _dropped = new();
     private UI.UiLanguage _chosenLanguage;
     private UI.UiLanguage? _onlyLanguage;
     private IAudioOutput? _audioOutput;
@@ -140,6 +142,15 @@ public sealed class EngineRuntime
         if (Language != shown) Scene.RunLanguageHooks();
     }
 
+    /// <summary>
+    /// Files the player dropped on the window: the host hands them over as they come, and the game
+    /// reads them (<see cref="DroppedFiles"/>) in the next frame that runs its updates.
+    /// </summary>
+    public void DropFiles(IEnumerable<string> paths) => _droppedComing.AddRange(paths);
+
+    /// <summary>The files dropped since the last frame that ran; empty on nearly every frame.</summary>
+    public IReadOnlyList<string> DroppedFiles => _dropped;
+
     /// <summary>Makes this engine the one the facades of this thread speak to.</summary>
     public void MakeCurrent() => _current = this;
 
@@ -173,6 +184,7 @@ public sealed class EngineRuntime
         HasNewPicture = pauseChanged || !wasPaused;
         if (pauseChanged) ReportPause(Input.Paused);
         if (wasPaused) return;
+        TakeDroppedFiles();
         Time.Advance(deltaTime);
         Ui.RoutePointer(Input);
         Ui.MoveFocus(Input, Scene);
@@ -182,6 +194,15 @@ public sealed class EngineRuntime
         Tweens.Update(deltaTime);
         Scene.RunUpdateHooks(late: true);
         Scene.RunDestruction();
+    }
+
+    /// <summary>A paused game keeps what was dropped for the frame that resumes it.</summary>
+    private void TakeDroppedFiles()
+    {
+        if (_dropped.Count == 0 && _droppedComing.Count == 0) return;
+        _dropped.Clear();
+        _dropped.AddRange(_droppedComing);
+        _droppedComing.Clear();
     }
 
     private void ReportPause(bool paused)

@@ -65,6 +65,9 @@ public static class Input
     /// <summary>Where the last press came from.</summary>
     public static InputDevice LastDevice => EngineRuntime.Current.Input.LastDevice;
 
+    /// <summary>Files dropped on the window since the last frame; empty on nearly every frame.</summary>
+    public static IReadOnlyList<string> DroppedFiles => EngineRuntime.Current.DroppedFiles;
+
     /// <summary>From the next frame on the pointer is the driver's; null gives it back to the host.</summary>
     public static void Drive(IPointerDriver? driver) => EngineRuntime.Current.Input.Driver = driver;
 }

@@ -1,6 +1,5 @@
 using System.IO.Compression;
 using System.Numerics;
-using System.Security.Cryptography;
 using System.Text;
 using Engine.Core;
 using Engine.Inputs;
@@ -16,7 +15,6 @@ namespace Engine.Replay;
 public static class FrameRecordingFile
 {
     private const int FormatVersion = 1;
-    private const int HashLength = 32;
     /// <summary>Hours of frames fit well below it; anything larger is not one of ours.</summary>
     private const int MaxFileBytes = 64 << 20;
     /// <summary>Eight hours at 144 frames a second: a larger count is an edited file, and must not make the reader allocate gigabytes.</summary>
@@ -53,8 +51,7 @@ public static class FrameRecordingFile
             writer.Write(frames.Length);
             writer.Write(frames);
         }
-        body.Write(SHA256.HashData(body.GetBuffer().AsSpan(0, (int)body.Length)));
-        return body.ToArray();
+        return HashTrailer.Append(body);
     }
 
     /// <summary>
@@ -87,15 +84,14 @@ public static class FrameRecordingFile
             return false;
         }
         var damaged = $"the replay {path} is damaged (cut short or changed since it was recorded)";
-        if (bytes.Length < Mark.Length + HashLength
-            || !SHA256.HashData(bytes.AsSpan(0, bytes.Length - HashLength)).AsSpan().SequenceEqual(bytes.AsSpan(bytes.Length - HashLength)))
+        if (bytes.Length < Mark.Length + HashTrailer.Length || !HashTrailer.Matches(bytes))
         {
             failure = damaged;
             return false;
         }
         try
         {
-            using var reader = new BinaryReader(new MemoryStream(bytes, Mark.Length, bytes.Length - Mark.Length - HashLength), Encoding.UTF8);
+            using var reader = new BinaryReader(new MemoryStream(bytes, Mark.Length, bytes.Length - Mark.Length - HashTrailer.Length), Encoding.UTF8);
             var format = reader.ReadInt32();
             var version = format == FormatVersion ? ReadText(reader) : $"(an unknown recording format {format})";
             if (format != FormatVersion || version != appVersion)

@@ -1,6 +1,9 @@
 namespace Game.Config;
 
-/// <summary>Every text the screens show. "{0}" stands for a whole number in decimal.</summary>
+/// <summary>
+/// Every text the screens show. "{0}" stands for a whole number in decimal, or, in a text of a
+/// daily try's time, for the seconds with their tenth ("11.9").
+/// </summary>
 public static class LanConst
 {
     public const string LongTouchRun = "长按冲刺";
@@ -31,4 +34,18 @@ public static class LanConst
     public const string TouchNext = "点击进入下一关";
     public const string LevelWon = "闯关成功！";
     public const string LevelLost = "闯关失败";
+    public const string DailyTower = "每日之塔";
+    public const string TodaysBest = "今日最佳 {0}";
+    public const string DailyBest = "最佳 {0}";
+    public const string NewBest = "新纪录！";
+    public const string DailyLost = "第{0}层失败";
+    public const string GhostTime = "幽灵 {0}";
+    public const string TryAgain = "点击再试一次";
+    public const string EscapeToStart = "按 Esc 键回到开始界面";
+    public const string PadBackToStart = "按 B 键回到开始界面";
+    public const string Seconds = "{0} 秒";
+    public const string SecondsUnit = "秒";
+    public const string Ahead = "−{0} 秒";
+    public const string Behind = "+{0} 秒";
+    public const string RaceRefused = "无法用这个文件比赛";
 }

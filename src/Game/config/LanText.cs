@@ -36,4 +36,18 @@ public static class LanText
     public static readonly UiText TouchNext = new(LanConst.TouchNext, "Tap for next level");
     public static readonly UiText LevelWon = new(LanConst.LevelWon, "Level cleared!");
     public static readonly UiText LevelLost = new(LanConst.LevelLost, "Level failed");
+    public static readonly UiText DailyTower = new(LanConst.DailyTower, "Daily tower");
+    public static readonly UiText TodaysBest = new(LanConst.TodaysBest, "Today's best {0}");
+    public static readonly UiText DailyBest = new(LanConst.DailyBest, "Best {0}");
+    public static readonly UiText NewBest = new(LanConst.NewBest, "New best!");
+    public static readonly UiText DailyLost = new(LanConst.DailyLost, "Lost at layer {0}");
+    public static readonly UiText GhostTime = new(LanConst.GhostTime, "Ghost {0}");
+    public static readonly UiText TryAgain = new(LanConst.TryAgain, "Tap to try again");
+    public static readonly UiText EscapeToStart = new(LanConst.EscapeToStart, "Esc: back to the start screen");
+    public static readonly UiText PadBackToStart = new(LanConst.PadBackToStart, "B: back to the start screen");
+    public static readonly UiText Seconds = new(LanConst.Seconds, "{0} s");
+    public static readonly UiText SecondsUnit = new(LanConst.SecondsUnit, "s");
+    public static readonly UiText Ahead = new(LanConst.Ahead, "-{0} s");
+    public static readonly UiText Behind = new(LanConst.Behind, "+{0} s");
+    public static readonly UiText RaceRefused = new(LanConst.RaceRefused, "This file cannot be raced");
 }

@@ -117,14 +117,24 @@ public sealed partial class GameMgr
         isOverPlayerMove = true;
         isWin = true;
         var levelId = PlayerSaver.GetLevelId();
-        PlayerSaver.SetLevelId(levelId + 1);
-        PlayerSaver.SetCoin(PlayerSaver.GetCoin() + layerTotal);
-        OpenBalanceView()?.ShowWin(levelId, layerTotal);
-        Scene.FindComponent<IRoundWatcher>()?.RoundEnded(levelId, won: true);
+        if (daily == null)
+        {
+            PlayerSaver.SetLevelId(levelId + 1);
+            PlayerSaver.SetCoin(PlayerSaver.GetCoin() + layerTotal);
+            OpenBalanceView()?.ShowWin(levelId, layerTotal);
+            Scene.FindComponent<IRoundWatcher>()?.RoundEnded(levelId, won: true);
+        }
+        else
+        {
+            EndDailyTry(won: true);
+        }
         Main.Find(Scene).ShowAngryLight(false);
         AudioMgr.PlayEffect(AudioConst.AudioWin);
-        TalkingDataMgr.OnReward(layerTotal, RewardReason(levelId, layerTotal, "胜利获得"));
-        TalkingDataMgr.OnMissionCompleted(levelId);
+        if (daily == null)
+        {
+            TalkingDataMgr.OnReward(layerTotal, RewardReason(levelId, layerTotal, "胜利获得"));
+            TalkingDataMgr.OnMissionCompleted(levelId);
+        }
         BurstPedestal();
 
         // The round's timed steps die with it, however soon the next one starts.
@@ -176,13 +186,21 @@ public sealed partial class GameMgr
         isStart = false;
         isOver = true;
         var levelId = PlayerSaver.GetLevelId();
-        PlayerSaver.SetCoin(PlayerSaver.GetCoin() + layerIndex);
-        OpenBalanceView()?.ShowFail(levelId, layerIndex);
-        Scene.FindComponent<IRoundWatcher>()?.RoundEnded(levelId, won: false);
+        if (daily == null)
+        {
+            PlayerSaver.SetCoin(PlayerSaver.GetCoin() + layerIndex);
+            OpenBalanceView()?.ShowFail(levelId, layerIndex);
+            Scene.FindComponent<IRoundWatcher>()?.RoundEnded(levelId, won: false);
+        }
+        else
+        {
+            EndDailyTry(won: false);
+        }
         var dizziness = Tween.Sequence().SetLink(GameObject);
         dizziness.AppendInterval(DizzinessDelay);
         dizziness.AppendCallback(ShowDizziness);
         Main.Find(Scene).ShowAngryLight(false);
+        if (daily != null) return;
         TalkingDataMgr.OnReward(layerIndex, RewardReason(levelId, layerIndex, "失败获得"));
         TalkingDataMgr.OnMissionFailed(levelId, layerIndex);
     }

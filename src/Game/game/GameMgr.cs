@@ -64,17 +64,21 @@ public sealed partial class GameMgr : Component
         isWin = false;
         isStart = false;
         isOver = false;
-        var levelId = CurrentLevelId();
+        var main = Main.Find(Scene);
+        daily = main.Daily;
+        var levelId = daily?.Tower.Level ?? CurrentLevelId();
         layerTotal = CalculateLayer(levelId);
         var look = LevelLook.ForLevel(levelId);
         blockId = look.BlockId;
         blockTotal = look.BlockTotal;
         Log.Info("GameMgr Cur CombatId:" + levelId + " Total Layer Count:" + layerTotal);
-        var layout = GenCombatSlices();
+        LogMode();
+        var layout = daily?.Tower.Layout() ?? GenCombatSlices();
+        if (daily != null) StartDailyTry(main, layout);
         CreateSlices(layout, look.ColorGroup);
         CreatePlayer();
+        if (daily != null) RaceGhost(main);
 
-        var main = Main.Find(Scene);
         main.ShowAngryLight(false);
         main.ShowPlane(ColorOf(CombatConst.GameColors[look.ColorGroup, 2]), ColorOf(CombatConst.GameColors[look.ColorGroup, 3]));
         if (Main.FindGameView() is { } hud)
@@ -89,6 +93,7 @@ public sealed partial class GameMgr : Component
         // The tower stands still while an ad covers the game.
         if (isOver || AdMgr.IsAdShowing) return;
         var turn = layerAngVelocity * Time.DeltaTime;
+        RunClock(turn);
         for (var k = layerIndex; k < layerTotal; k++)
         {
             var layer = slices[k].Transform;

@@ -7,8 +7,8 @@ namespace Game.Session;
 /// The layout of solid and passable blocks of a level, from a random source. The layout is cut
 /// into piles of consecutive layers: a few big ones first, small ones to fill up, then shuffled;
 /// each pile has a way down through it and stripes of row patterns whose variety and clumping of
-/// solid blocks grow with the level. The game draws it from the engine's unseeded random source,
-/// so every play of a level is new.
+/// solid blocks grow with the level. The game draws a level's from the engine's unseeded random
+/// source, so every play of a level is new, and a daily tower's from one seeded with its date.
 /// </summary>
 public sealed partial class LevelGenerator
 {
@@ -19,19 +19,24 @@ public sealed partial class LevelGenerator
     private readonly int _layerTotal;
     private readonly int _blockTotal;
     private readonly int _levelId;
+    private readonly bool _traced;
 
     private static readonly int[] bigNums = { 15, 20, 25, 35, 45 };
     private static readonly float[] bigWeights = { 0.15f, 0.2f, 0.25f, 0.2f, 0.2f };
     private static readonly int[] smallNums = { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10 };
     private static readonly float[] smallWeights = { 0.05f, 0.15f, 0.05f, 0.15f, 0.05f, 0.15f, 0.05f, 0.15f, 0.05f, 0.15f };
 
-    /// <summary>A level's generator; the level picks how varied and clumped its rows are.</summary>
-    public LevelGenerator(UniformRandom random, int layerTotal, int blockTotal, int levelId)
+    /// <summary>
+    /// A level's generator; the level picks how varied and clumped its rows are. Untraced, it
+    /// leaves out the log's lines about the piles (a layout made again only to check it).
+    /// </summary>
+    public LevelGenerator(UniformRandom random, int layerTotal, int blockTotal, int levelId, bool traced = true)
     {
         _random = random;
         _layerTotal = layerTotal;
         _blockTotal = blockTotal;
         _levelId = levelId;
+        _traced = traced;
     }
 
     /// <summary>The layout: a row of block tags for every layer, from the top.</summary>
@@ -47,7 +52,7 @@ public sealed partial class LevelGenerator
             var pile = bigNums[index] + _random.Range(0, 11) - 5;
             if (sum + pile > _layerTotal)
             {
-                Log.Info(string.Create(CultureInfo.InvariantCulture,
+                if (_traced) Log.Info(string.Create(CultureInfo.InvariantCulture,
                     $"BigNum:{index}Value:{bigNums[index]}太大了，无法添加"));
                 break;
             }
@@ -71,7 +76,7 @@ public sealed partial class LevelGenerator
             drawn[(k + 1)..left].CopyTo(drawn[k..]);
             left--;
         }
-        LogPiles(piles);
+        if (_traced) LogPiles(piles);
         for (var p = 0; p < piles.Length; p++) GenSliceBlock(piles, p, layers);
         return layers;
     }

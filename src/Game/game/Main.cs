@@ -6,7 +6,7 @@ using GameSaveData;
 namespace Game.Session;
 
 /// <summary>The app shell: starts every round afresh and owns the scenery the round drives.</summary>
-public sealed class Main : Component
+public sealed partial class Main : Component
 {
     public const string ObjectName = "Main";
 
@@ -23,33 +23,49 @@ public sealed class Main : Component
     protected override void OnStart()
     {
         Global.Instance.Init();
+        OpenDailyBests();
         UIMgr.Instance.Push(GameViewName)?.GameObject.GetComponent<GameView>()?.HideShader();
-        // A replay of a later round begins where that round began: right after a result.
-        if (Scene.FindComponent<RoundReplay>() is { Round.AfterResult: true }) StartNextGame();
+        // A replay begins where its round began: on its daily tower, or right after a result.
+        var replay = Scene.FindComponent<RoundReplay>();
+        if (replay?.Round.Daily is { } date) StartDaily(new DailyRace(new DailyTower(date)));
+        else if (replay is { Round.AfterResult: true }) StartNextGame();
+        else if (openingDaily != null) StartDaily(openingDaily);
         else StartGame();
     }
 
     protected override int UpdateOrder => FrameOrder.Shell;
 
     /// <summary>
-    /// The back key quits on a phone, as its players expect; on the desktop the window's close
-    /// button quits, and back closes the top screen when that screen can be closed. Under an ad
-    /// back is the ad's, as a phone's ad screen takes it: the game hears none.
+    /// A file dropped on the window is raced. The back key quits on a phone, as its players
+    /// expect; on the desktop the window's close button quits, and back closes the top screen when
+    /// that screen can be closed, or leaves a daily try. Under an ad back is the ad's, as a phone's
+    /// ad screen takes it: the game hears none.
     /// </summary>
     protected override void OnUpdate()
     {
+        if (Input.DroppedFiles.Count > 0) RaceDroppedFile(Input.DroppedFiles[0]);
         if (!Input.BackDown || AdMgr.IsAdShowing) return;
         if (Platform.Current == RuntimePlatform.Android) App.Quit();
-        else if (Platform.Current == RuntimePlatform.Desktop) UIMgr.Instance.Top?.GetComponent<IClosedByBack>()?.OnBack();
+        else if (Platform.Current != RuntimePlatform.Desktop) return;
+        else if (UIMgr.Instance.Top?.GetComponent<IClosedByBack>() is { } closable) closable.OnBack();
+        // A daily try is left for the start screen whenever the player likes: it costs nothing.
+        else if (_daily != null) LeaveDaily();
     }
 
     /// <summary>Sweeps up what the last round threw loose, throws the round away at once and instantiates a fresh game.</summary>
-    public void StartGame() => StartGame(afterResult: false);
+    public void StartGame()
+    {
+        _daily = null;
+        NewGame(afterResult: false);
+        OpenStartView();
+    }
 
     /// <summary>After a result: a fresh game, and now and then a full-screen ad over its start screen.</summary>
     public void StartNextGame()
     {
-        StartGame(afterResult: true);
+        _daily = null;
+        NewGame(afterResult: true);
+        OpenStartView();
         if (!FullScreenAdChance.Roll()) return;
         if (AdMgr.Of(Scene) is not { } ads)
         {
@@ -60,13 +76,17 @@ public sealed class Main : Component
         ads.ShowAd(AdType.FullScreen, FullScreenAdListener.Instance);
     }
 
-    private void StartGame(bool afterResult)
+    private void NewGame(bool afterResult)
     {
-        Scene.FindComponent<IRoundWatcher>()?.RoundStarting(afterResult);
+        Scene.FindComponent<IRoundWatcher>()?.RoundStarting(afterResult, _daily?.Tower.Date);
         var loose = Scene.FindComponents<Split>();
         for (var i = 0; i < loose.Count; i++) Scene.Destroy(loose[i].GameObject);
         if (_gameObject is { IsDestroyed: false }) Scene.DestroyImmediate(_gameObject);
         _gameObject = Scene.Instantiate(gamePrefab);
+    }
+
+    private static void OpenStartView()
+    {
         UIMgr.Instance.Push(StartViewName);
         FindGameView()?.HideShader();
     }

@@ -7,7 +7,7 @@ namespace Game.Players;
 /// <summary>
 /// A built-in player for demos and soak runs: holds while the block the character will land on
 /// is passable (or while angry) and lets go otherwise, taps through the result screen once its
-/// count has ended, and skips or closes an ad as soon as the ad offers a way out.
+/// count has ended (and through a daily try's result to the next try), and skips or closes an ad as soon as the ad offers a way out.
 /// </summary>
 public sealed class AutoPlayer : Component, IPointerDriver
 {
@@ -30,7 +30,7 @@ public sealed class AutoPlayer : Component, IPointerDriver
         {
             _position = RestingPoint;
             if (AdNetwork.IsAdShowing) return AdNetwork.TryGetAdControl(out _position) && Tap();
-            if (BalanceView.WaitsForTap()) return Tap();
+            if (BalanceView.WaitsForTap() || DailyResultView.WaitsForTap()) return Tap();
             _tapping = false;
             var game = GameMgr.Instance;
             if (game == null || game.GameObject.IsDestroyed || game.isOver || game.player == null) return false;

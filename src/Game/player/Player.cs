@@ -95,6 +95,9 @@ public sealed partial class Player : Component
 
     public bool isTouch() => _isTouch;
 
+    /// <summary>The model's "PlayerState", the pose a ghost of this try shows.</summary>
+    internal int PoseState => _modelAnimator.GetInteger(CombatConst.PlayerAnimateTag);
+
     protected override int UpdateOrder => FrameOrder.Player;
 
     protected override void OnUpdate()
@@ -148,7 +151,7 @@ public sealed partial class Player : Component
             if (!_gameMgr.isStart)
             {
                 _gameMgr.isStart = true;
-                TalkingDataMgr.OnMissionBegin(PlayerSaver.GetLevelId());
+                if (_gameMgr.daily == null) TalkingDataMgr.OnMissionBegin(PlayerSaver.GetLevelId());
             }
             _touchDownTime = 0f;
             _isTouch = true;

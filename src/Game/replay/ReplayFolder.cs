@@ -1,10 +1,11 @@
 using System.Globalization;
+using Game.Config;
 
 namespace Game.Replay;
 
 /// <summary>
 /// The data folder's replays/: one file a round, numbered in the order they were written and
-/// named with the round's level, the newest <see cref="Kept"/> kept. A file that cannot be
+/// named with the round's level (or its daily tower's day), the newest <see cref="Kept"/> kept. A file that cannot be
 /// written is one log line.
 /// </summary>
 public sealed class ReplayFolder(string path)
@@ -20,7 +21,7 @@ public sealed class ReplayFolder(string path)
         try
         {
             Directory.CreateDirectory(Path);
-            var target = FreeName(round.Level);
+            var target = FreeName(round.Daily is { } date ? "daily-" + date.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture) : "level" + InvariantText.Decimal(round.Level));
             temp = target + ".tmp";
             File.WriteAllBytes(temp, FrameRecordingFile.Write(round.ToFile()));
             File.Move(temp, target);
@@ -35,7 +36,7 @@ public sealed class ReplayFolder(string path)
     }
 
     /// <summary>One past the highest number in the folder, so the names sort in the order they were written.</summary>
-    private string FreeName(int level)
+    private string FreeName(string what)
     {
         var next = 1;
         foreach (var file in Directory.GetFiles(Path, "*" + RoundRecording.FileExtension))
@@ -45,7 +46,7 @@ public sealed class ReplayFolder(string path)
             if (dash > 0 && int.TryParse(name.AsSpan(0, dash), NumberStyles.None, CultureInfo.InvariantCulture, out var number) && number >= next)
                 next = number + 1;
         }
-        return System.IO.Path.Combine(Path, $"{next.ToString("D6", CultureInfo.InvariantCulture)}-level{level}{RoundRecording.FileExtension}");
+        return System.IO.Path.Combine(Path, $"{next.ToString("D6", CultureInfo.InvariantCulture)}-{what}{RoundRecording.FileExtension}");
     }
 
     private void RemoveOld()

@@ -26,7 +26,7 @@ public sealed class RoundRecorder : Component, IRoundWatcher
         if (EngineRuntime.Current.Recorder == _frames) EngineRuntime.Current.Recorder = null;
     }
 
-    public void RoundStarting(bool afterResult)
+    public void RoundStarting(bool afterResult, DateOnly? daily)
     {
         // The frame running now made the new game, so it belongs to the new round.
         Save(_frames.CutBeforeRunningFrame());
@@ -41,6 +41,7 @@ public sealed class RoundRecorder : Component, IRoundWatcher
             Scene.FindComponent<AdNetwork>()?.RequestCount ?? 0,
             Encoding.UTF8.GetString(engine.Prefs.ToJson()),
             RoundOutcome.Unfinished,
+            daily,
             []);
     }
 

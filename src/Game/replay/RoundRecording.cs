@@ -7,7 +7,8 @@ namespace Game.Replay;
 /// <summary>
 /// One round as a replay file keeps it: what the game held in memory as the round's fresh game
 /// was made (the saved progress, where the random draws stood, the ad network's count), how the
-/// round began and ended, and every frame from then to the next round.
+/// round began and ended, the day of the daily tower it played (none for a level), and every
+/// frame from then to the next round.
 /// </summary>
 public sealed record RoundRecording(
     int Seed,
@@ -19,10 +20,12 @@ public sealed record RoundRecording(
     int AdRequests,
     string Prefs,
     RoundOutcome Outcome,
+    DateOnly? Daily,
     InputFrame[] Frames)
 {
     public const string FileExtension = ".replay";
     private const string AppName = "TowerDive";
+    private const string DailyDateFormat = "yyyy-MM-dd";
 
     public FrameRecording ToFile() => new(GameVersion.Text, new Dictionary<string, string>(StringComparer.Ordinal)
     {
@@ -35,6 +38,7 @@ public sealed record RoundRecording(
         ["ad-requests"] = InvariantText.Decimal(AdRequests),
         ["prefs"] = Prefs,
         ["outcome"] = Outcome.ToString(),
+        ["daily"] = Daily?.ToString(DailyDateFormat, CultureInfo.InvariantCulture) ?? "",
     }, Frames);
 
     /// <summary>The recording in the file, or false and one line that says why it cannot be played back.</summary>
@@ -49,9 +53,10 @@ public sealed record RoundRecording(
             && Named<RoundOutcome>(Note(notes, "outcome")) is { } outcome
             && Note(notes, "start") is "launch" or "after-result"
             && ParseRandom(Note(notes, "random")) is { } random
-            && notes.TryGetValue("prefs", out var prefs) && IsPreferenceFile(prefs))
+            && notes.TryGetValue("prefs", out var prefs) && IsPreferenceFile(prefs)
+            && ParseDaily(Note(notes, "daily"), out var daily))
         {
-            round = new RoundRecording(seed, level, platform, ads, Note(notes, "start") == "after-result", random, adRequests, prefs, outcome, file.Frames);
+            round = new RoundRecording(seed, level, platform, ads, Note(notes, "start") == "after-result", random, adRequests, prefs, outcome, daily, file.Frames);
             return true;
         }
         failure = $"the replay {path} is not a recording of a {AppName} round (its notes are incomplete)";
@@ -83,6 +88,16 @@ public sealed record RoundRecording(
 
     private static int? Int(IReadOnlyDictionary<string, string> notes, string key) =>
         int.TryParse(Note(notes, key), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) ? value : null;
+
+    /// <summary>An empty note is a level's round; anything else must be a date.</summary>
+    private static bool ParseDaily(string text, out DateOnly? daily)
+    {
+        daily = null;
+        if (text.Length == 0) return true;
+        if (!DateOnly.TryParseExact(text, DailyDateFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var date)) return false;
+        daily = date;
+        return true;
+    }
 
     private static RandomState? ParseRandom(string text)
     {

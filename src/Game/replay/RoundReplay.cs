@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Game.Replay;
 
 /// <summary>
@@ -13,7 +15,7 @@ public sealed class RoundReplay : Component, IRoundWatcher
 
     public RoundRecording Round { get; set; } = null!;
 
-    public void RoundStarting(bool afterResult)
+    public void RoundStarting(bool afterResult, DateOnly? daily)
     {
         if (_started) return;
         _started = true;
@@ -37,10 +39,14 @@ public sealed class RoundReplay : Component, IRoundWatcher
             Log.Warning($"Replay finished after {frames} frames: {replayed}; the recorded round: {Describe(Round.Outcome, Round.Level)}.");
     }
 
-    private static string Describe(RoundOutcome outcome, int level) => outcome switch
+    private string Describe(RoundOutcome outcome, int level)
     {
-        RoundOutcome.Won => $"level {level} won",
-        RoundOutcome.Lost => $"level {level} lost",
-        _ => $"level {level} unfinished",
-    };
+        var what = Round.Daily is { } date ? "the daily tower of " + date.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture) : $"level {level}";
+        return outcome switch
+        {
+            RoundOutcome.Won => what + " won",
+            RoundOutcome.Lost => what + " lost",
+            _ => what + " unfinished",
+        };
+    }
 }

@@ -34,19 +34,26 @@ public static class CharacterTemplate
         var body = CharacterBody.Build();
         var skins = SkinParts.Build();
         templates.Register(Player.ModelPath, scene => Build(scene, body, skins));
+        GhostTemplate.Register(templates, body, skins);
     }
 
     private static GameObject Build(Scene scene, ModelPiece body, ModelPiece[] skins)
     {
-        var root = scene.CreateObject(RootName);
+        var (root, pose) = PosedRoot(scene);
+        body.Spawn(scene, pose);
+        foreach (var skin in skins) skin.Spawn(scene, pose);
+        return root;
+    }
+
+    /// <summary>The model's root, with its animator and the motion that poses what hangs under its "Pose".</summary>
+    public static (GameObject Root, Transform Pose) PosedRoot(Scene scene, Transform? parent = null)
+    {
+        var root = scene.CreateObject(RootName, parent);
         root.Transform.LocalPosition = ModelOffset;
         root.AddComponent<Animator>();
-        var pose = scene.CreateObject(PoseName, root.Transform);
-        body.Spawn(scene, pose.Transform);
-        foreach (var skin in skins) skin.Spawn(scene, pose.Transform);
-
+        var pose = scene.CreateObject(PoseName, root.Transform).Transform;
         var motion = root.AddComponent<CharacterMotion>();
-        motion.pose = pose.Transform;
+        motion.pose = pose;
         motion.footDepth = CharacterBody.FootDepth;
         motion.stretch = Stretch;
         motion.squash = Squash;
@@ -56,6 +63,6 @@ public static class CharacterTemplate
         motion.slumpHeight = SlumpHeight;
         motion.slumpAngle = SlumpAngle;
         motion.slumpTime = SlumpTime;
-        return root;
+        return (root, pose);
     }
 }

@@ -64,6 +64,7 @@ public static class GameTemplates
         StartViewTemplate.Register(templates);
         SettingViewTemplate.Register(templates);
         BalanceViewTemplate.Register(templates);
+        DailyResultViewTemplate.Register(templates);
         ShopViewTemplate.Register(templates);
 
         var pedestal = new PedestalLook(
@@ -149,6 +150,7 @@ public static class GameTemplates
         game.breakBursts = EffectTemplates.AddBreakBursts(scene, root.Transform, look.Shards);
         game.layerObj = Resources.Load(LayerPath)!;
         game.playerObj = Resources.Load(PlayerTemplate.Path)!;
+        game.ghostObj = Resources.Load(GhostTemplate.Path)!;
         game.forceFraction = ForceFraction;
         game.layerDelta = LayerDelta;
         game.layerAngDelta = LayerAngDelta;

@@ -30,6 +30,12 @@ public sealed class ModelPiece
         return builder;
     }
 
+    /// <summary>The part's meshes with their colours, in the model's frame, without the outline.</summary>
+    public IEnumerable<(Mesh Mesh, Color Color)> Meshes()
+    {
+        foreach (var (_, mesh, material) in Built()) yield return (mesh, material.Color);
+    }
+
     public int TriangleCount()
     {
         var count = 0;

@@ -7,8 +7,9 @@ using GameSaveData;
 namespace Game.UI;
 
 /// <summary>
-/// The HUD, open under every other screen: level numbers, layers broken, progress, coins and the
-/// strength meter; it also owns the shade and the flying coins the result screen uses.
+/// The HUD, open under every other screen: level numbers (on a daily tower its clock instead),
+/// layers broken, progress, coins and the strength meter; it also owns the shade and the flying
+/// coins the result screen uses.
 /// </summary>
 public sealed class GameView : Component
 {
@@ -18,6 +19,7 @@ public sealed class GameView : Component
     private const float CoinFlightSeconds = 1f;
     private const float ScorePopScale = 1.3f;
     private const float ScorePopSeconds = 0.15f;
+    private const int RaceNoteLayers = 10;
     private static readonly Color MeterReleasedColor = new(1f, 1f, 1f, 0.5f);
 
     public Text curLevel = null!;
@@ -31,6 +33,26 @@ public sealed class GameView : Component
     public Image normalBar = null!;
     public Image angryBar = null!;
     public GameObject angryFrame = null!;
+
+    /// <summary>The two level badges, hidden on a daily tower, which moves no level.</summary>
+    public GameObject[] levelBadges = [];
+
+    /// <summary>A daily try's clock, shown only on a daily tower; its digits, the tenths last.</summary>
+    public GameObject raceClock = null!;
+    public Text[] raceDigits = [];
+
+    /// <summary>At every tenth layer of a race, how far ahead or behind the ghost, for a moment.</summary>
+    public Text raceNote = null!;
+    public CanvasGroup raceNoteGroup = null!;
+    public Color aheadColor;
+    public Color behindColor;
+    public float raceNoteSeconds;
+    public float raceNoteFadeSeconds;
+
+    /// <summary>A short word to the player over the tower, such as a file that cannot be raced, for a few seconds.</summary>
+    public Text notice = null!;
+    public CanvasGroup noticeGroup = null!;
+    public float noticeSeconds;
 
     private GameMgr? _gameMgr;
     private int _coinCount;
@@ -59,7 +81,13 @@ public sealed class GameView : Component
         _lastShowBar = false;
         _gameMgr = gameMgr;
         _shownScore = gameMgr.layerIndex;
+        var daily = gameMgr.daily != null;
+        foreach (var badge in levelBadges) badge.SetActive(!daily);
+        raceClock.SetActive(daily);
+        Tween.Kill(raceNoteGroup);
+        raceNoteGroup.Alpha = 0f;
         ShowProgress();
+        ShowClock();
     }
 
     public void ShowLevel()
@@ -82,7 +110,20 @@ public sealed class GameView : Component
         proBar.FillAmount = (float)game.layerIndex / game.layerTotal;
         score.Content = game.layerIndex.ToString(CultureInfo.InvariantCulture);
         if (game.layerIndex > _shownScore) PopScore();
+        if (game.layerIndex / RaceNoteLayers > _shownScore / RaceNoteLayers) ShowRaceNote(game);
         _shownScore = game.layerIndex;
+    }
+
+    /// <summary>"−0.8 s" in green ahead of the ghost, "+1.2 s" in red behind, when its layer breaks; gone a moment later.</summary>
+    private void ShowRaceNote(GameMgr game)
+    {
+        if (game.GhostSecondsAt(game.layerIndex) is not { } ghostSeconds) return;
+        var apart = RaceTime.Tenths(game.raceSeconds) - RaceTime.Tenths(ghostSeconds);
+        raceNote.Content = RaceTime.ShownDifference(apart);
+        raceNote.Color = apart < 0 ? aheadColor : behindColor;
+        Tween.Kill(raceNoteGroup);
+        raceNoteGroup.Alpha = 1f;
+        Tween.Fade(raceNoteGroup, 0f, raceNoteFadeSeconds).SetDelay(raceNoteSeconds);
     }
 
     /// <summary>The score swells for a moment and settles back, once a break.</summary>
@@ -99,7 +140,15 @@ public sealed class GameView : Component
     // Until the first session binds itself there is no meter to show.
     protected override void OnUpdate()
     {
-        if (_gameMgr != null) ShowStrength();
+        if (_gameMgr == null) return;
+        ShowStrength();
+        ShowClock();
+    }
+
+    /// <summary>The daily try's time as it runs, in tenths of a second.</summary>
+    private void ShowClock()
+    {
+        if (_gameMgr is { daily: not null } game) TenthsDigits.Show(raceDigits, RaceTime.Tenths(game.raceSeconds));
     }
 
     /// <summary>
@@ -180,6 +229,14 @@ public sealed class GameView : Component
         _coinCount = Math.Min(_coinCount + 1, PlayerSaver.GetCoin());
         coin.Content = _coinCount.ToString(CultureInfo.InvariantCulture);
         Scene.Destroy(moveCoin);
+    }
+
+    public void ShowNotice(string text)
+    {
+        notice.Content = text;
+        Tween.Kill(noticeGroup);
+        noticeGroup.Alpha = 1f;
+        Tween.Fade(noticeGroup, 0f, raceNoteFadeSeconds).SetDelay(noticeSeconds);
     }
 
     /// <summary>The dark shade over the game; it never catches a touch.</summary>

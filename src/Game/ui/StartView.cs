@@ -6,10 +6,10 @@ using Game.Session;
 namespace Game.UI;
 
 /// <summary>
-/// The start screen over the HUD before every game: the hold hint, the settings and the skin
-/// shop. The hint names the key or the gamepad button that holds once the last press came from one.
-/// While a full-screen ad loads, a dim over it all says, in the hint's place, that the ad is
-/// coming, and takes the presses, which could begin nothing before the ad.
+/// The start screen over the HUD before every game: the hold hint, the settings, the skin
+/// shop and today's daily tower. The hint names the key or the gamepad button that holds once the
+/// last press came from one. While a full-screen ad loads, a dim over it all says, in the hint's
+/// place, that the ad is coming, and takes the presses, which could begin nothing before the ad.
 /// </summary>
 public sealed class StartView : Component
 {
@@ -25,6 +25,11 @@ public sealed class StartView : Component
     public Text btnSettingTxt = null!;
     public Text btnSkinTxt = null!;
     public GameObject adComing = null!;
+    public Text btnDailyTxt = null!;
+
+    /// <summary>Today's best time under the daily button, shown once today's tower has been finished.</summary>
+    public GameObject dailyBest = null!;
+    public Text dailyBestTxt = null!;
 
     private InputDevice _hintFor;
 
@@ -39,6 +44,10 @@ public sealed class StartView : Component
         ShowHint(Input.LastDevice);
         btnSettingTxt.Content = Language.Text(LanText.Setting);
         btnSkinTxt.Content = Language.Text(LanText.Skin);
+        btnDailyTxt.Content = Language.Text(LanText.DailyTower);
+        var best = Main.Find(Scene).TodaysBest();
+        dailyBest.SetActive(best != null);
+        if (best is { } seconds) dailyBestTxt.Content = RaceTime.In(LanText.TodaysBest, RaceTime.Shown(RaceTime.Tenths(seconds)));
     }
 
     protected override void OnUpdate()
@@ -73,6 +82,15 @@ public sealed class StartView : Component
         Log.Info("StartView Setting Click...");
         AudioMgr.PlayEffect(AudioConst.AudioClick);
         UIMgr.Instance.Push(SettingViewName);
+    }
+
+    /// <summary>Today's tower at once; while a full-screen ad is on its way it waits, as a round does.</summary>
+    public void OnDailyClick()
+    {
+        Log.Info("StartView Daily Click...");
+        AudioMgr.PlayEffect(AudioConst.AudioClick);
+        if (AdMgr.HoldsTheRound(Scene)) return;
+        Main.Find(Scene).StartTodaysDaily();
     }
 
     public void OnShopClick()

@@ -1,0 +1,139 @@
+using System.Globalization;
+using System.Text;
+using Game.Config;
+
+namespace Game.Replay;
+
+/// <summary>
+/// The file format of a <see cref="GhostRun"/>: a mark, the format's version, the build, the
+/// tower (day, level, generator, fingerprint), the skin and the frames, then a SHA-256 of all of
+/// it (<see cref="HashTrailer"/>), so a cut or changed byte is found before anything is used.
+/// </summary>
+public static class GhostFile
+{
+    public const string Extension = ".ghost";
+
+    /// <summary>A ghost of the longest try kept (<see cref="GhostTrack.MaxFrames"/>) fits well below it.</summary>
+    public const int MaxBytes = 1 << 20;
+
+    private const int FormatVersion = 1;
+    private const string AppName = "TowerDive";
+    private const string DateFormat = "yyyy-MM-dd";
+    private const int FingerprintLength = 16;
+    private static ReadOnlySpan<byte> Mark => "TDGHOST\n"u8;
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    public static byte[] Write(GhostRun run)
+    {
+        var body = new MemoryStream();
+        using (var writer = new BinaryWriter(body, StrictUtf8, leaveOpen: true))
+        {
+            writer.Write(Mark);
+            writer.Write(FormatVersion);
+            writer.Write(run.Build);
+            writer.Write(run.Date.ToString(DateFormat, CultureInfo.InvariantCulture));
+            writer.Write(run.Level);
+            writer.Write(run.Generator);
+            writer.Write(run.Fingerprint);
+            writer.Write((byte)run.Skin);
+            writer.Write(run.Frames.Length);
+            foreach (var frame in run.Frames)
+            {
+                writer.Write(frame.Seconds);
+                writer.Write(frame.Height);
+                writer.Write(frame.Angle);
+                writer.Write(frame.Pose);
+                writer.Write(frame.Angry);
+            }
+        }
+        return HashTrailer.Append(body);
+    }
+
+    /// <summary>The ghost in the file, or false and one line that says why it is refused.</summary>
+    public static bool TryRead(string path, out GhostRun? run, out string failure)
+    {
+        run = null;
+        var read = RegularFileReader.Read(path, MaxBytes);
+        switch (read.Kind)
+        {
+            case FileReadKind.Read:
+                return TryParse(read.Bytes, path, out run, out failure);
+            case FileReadKind.Damaged:
+                failure = $"{path} is not a {AppName} ghost (it is {read.Problem})";
+                return false;
+            default:
+                failure = $"cannot read the ghost {path}: {(read.Kind == FileReadKind.Missing ? "there is no such file" : read.Problem)}";
+                return false;
+        }
+    }
+
+    internal static bool TryParse(byte[] bytes, string path, out GhostRun? run, out string failure)
+    {
+        run = null;
+        if (bytes.Length < Mark.Length || !bytes.AsSpan(0, Mark.Length).SequenceEqual(Mark))
+        {
+            failure = $"{path} is not a {AppName} ghost";
+            return false;
+        }
+        var damaged = $"the ghost {path} is damaged (cut short or changed since it was written)";
+        if (bytes.Length < Mark.Length + HashTrailer.Length || !HashTrailer.Matches(bytes))
+        {
+            failure = damaged;
+            return false;
+        }
+        try
+        {
+            using var reader = new BinaryReader(new MemoryStream(bytes, Mark.Length, bytes.Length - Mark.Length - HashTrailer.Length), StrictUtf8);
+            var format = reader.ReadInt32();
+            if (format != FormatVersion)
+            {
+                failure = $"the ghost {path} is in a format this build cannot read ({format})";
+                return false;
+            }
+            run = ReadRun(reader);
+            failure = "";
+            return true;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // The hash matched, so the file was written whole, but not as this format says (or
+            // edited and hashed again): still refused, never thrown.
+            failure = damaged;
+            return false;
+        }
+    }
+
+    private static GhostRun ReadRun(BinaryReader reader)
+    {
+        var build = ReadText(reader);
+        if (!DateOnly.TryParseExact(ReadText(reader), DateFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var date))
+            throw new InvalidDataException("not a date");
+        var level = reader.ReadInt32();
+        var generator = reader.ReadInt32();
+        var fingerprint = ReadText(reader);
+        var skin = reader.ReadByte();
+        var count = reader.ReadInt32();
+        if (level < 1 || generator < 1 || fingerprint.Length != FingerprintLength || skin < MainConst.SkinId1 || skin > MainConst.SkinTotalCount) throw new InvalidDataException("a tower out of range");
+        if (count < 1 || count > GhostTrack.MaxFrames) throw new InvalidDataException("a frame count out of range");
+        var frames = new GhostFrame[count];
+        var last = 0f;
+        for (var i = 0; i < count; i++)
+        {
+            var frame = new GhostFrame(reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle(), reader.ReadByte(), reader.ReadBoolean());
+            // Times that run backwards or values that are not numbers would make the figure jump about.
+            if (!(frame.Seconds >= last) || !float.IsFinite(frame.Seconds) || !float.IsFinite(frame.Height) || !float.IsFinite(frame.Angle))
+                throw new InvalidDataException("a frame out of order");
+            last = frame.Seconds;
+            frames[i] = frame;
+        }
+        if (reader.BaseStream.Position != reader.BaseStream.Length) throw new InvalidDataException("bytes past the frames");
+        return new GhostRun(date, level, generator, fingerprint, build, skin, frames);
+    }
+
+    private static string ReadText(BinaryReader reader)
+    {
+        var length = reader.Read7BitEncodedInt();
+        if (length < 0 || length > reader.BaseStream.Length - reader.BaseStream.Position) throw new InvalidDataException("a text past the end");
+        return LogText.OneLine(StrictUtf8.GetString(reader.ReadBytes(length)));
+    }
+}
