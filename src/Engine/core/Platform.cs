@@ -1,0 +1,6 @@
+namespace Engine.Core;
+
+public static class Platform
+{
+    public static RuntimePlatform Current => EngineRuntime.Current.Platform;
+}
