@@ -1,9 +1,5 @@
 using System.Globalization;
 using System.Text;
-using Engine.Core;
-using Game.Replay;
-using Game.Session;
-using Sdks.Ads;
 
 namespace TowerDive;
 

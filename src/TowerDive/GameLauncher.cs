@@ -1,12 +1,3 @@
-using Engine.Core;
-using Engine.Desktop;
-using Engine.Hosting;
-using Engine.Storage;
-using Game.Replay;
-using Game.Session;
-using Game.Templates.Screens;
-using Game;
-
 namespace TowerDive;
 
 /// <summary>Sets up the log, the data folder and the engine, boots the game in the chosen host and runs it.</summary>

@@ -1,8 +1,3 @@
-using Engine.Core;
-using Engine.UI;
-using Game.Replay;
-using Sdks.Ads;
-
 namespace TowerDive;
 
 /// <summary>The command line, parsed and checked; <see cref="Rival"/> is the ghost of <see cref="Race"/>, once read.</summary>

@@ -1,7 +1,3 @@
-using Engine.Core;
-using Engine.Storage;
-using Engine.UI;
-
 namespace TowerDive;
 
 /// <summary>
