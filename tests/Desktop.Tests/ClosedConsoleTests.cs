@@ -10,7 +10,7 @@ public sealed class ClosedConsoleTests
     [InlineData(">&- 2>&-", "--headless", "--autoplay", "--frames", "600")]
     [InlineData("2>&-", "--bogus")]
     [InlineData(">&-", "--help")]
-    public void A_closed_console_stream_loses_only_what_was_printed_there(string closing, params string[] args)
+    public void AClosedConsoleStreamLosesOnlyWhatWasPrintedThere(string closing, params string[] args)
     {
         using var data = new TempFolder();
 

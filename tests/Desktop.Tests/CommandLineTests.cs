@@ -32,7 +32,7 @@ public sealed partial class CommandLineTests
     [InlineData("--replay plays the round as it was recorded and cannot be used with --race.", "--replay", "round.replay", "--race", "friend.ghost")]
     [InlineData("--race plays the ghost's own tower and cannot be used with --daily.", "--race", "friend.ghost", "--daily", "2027-01-03")]
     [InlineData("--race needs a file name, not an empty text.", "--race=")]
-    public void A_bad_flag_or_value_says_why_prints_the_usage_and_exits_with_2(string reason, params string[] args)
+    public void ABadFlagOrValueSaysWhyPrintsTheUsageAndExitsWith2(string reason, params string[] args)
     {
         using var data = new TempFolder();
 
@@ -48,7 +48,7 @@ public sealed partial class CommandLineTests
     }
 
     [Fact]
-    public void A_recorded_round_plays_back_from_the_command_line_and_a_damaged_one_is_refused_in_one_line()
+    public void ARecordedRoundPlaysBackFromTheCommandLineAndADamagedOneIsRefusedInOneLine()
     {
         using var data = new TempFolder();
         var played = GameProcess.Run("--headless", "--autoplay", "--frames", "1500", "--seed", "4", "--data-dir", data.Path);
@@ -69,7 +69,7 @@ public sealed partial class CommandLineTests
     }
 
     [Fact]
-    public void An_empty_data_folder_is_a_usage_error()
+    public void AnEmptyDataFolderIsAUsageError()
     {
         var run = GameProcess.Run("--headless", "--frames", "1", "--data-dir", "");
 
@@ -78,7 +78,7 @@ public sealed partial class CommandLineTests
     }
 
     [Fact]
-    public void Headless_frames_end_the_run_and_the_log_is_written_to_the_data_folder()
+    public void HeadlessFramesEndTheRunAndTheLogIsWrittenToTheDataFolder()
     {
         using var data = new TempFolder();
 
@@ -90,7 +90,7 @@ public sealed partial class CommandLineTests
     }
 
     [Fact]
-    public void A_data_folder_that_cannot_be_made_is_reported_and_the_game_runs_on()
+    public void ADataFolderThatCannotBeMadeIsReportedAndTheGameRunsOn()
     {
         using var data = new TempFolder();
         File.WriteAllText(data["taken"], "a file where the folder should go");
@@ -102,7 +102,7 @@ public sealed partial class CommandLineTests
     }
 
     [Fact]
-    public void Saved_progress_is_still_read_when_the_log_cannot_be_written()
+    public void SavedProgressIsStillReadWhenTheLogCannotBeWritten()
     {
         using var data = new TempFolder();
         Directory.CreateDirectory(data["log.txt"]);
@@ -118,7 +118,7 @@ public sealed partial class CommandLineTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void The_console_keeps_to_what_a_player_needs_unless_verbose_and_the_log_file_has_everything(bool verbose)
+    public void TheConsoleKeepsToWhatAPlayerNeedsUnlessVerboseAndTheLogFileHasEverything(bool verbose)
     {
         using var data = new TempFolder();
         string[] args = ["--headless", "--frames", "30", "--data-dir", data.Path];
@@ -134,7 +134,7 @@ public sealed partial class CommandLineTests
     [Theory]
     [InlineData("--help")]
     [InlineData("-h")]
-    public void Help_lists_the_flags_and_the_keys_and_buttons_of_the_readme_and_starts_nothing(string flag)
+    public void HelpListsTheFlagsAndTheKeysAndButtonsOfTheReadmeAndStartsNothing(string flag)
     {
         using var data = new TempFolder();
 

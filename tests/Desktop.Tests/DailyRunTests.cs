@@ -6,7 +6,7 @@ public sealed class DailyRunTests
     private const string Layout = "SliceLayers:";
 
     [Fact]
-    public void A_date_gives_the_same_tower_whatever_the_seed_another_date_another_and_a_try_leaves_progress_and_reports_alone()
+    public void ADateGivesTheSameTowerWhateverTheSeedAnotherDateAnotherAndATryLeavesProgressAndReportsAlone()
     {
         using var first = new TempFolder();
         using var second = new TempFolder();
@@ -30,7 +30,7 @@ public sealed class DailyRunTests
     }
 
     [Fact]
-    public void A_ghost_written_by_one_run_is_raced_by_the_next_and_the_line_names_both_times()
+    public void AGhostWrittenByOneRunIsRacedByTheNextAndTheLineNamesBothTimes()
     {
         using var mine = new TempFolder();
         using var friends = new TempFolder();

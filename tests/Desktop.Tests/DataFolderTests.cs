@@ -22,7 +22,7 @@ public sealed class DataFolderTests
 
     [Theory]
     [MemberData(nameof(Environments))]
-    public void The_default_data_folder_is_the_absolute_per_user_folder_or_none(string system, string environment, string? expected)
+    public void TheDefaultDataFolderIsTheAbsolutePerUserFolderOrNone(string system, string environment, string? expected)
     {
         var variables = environment.Split(' ', StringSplitOptions.RemoveEmptyEntries)
             .Select(pair => pair.Split('=', 2))
@@ -32,7 +32,7 @@ public sealed class DataFolderTests
     }
 
     [Fact]
-    public void A_missing_default_data_folder_is_created_under_an_empty_home()
+    public void AMissingDefaultDataFolderIsCreatedUnderAnEmptyHome()
     {
         using var home = new TempFolder();
 
@@ -45,7 +45,7 @@ public sealed class DataFolderTests
     }
 
     [Fact]
-    public void A_second_copy_on_the_same_folder_says_so_and_exits_with_5_and_a_killed_copy_blocks_nothing()
+    public void ASecondCopyOnTheSameFolderSaysSoAndExitsWith5AndAKilledCopyBlocksNothing()
     {
         using var data = new TempFolder();
         File.WriteAllText(data["prefs.json"], """{"ints":{"LevelId":7}}""");
@@ -81,7 +81,7 @@ public sealed class DataFolderTests
     [InlineData("an escaped lone surrogate in a key", "moved it to")]
     [InlineData("the byte 0xFF in a text", "moved it to")]
     [InlineData("a folder", "cannot be read")]
-    public void A_bad_saved_file_costs_one_line_and_the_game_plays_from_the_backup(string damage, string said)
+    public void ABadSavedFileCostsOneLineAndTheGamePlaysFromTheBackup(string damage, string said)
     {
         using var data = new TempFolder();
         File.WriteAllText(data["prefs.json.bak"], """{"ints":{"LevelId":43}}""");

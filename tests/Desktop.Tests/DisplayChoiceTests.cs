@@ -4,7 +4,7 @@ public sealed class DisplayChoiceTests
 {
     // Only Linux chooses between X11 and Wayland.
     [NeedsFact(Needs.Linux)]
-    public void Wayland_without_X11_says_what_is_missing_and_exits_with_3()
+    public void WaylandWithoutX11SaysWhatIsMissingAndExitsWith3()
     {
         using var data = new TempFolder();
 

@@ -24,7 +24,7 @@ public sealed class FogCullingTests
     // Tilted, its near edge comes 1.15 closer.
     [InlineData(21f, 30f, false)]
     [InlineData(21.5f, 30f, true)]
-    public void Only_a_box_wholly_past_the_fog_end_is_lost_in_it(float depth, float tiltDegrees, bool lost)
+    public void OnlyABoxWhollyPastTheFogEndIsLostInIt(float depth, float tiltDegrees, bool lost)
     {
         var view = ViewWithFog(fogEnd: 20f);
         var placed = Matrix4x4.CreateRotationX(tiltDegrees * EulerMath.DegToRad) * Matrix4x4.CreateTranslation(0f, 0f, depth);
@@ -33,7 +33,7 @@ public sealed class FogCullingTests
     }
 
     [Fact]
-    public void A_turned_box_is_bounded_by_its_turned_corners()
+    public void ATurnedBoxIsBoundedByItsTurnedCorners()
     {
         var unit = new BoundingBox(new Vector3(-1f), new Vector3(1f));
 
@@ -46,7 +46,7 @@ public sealed class FogCullingTests
     }
 
     [Fact]
-    public void Without_fog_nothing_is_lost()
+    public void WithoutFogNothingIsLost()
     {
         var view = ViewWithFog(fogEnd: 0f);
 

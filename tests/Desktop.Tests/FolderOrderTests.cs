@@ -48,7 +48,7 @@ public sealed partial class FolderOrderTests
     ];
 
     [Fact]
-    public void Every_file_is_in_its_folders_namespace_and_uses_only_folders_before_its_own()
+    public void EveryFileIsInItsFoldersNamespaceAndUsesOnlyFoldersBeforeItsOwn()
     {
         var src = Path.Combine(Repository.Root(), "src");
         var faults = new List<string>();

@@ -37,7 +37,7 @@ public sealed class GhostFileKindTests
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void Every_kind_of_file_that_is_not_a_ghost_this_build_can_race_is_refused_in_one_line_with_exit_code_2(string kind, string reason)
+    public void EveryKindOfFileThatIsNotAGhostThisBuildCanRaceIsRefusedInOneLineWithExitCode2(string kind, string reason)
     {
         using var data = new TempFolder();
         var path = data["friend.ghost"];

@@ -6,7 +6,7 @@ public sealed class HeadlessRoundLoopTests
     private const string RoundStart = "GameMgr Cur CombatId:";
 
     [Fact]
-    public void Round_after_round_headless_with_ads_and_the_next_start_goes_on_from_the_saved_level_and_coins()
+    public void RoundAfterRoundHeadlessWithAdsAndTheNextStartGoesOnFromTheSavedLevelAndCoins()
     {
         using var data = new TempFolder();
 

@@ -17,7 +17,7 @@ public sealed class RasterizerThreadsTests
     [InlineData("-1", 15, "4", "\"-1\"")]
     [InlineData("12abc", 2, "2", "\"12abc\"")]
     [InlineData("2\n\u001b[31m", 15, "4", "\"2 \\u001b[31m\"")]
-    public void A_count_the_user_chose_stands_and_anything_else_is_replaced_in_one_line(string? chosen, int cores, string? set, string? shown)
+    public void ACountTheUserChoseStandsAndAnythingElseIsReplacedInOneLine(string? chosen, int cores, string? set, string? shown)
     {
         var (count, warning) = RasterizerThreads.Choose(chosen, cores);
 
@@ -26,7 +26,7 @@ public sealed class RasterizerThreadsTests
     }
 
     [Fact]
-    public void A_long_value_is_shown_cut_short()
+    public void ALongValueIsShownCutShort()
     {
         var (_, warning) = RasterizerThreads.Choose(new string('x', 5000), 15);
 

@@ -31,7 +31,7 @@ public sealed class ReadFileKindTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void Window_settings_that_are_not_a_regular_file_of_JSON_are_named_for_what_they_are(string kind, string problem)
+    public void WindowSettingsThatAreNotARegularFileOfJSONAreNamedForWhatTheyAre(string kind, string problem)
     {
         var path = _data[WindowStateFile.FileName];
         Make(kind, path, new SavedWindow(new PixelRect(1, 2, 540, 960), false, "eDP-1", 1366, 768).ToJson());
@@ -57,7 +57,7 @@ public sealed class ReadFileKindTests : IDisposable
 
     [Theory]
     [MemberData(nameof(ProfileKinds))]
-    public void A_startup_profile_that_is_not_a_regular_file_of_a_sane_size_is_not_handed_to_the_runtime(string kind, string problem)
+    public void AStartupProfileThatIsNotARegularFileOfASaneSizeIsNotHandedToTheRuntime(string kind, string problem)
     {
         var path = _data[StartupJitProfile.FileName];
         Make(kind, path, []);
@@ -75,7 +75,7 @@ public sealed class ReadFileKindTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void Settings_that_are_not_a_regular_file_of_JSON_are_one_line_Chinese_and_full_volume(string kind, string problem)
+    public void SettingsThatAreNotARegularFileOfJSONAreOneLineChineseAndFullVolume(string kind, string problem)
     {
         var path = _data[SettingsFile.FileName];
         Make(kind, path, "{\"language\": \"en\", \"volume\": 30}"u8.ToArray());
@@ -93,7 +93,7 @@ public sealed class ReadFileKindTests : IDisposable
 
     [NeedsTheory(Needs.NotoFont)]
     [MemberData(nameof(Kinds))]
-    public void A_font_file_that_is_not_a_regular_file_of_a_font_is_skipped_in_one_line_and_the_next_one_is_used(string kind, string _)
+    public void AFontFileThatIsNotARegularFileOfAFontIsSkippedInOneLineAndTheNextOneIsUsed(string kind, string _)
     {
         var path = _data["font.ttc"];
         Make(kind, path, File.ReadAllBytes(MachineNeeds.NotoCollection).AsSpan(0, 4096).ToArray());

@@ -27,7 +27,7 @@ public sealed class ReplayFileKindTests
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void Every_kind_of_file_that_is_not_a_recording_is_refused_in_one_line_with_exit_code_2(string kind, string reason)
+    public void EveryKindOfFileThatIsNotARecordingIsRefusedInOneLineWithExitCode2(string kind, string reason)
     {
         using var data = new TempFolder();
         var path = data["round.replay"];

@@ -10,7 +10,7 @@ public sealed class UiFontTests
     private const string Known = "长按冲刺关卡设置音效震动皮肤胜利失败";
 
     [NeedsFact(Needs.NotoFont)]
-    public void A_face_of_a_collection_read_in_place_or_copied_out_is_a_sound_font_that_raylib_draws()
+    public void AFaceOfACollectionReadInPlaceOrCopiedOutIsASoundFontThatRaylibDraws()
     {
         var glyphs = GlyphSet.For(Known);
         var font = UiFontLocator.Locate([new FontCandidate(MachineNeeds.NotoCollection, null)], glyphs, []);
@@ -34,7 +34,7 @@ public sealed class UiFontTests
     }
 
     [NeedsFact(Needs.NotoFont)]
-    public void Glyphs_drawn_a_few_at_a_time_from_pages_handed_back_between_are_the_same_pictures_in_any_set_and_beside_any_height()
+    public void GlyphsDrawnAFewAtATimeFromPagesHandedBackBetweenAreTheSamePicturesInAnySetAndBesideAnyHeight()
     {
         var font = UiFontLocator.Locate([new FontCandidate(MachineNeeds.NotoCollection, null)], GlyphSet.For(Known), []);
         using var data = font.Data!;
@@ -53,7 +53,7 @@ public sealed class UiFontTests
     }
 
     [Fact]
-    public void A_face_is_read_in_place_without_a_change_to_the_file_unless_its_directory_would_cover_a_table()
+    public void AFaceIsReadInPlaceWithoutAChangeToTheFileUnlessItsDirectoryWouldCoverATable()
     {
         using var folder = new TempFolder();
         // One face of two tables, after the directories, as collections lay them out; then one of them over the face directory's unused search fields.
@@ -124,7 +124,7 @@ public sealed class UiFontTests
     }
 
     [NeedsFact(Needs.NotoFont)]
-    public void Damaged_files_are_skipped_with_a_note_and_the_next_candidate_is_used()
+    public void DamagedFilesAreSkippedWithANoteAndTheNextCandidateIsUsed()
     {
         using var folder = new TempFolder();
         File.WriteAllText(folder["notes.ttf"], "not a font at all");
@@ -142,7 +142,7 @@ public sealed class UiFontTests
     }
 
     [Fact]
-    public void With_no_chinese_font_the_ascii_font_is_used_and_one_line_says_what_to_install()
+    public void WithNoChineseFontTheAsciiFontIsUsedAndOneLineSaysWhatToInstall()
     {
         var sink = new MemoryLogSink();
         var log = new LogHub();
@@ -161,7 +161,7 @@ public sealed class UiFontTests
     }
 
     [Fact]
-    public void The_glyph_set_holds_ascii_and_each_listed_character_once()
+    public void TheGlyphSetHoldsAsciiAndEachListedCharacterOnce()
     {
         var glyphs = GlyphSet.For("关卡\n关卡 12");
 

@@ -16,7 +16,7 @@ public sealed class WindowPlacementTests
     [InlineData(540, 960, 300, 2000, 300, 533)]
     [InlineData(540, 960, 540, 960, 540, 960)]
     [InlineData(4000, 4000, 1, 1, 1, 1)]
-    public void A_size_that_does_not_fit_is_scaled_down_keeping_its_aspect(int width, int height, int areaWidth, int areaHeight, int fittedWidth, int fittedHeight)
+    public void ASizeThatDoesNotFitIsScaledDownKeepingItsAspect(int width, int height, int areaWidth, int areaHeight, int fittedWidth, int fittedHeight)
     {
         Assert.Equal((fittedWidth, fittedHeight), WindowPlacement.Fit(width, height, new PixelRect(0, 0, areaWidth, areaHeight)));
     }
@@ -25,7 +25,7 @@ public sealed class WindowPlacementTests
     [InlineData(0, 1f, false, 40, 487, 40, 391, 696)]
     [InlineData(1, 2f, false, 0, 1366, 0, 1080, 1920)]
     [InlineData(0, 2f, true, 40, 413, -92, 540, 960)]
-    public void The_default_window_is_scaled_with_the_desktop_fitted_below_the_panels_and_title_bar_and_centred(
+    public void TheDefaultWindowIsScaledWithTheDesktopFittedBelowThePanelsAndTitleBarAndCentred(
         int monitor, float scale, bool exactSize, int titleBar, int x, int y, int width, int height)
     {
         var start = WindowPlacement.Choose(default, Both, monitor, (540, 960), scale, titleBar, exactSize);
@@ -34,7 +34,7 @@ public sealed class WindowPlacementTests
     }
 
     [Fact]
-    public void A_remembered_window_on_a_monitor_still_there_opens_where_it_was()
+    public void ARememberedWindowOnAMonitorStillThereOpensWhereItWas()
     {
         var saved = new SavedWindow(new PixelRect(1500, 100, 600, 1000), true, "HDMI-1", 1080, 1920);
 
@@ -48,7 +48,7 @@ public sealed class WindowPlacementTests
     [InlineData("DP-3", 1500, "are for a screen that is gone (DP-3 1080x1920)")]
     [InlineData("HDMI-1", 5000, "place the window off every screen (at 5000,100)")]
     [InlineData("HDMI-1", 2420, "place the window off every screen (at 2420,100)")]
-    public void A_remembered_window_that_cannot_be_used_gives_the_default_centred_and_says_why(string? monitor, int x, string problem)
+    public void ARememberedWindowThatCannotBeUsedGivesTheDefaultCentredAndSaysWhy(string? monitor, int x, string problem)
     {
         var read = monitor == null
             ? SavedWindowRead.Damaged("not JSON")
@@ -70,7 +70,7 @@ public sealed class WindowPlacementTests
     [InlineData(900, 50, 540, 960, 900, 40, 391, 696)]
     [InlineData(-100, 100, 400, 500, 0, 100, 400, 500)]
     [InlineData(200, 60, 540, 600, 200, 60, 540, 600)]
-    public void A_remembered_window_is_kept_between_the_smallest_window_and_the_work_area_and_inside_it(
+    public void ARememberedWindowIsKeptBetweenTheSmallestWindowAndTheWorkAreaAndInsideIt(
         int x, int y, int width, int height, int boundX, int boundY, int boundWidth, int boundHeight)
     {
         var saved = new SavedWindow(new PixelRect(x, y, width, height), false, "eDP-1", 1366, 768);
@@ -81,7 +81,7 @@ public sealed class WindowPlacementTests
     }
 
     [Fact]
-    public void On_a_screen_smaller_than_the_smallest_window_the_window_takes_the_whole_work_area()
+    public void OnAScreenSmallerThanTheSmallestWindowTheWindowTakesTheWholeWorkArea()
     {
         var tiny = new MonitorInfo("tiny", new PixelRect(0, 0, 240, 320), new PixelRect(0, 0, 240, 320));
         var saved = new SavedWindow(new PixelRect(10, 10, 50, 50), false, "tiny", 240, 320);
@@ -92,7 +92,7 @@ public sealed class WindowPlacementTests
     }
 
     [Fact]
-    public void The_file_written_is_read_back_the_same()
+    public void TheFileWrittenIsReadBackTheSame()
     {
         var saved = new SavedWindow(new PixelRect(-1200, 35, 540, 960), true, "DP-1 \"left\"", 1920, 1200);
 
@@ -108,7 +108,7 @@ public sealed class WindowPlacementTests
     [InlineData("""{"x":1,"y":2,"width":5,"height":"960","fullScreen":false,"monitor":{"name":"a","width":9,"height":9}}""", "no whole number height")]
     [InlineData("""{"x":1,"y":2,"width":5,"height":99999999,"fullScreen":false,"monitor":{"name":"a","width":9,"height":9}}""", "height 99999999 is out of range")]
     [InlineData("""{"x":1,"y":2,"width":5,"height":9,"fullScreen":1,"monitor":{"name":"a","width":9,"height":9}}""", "no fullScreen")]
-    public void A_damaged_file_is_named_for_what_is_wrong(string json, string problem)
+    public void ADamagedFileIsNamedForWhatIsWrong(string json, string problem)
     {
         var read = SavedWindow.Parse(Encoding.UTF8.GetBytes(json));
 
@@ -117,7 +117,7 @@ public sealed class WindowPlacementTests
     }
 
     [Fact]
-    public void A_monitor_name_that_is_not_UTF8_is_damage_not_a_crash()
+    public void AMonitorNameThatIsNotUTF8IsDamageNotACrash()
     {
         var json = Encoding.UTF8.GetBytes("""{"x":1,"y":2,"width":5,"height":9,"fullScreen":false,"monitor":{"name":"@@","width":9,"height":9}}""");
         var name = Array.IndexOf(json, (byte)'@');
@@ -128,7 +128,7 @@ public sealed class WindowPlacementTests
     }
 
     [Fact]
-    public void Screenshots_are_named_by_the_second_with_a_count_for_more_in_it()
+    public void ScreenshotsAreNamedByTheSecondWithACountForMoreInIt()
     {
         using var data = new TempFolder();
         var taken = new DateTime(2026, 12, 24, 20, 15, 0, DateTimeKind.Utc);

@@ -7,7 +7,7 @@ public sealed class ConsoleLogSinkTests
     [Theory]
     [InlineData(false, "notice\n", "WARNING warning\nERROR error\n")]
     [InlineData(true, "plain\nnotice\n", "WARNING warning\nWARNING a rule's warning\nERROR error\n")]
-    public void The_console_shows_what_a_player_needs_and_everything_when_verbose(bool verbose, string stdout, string stderr)
+    public void TheConsoleShowsWhatAPlayerNeedsAndEverythingWhenVerbose(bool verbose, string stdout, string stderr)
     {
         var output = new StringWriter { NewLine = "\n" };
         var errors = new StringWriter { NewLine = "\n" };

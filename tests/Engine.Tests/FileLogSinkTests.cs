@@ -50,7 +50,7 @@ public sealed class FileLogSinkTests : IDisposable
     }
 
     [Fact]
-    public void After_a_full_disk_the_log_file_goes_on_with_whole_lines_and_says_how_many_were_lost()
+    public void AfterAFullDiskTheLogFileGoesOnWithWholeLinesAndSaysHowManyWereLost()
     {
         var hub = new LogHub();
         var disk = new FillingDisk();

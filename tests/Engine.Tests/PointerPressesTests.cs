@@ -15,7 +15,7 @@ public class PointerPressesTests
     [InlineData("dd|uu|", "H.")]
     [InlineData("u|d|", ".H")]
     [InlineData("d|ud||", "H.H")]
-    public void Every_press_and_release_shows_for_at_least_one_frame_in_order(string events, string shown)
+    public void EveryPressAndReleaseShowsForAtLeastOneFrameInOrder(string events, string shown)
     {
         var presses = new PointerPresses();
         var frames = "";
@@ -29,7 +29,7 @@ public class PointerPressesTests
     }
 
     [Fact]
-    public void A_flood_of_taps_between_two_frames_drops_whole_taps_and_ends_in_the_last_state()
+    public void AFloodOfTapsBetweenTwoFramesDropsWholeTapsAndEndsInTheLastState()
     {
         var presses = new PointerPresses();
         for (var tap = 0; tap < 100; tap++)

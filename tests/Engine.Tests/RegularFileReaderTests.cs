@@ -32,7 +32,7 @@ public sealed class RegularFileReaderTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void Only_a_regular_file_within_the_limit_that_parses_is_read(string kind, string outcome, string problem)
+    public void OnlyARegularFileWithinTheLimitThatParsesIsRead(string kind, string outcome, string problem)
     {
         var path = _folder["file"];
         Make(kind, path);

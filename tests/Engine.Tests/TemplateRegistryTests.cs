@@ -4,7 +4,7 @@ namespace Engine.Tests;
 public class TemplateRegistryTests
 {
     [Fact]
-    public async Task A_registry_filled_on_a_worker_holds_every_template_at_its_first_use_and_still_takes_new_ones()
+    public async Task ARegistryFilledOnAWorkerHoldsEveryTemplateAtItsFirstUseAndStillTakesNewOnes()
     {
         using var release = new ManualResetEventSlim();
         var registry = TemplateRegistry.FilledOnWorker(templates =>
@@ -25,7 +25,7 @@ public class TemplateRegistryTests
     }
 
     [Fact]
-    public void A_fill_that_fails_throws_its_fault_at_every_use_instead_of_leaving_a_half_filled_registry()
+    public void AFillThatFailsThrowsItsFaultAtEveryUseInsteadOfLeavingAHalfFilledRegistry()
     {
         var registry = TemplateRegistry.FilledOnWorker(templates =>
         {

@@ -51,7 +51,7 @@ public sealed class DailyScreenTests
     private static DailyResultView? Result() => UIMgr.Instance.FindUI(DailyResultView.Name)?.GameObject.GetComponent<DailyResultView>();
 
     [Fact]
-    public void The_focus_reaches_the_daily_button_and_Enter_opens_todays_tower_with_its_clock_in_place_of_the_level_badges()
+    public void TheFocusReachesTheDailyButtonAndEnterOpensTodaysTowerWithItsClockInPlaceOfTheLevelBadges()
     {
         var round = OnTheStartScreen();
         var hud = Main.FindGameView()!;
@@ -80,7 +80,7 @@ public sealed class DailyScreenTests
     }
 
     [Fact]
-    public void After_the_result_has_come_in_one_tap_is_the_next_try_of_the_same_tower_and_the_start_screen_shows_the_days_best()
+    public void AfterTheResultHasComeInOneTapIsTheNextTryOfTheSameTowerAndTheStartScreenShowsTheDaysBest()
     {
         var round = OnTheStartScreen();
         Main.Find(round.Host.Scene).StartTodaysDaily();
@@ -114,7 +114,7 @@ public sealed class DailyScreenTests
     }
 
     [Fact]
-    public void Back_leaves_a_try_under_way_and_a_result_for_the_start_screen_and_a_lost_try_says_where_it_fell()
+    public void BackLeavesATryUnderWayAndAResultForTheStartScreenAndALostTrySaysWhereItFell()
     {
         var round = OnTheStartScreen();
         var main = Main.Find(round.Host.Scene);

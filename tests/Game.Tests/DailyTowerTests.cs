@@ -9,7 +9,7 @@ namespace Game.Tests;
 public sealed class DailyTowerTests
 {
     [Fact]
-    public void A_date_makes_one_tower_whatever_the_seed_the_time_of_day_or_the_time_zone_and_the_next_day_another()
+    public void ADateMakesOneTowerWhateverTheSeedTheTimeOfDayOrTheTimeZoneAndTheNextDayAnother()
     {
         var sunday = DailyFixture.Sunday;
         var offsets = new[] { -12.0, -5.0, 0.0, 5.5, 9.0, 14.0 };
@@ -37,7 +37,7 @@ public sealed class DailyTowerTests
     }
 
     [Fact]
-    public void The_towers_climb_through_the_week_from_Monday_to_Sunday()
+    public void TheTowersClimbThroughTheWeekFromMondayToSunday()
     {
         var monday = new DateOnly(2027, 1, 4);
         var levels = Enumerable.Range(0, 28).Select(day => new DailyTower(monday.AddDays(day)).Level).ToArray();
@@ -53,7 +53,7 @@ public sealed class DailyTowerTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_daily_try_pays_nothing_moves_no_level_reports_nothing_and_logs_its_time(bool won)
+    public void ADailyTryPaysNothingMovesNoLevelReportsNothingAndLogsItsTime(bool won)
     {
         var host = DailyFixture.Booted(DailyFixture.Sunday, levelId: 12);
         var round = new RoundFixture(host);

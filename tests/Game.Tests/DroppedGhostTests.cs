@@ -17,7 +17,7 @@ public sealed class DroppedGhostTests
     }
 
     [Fact]
-    public void A_ghost_dropped_on_the_start_screen_races_down_its_own_tower_and_the_result_names_both_times()
+    public void AGhostDroppedOnTheStartScreenRacesDownItsOwnTowerAndTheResultNamesBothTimes()
     {
         using var data = new TempFolder();
         var file = FriendsGhost(data);
@@ -40,7 +40,7 @@ public sealed class DroppedGhostTests
     }
 
     [Fact]
-    public void A_file_that_is_not_a_ghost_or_a_drop_during_a_levels_round_is_one_line_and_a_word_and_nothing_changes()
+    public void AFileThatIsNotAGhostOrADropDuringALevelsRoundIsOneLineAndAWordAndNothingChanges()
     {
         using var data = new TempFolder();
         var ghost = FriendsGhost(data);

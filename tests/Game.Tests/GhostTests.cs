@@ -16,7 +16,7 @@ public sealed class GhostTests
             [new GhostFrame(0f, 50f, 0f, CombatConst.PlayerRun, false), new GhostFrame(seconds, 0f, 90f, CombatConst.PlayerWin, true)]);
 
     [Fact]
-    public void A_won_try_keeps_its_path_whole_as_the_days_ghost_the_next_start_reads_it_and_a_slower_try_leaves_it()
+    public void AWonTryKeepsItsPathWholeAsTheDaysGhostTheNextStartReadsItAndASlowerTryLeavesIt()
     {
         using var data = new TempFolder();
         var host = DailyFixture.Booted(Sunday, dataPath: data.Path);
@@ -69,7 +69,7 @@ public sealed class GhostTests
     }
 
     [Fact]
-    public void The_next_try_races_the_ghost_of_the_days_best_down_the_same_tower_at_the_same_moments_and_hears_how_far_apart_at_every_tenth_layer()
+    public void TheNextTryRacesTheGhostOfTheDaysBestDownTheSameTowerAtTheSameMomentsAndHearsHowFarApartAtEveryTenthLayer()
     {
         using var data = new TempFolder();
         var first = new RoundFixture(DailyFixture.Booted(Sunday, dataPath: data.Path));
@@ -110,7 +110,7 @@ public sealed class GhostTests
     }
 
     [Fact]
-    public void Where_the_ghost_meets_the_player_on_the_screen_it_stands_behind_the_players_figure()
+    public void WhereTheGhostMeetsThePlayerOnTheScreenItStandsBehindThePlayersFigure()
     {
         var round = new RoundFixture(DailyFixture.Booted(Sunday));
         SettingSaver.SetVibrateOpen(false);
@@ -131,7 +131,7 @@ public sealed class GhostTests
     }
 
     [Fact]
-    public void Only_the_last_thirty_days_are_kept()
+    public void OnlyTheLastThirtyDaysAreKept()
     {
         using var data = new TempFolder();
         Engine.Hosting.HeadlessHost.ForTests();
@@ -149,7 +149,7 @@ public sealed class GhostTests
     }
 
     [Fact]
-    public void A_stored_ghost_that_is_damaged_or_of_another_tower_is_one_warning_and_no_best_and_the_next_win_replaces_it()
+    public void AStoredGhostThatIsDamagedOrOfAnotherTowerIsOneWarningAndNoBestAndTheNextWinReplacesIt()
     {
         using var data = new TempFolder();
         var file = Path.Combine(data.Path, "daily", "2027-01-03.ghost");

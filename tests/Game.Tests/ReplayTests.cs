@@ -49,7 +49,7 @@ public sealed class ReplayTests
     [InlineData(1, false)]
     // From level 21 a full-screen ad follows most results and covers the next start screen.
     [InlineData(25, true)]
-    public void Each_recorded_round_replays_with_the_same_log_line_for_line(int startLevel, bool withAds)
+    public void EachRecordedRoundReplaysWithTheSameLogLineForLine(int startLevel, bool withAds)
     {
         using var data = new TempFolder();
         var (lines, files) = RecordRounds(data, startLevel);
@@ -67,7 +67,7 @@ public sealed class ReplayTests
     }
 
     [Fact]
-    public void A_keyboard_round_with_pauses_replays_with_the_same_log()
+    public void AKeyboardRoundWithPausesReplaysWithTheSameLog()
     {
         using var data = new TempFolder();
         var (lines, files) = RecordRounds(data, 1, KeysWithPauses);
@@ -77,7 +77,7 @@ public sealed class ReplayTests
     }
 
     [Fact]
-    public void A_try_of_a_daily_tower_replays_on_its_own_tower_with_the_same_log()
+    public void ATryOfADailyTowerReplaysOnItsOwnTowerWithTheSameLog()
     {
         using var data = new TempFolder();
         var host = HeadlessHost.ForTests(seed: 11, dataPath: data.Path);
@@ -120,7 +120,7 @@ public sealed class ReplayTests
     }
 
     [Fact]
-    public void Only_the_newest_rounds_are_kept()
+    public void OnlyTheNewestRoundsAreKept()
     {
         using var data = new TempFolder();
         HeadlessHost.ForTests();
@@ -149,7 +149,7 @@ public sealed class ReplayTests
 
     [Theory]
     [MemberData(nameof(DamagedFiles))]
-    public void A_damaged_or_foreign_file_is_refused_with_the_reason(string reason, Func<byte[], byte[]> damage)
+    public void ADamagedOrForeignFileIsRefusedWithTheReason(string reason, Func<byte[], byte[]> damage)
     {
         using var data = new TempFolder();
         var good = new RoundRecording(1, 4, RuntimePlatform.Desktop, Sdks.Ads.AdFill.Fill, false, default, 0, "{}", RoundOutcome.Won, null,
@@ -164,7 +164,7 @@ public sealed class ReplayTests
     }
 
     [Fact]
-    public void A_missing_file_is_refused_with_the_reason()
+    public void AMissingFileIsRefusedWithTheReason()
     {
         using var data = new TempFolder();
 

@@ -15,7 +15,7 @@ public sealed class RoundOrderTests
     private static GameView Hud() => Main.FindGameView()!;
 
     [Fact]
-    public void The_meter_shows_the_strength_of_the_frame_it_is_drawn_in()
+    public void TheMeterShowsTheStrengthOfTheFrameItIsDrawnIn()
     {
         var round = new RoundFixture();
         round.SetLayers(0, round.Game.layerTotal - 1, CombatConst.BlockTagPassable);
@@ -33,7 +33,7 @@ public sealed class RoundOrderTests
     }
 
     [Fact]
-    public void The_pose_squashes_in_the_frame_the_character_lands()
+    public void ThePoseSquashesInTheFrameTheCharacterLands()
     {
         var round = new RoundFixture();
         var motion = round.Host.Scene.FindComponents<CharacterMotion>().Single();
@@ -57,7 +57,7 @@ public sealed class RoundOrderTests
 
     /// <summary>An unstated order would run at the engine's default, wherever creation order happens to put it.</summary>
     [Fact]
-    public void Every_component_of_the_game_that_updates_states_its_place_in_the_frame()
+    public void EveryComponentOfTheGameThatUpdatesStatesItsPlaceInTheFrame()
     {
         var flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
         var unstated = new[] { typeof(GameMgr).Assembly, Assembly.Load("Sdks") }
@@ -72,7 +72,7 @@ public sealed class RoundOrderTests
     }
 
     [Fact]
-    public void A_restart_soon_after_a_loss_leaves_no_dizziness_behind()
+    public void ARestartSoonAfterALossLeavesNoDizzinessBehind()
     {
         var round = new RoundFixture();
         round.Game.DoPlayerFail();
@@ -85,7 +85,7 @@ public sealed class RoundOrderTests
     }
 
     [Fact]
-    public void A_restart_soon_after_a_win_does_not_turn_the_new_rounds_camera()
+    public void ARestartSoonAfterAWinDoesNotTurnTheNewRoundsCamera()
     {
         var round = new RoundFixture();
         round.Game.DoPedestalCollision(round.Game.pedestal.Transform.Position);
@@ -101,7 +101,7 @@ public sealed class RoundOrderTests
     [Theory]
     [InlineData("SettingView")]
     [InlineData("ShopView")]
-    public void A_press_on_a_screen_over_the_start_screen_closes_neither_and_starts_no_round(string over)
+    public void APressOnAScreenOverTheStartScreenClosesNeitherAndStartsNoRound(string over)
     {
         var round = new RoundFixture(withStartView: true);
         round.RegisterScreen(over);
@@ -117,7 +117,7 @@ public sealed class RoundOrderTests
     }
 
     [Fact]
-    public void A_round_held_when_an_ad_opens_waits_under_it_and_lets_the_finger_go()
+    public void ARoundHeldWhenAnAdOpensWaitsUnderItAndLetsTheFingerGo()
     {
         var round = new RoundFixture();
         round.SetLayers(0, round.Game.layerTotal - 1, CombatConst.BlockTagPassable);

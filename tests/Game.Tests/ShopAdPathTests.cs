@@ -12,7 +12,7 @@ public sealed class ShopAdPathTests
     [InlineData(AdFill.NoFill, 1)]
     [InlineData(AdFill.FailPlay, 1)]
     [InlineData(AdFill.Fill, 2)]
-    public void Only_a_rewarded_ad_draws_a_skin_and_every_way_leaves_the_shop_usable_and_the_coins_untouched(AdFill ads, int skinsAfter)
+    public void OnlyARewardedAdDrawsASkinAndEveryWayLeavesTheShopUsableAndTheCoinsUntouched(AdFill ads, int skinsAfter)
     {
         var shop = new ShopFixture(coins: 120, ads: ads);
         shop.Tap(shop.Shop.poorBtn);
@@ -44,7 +44,7 @@ public sealed class ShopAdPathTests
     }
 
     [Fact]
-    public void The_ad_draws_roulette_runs_on_the_shop_once_the_ad_has_closed_and_the_won_skin_is_revealed_then_worn()
+    public void TheAdDrawsRouletteRunsOnTheShopOnceTheAdHasClosedAndTheWonSkinIsRevealedThenWorn()
     {
         var shop = new ShopFixture(ownedSkins: 1, coins: 0, ads: AdFill.Fill);
         shop.FixPrize(2, 7);

@@ -128,7 +128,7 @@ public class TowerTests
     [Theory]
     [InlineData("ff6a3d", 1f, 106f / 255f, 61f / 255f)]
     [InlineData("not a colour", 1f, 1f, 1f)]
-    public void A_scheme_colour_is_read_and_one_that_cannot_be_is_white_with_one_error_line(string rrggbb, float r, float g, float b)
+    public void ASchemeColourIsReadAndOneThatCannotBeIsWhiteWithOneErrorLine(string rrggbb, float r, float g, float b)
     {
         var color = GameMgr.ColorOf(rrggbb);
 

@@ -19,7 +19,7 @@ public sealed class CanvasDrawingTests
     private static readonly Color Backdrop = new(0.1f, 0.1f, 0.3f);
 
     [WindowFact]
-    public void A_rounded_panel_and_its_chinese_label_are_drawn_at_every_portrait_size()
+    public void ARoundedPanelAndItsChineseLabelAreDrawnAtEveryPortraitSize()
     {
         using var folder = new TempFolder();
         foreach (var (width, height) in new[] { (540, 960), (720, 1280), (1080, 1920) })
@@ -54,7 +54,7 @@ public sealed class CanvasDrawingTests
     }
 
     [WindowFact]
-    public void After_the_window_grows_the_label_is_drawn_at_the_new_size()
+    public void AfterTheWindowGrowsTheLabelIsDrawnAtTheNewSize()
     {
         using var folder = new TempFolder();
         var shot = folder["grown.png"];

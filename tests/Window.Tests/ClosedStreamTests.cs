@@ -5,7 +5,7 @@ namespace Window.Tests;
 public sealed class ClosedStreamTests
 {
     [WindowFact]
-    public void A_window_with_a_closed_stderr_plays_on_and_ends_normally()
+    public void AWindowWithAClosedStderrPlaysOnAndEndsNormally()
     {
         using var data = new TempFolder();
 

@@ -11,7 +11,7 @@ public sealed class DesktopWindowTests
     private const string DefaultPlace = "130,20 540x960";
 
     [WindowFact(Needs = "Xvfb xdotool")]
-    public void F11_and_Alt_Enter_switch_full_screen_and_back_to_the_same_place_and_F12_saves_the_picture()
+    public void F11AndAltEnterSwitchFullScreenAndBackToTheSamePlaceAndF12SavesThePicture()
     {
         using var screen = VirtualScreen.Start();
         using var data = new TempFolder();
@@ -58,7 +58,7 @@ public sealed class DesktopWindowTests
     }
 
     [WindowFact(Needs = "Xvfb")]
-    public void The_window_is_remembered_at_exit_and_the_next_one_opens_where_it_was_in_full_screen()
+    public void TheWindowIsRememberedAtExitAndTheNextOneOpensWhereItWasInFullScreen()
     {
         using var screen = VirtualScreen.Start();
         using var data = new TempFolder();
@@ -85,7 +85,7 @@ public sealed class DesktopWindowTests
     }
 
     [WindowFact(Needs = "Xvfb")]
-    public void A_window_file_that_cannot_be_used_is_named_in_one_line_and_the_window_opens_at_its_default_centred()
+    public void AWindowFileThatCannotBeUsedIsNamedInOneLineAndTheWindowOpensAtItsDefaultCentred()
     {
         using var screen = VirtualScreen.Start();
         using var data = new TempFolder();
@@ -114,7 +114,7 @@ public sealed class DesktopWindowTests
     }
 
     [WindowFact(Needs = "Xvfb")]
-    public void A_window_remembered_too_small_or_too_large_reopens_between_the_smallest_window_and_the_screen()
+    public void AWindowRememberedTooSmallOrTooLargeReopensBetweenTheSmallestWindowAndTheScreen()
     {
         using var screen = VirtualScreen.Start();
         using var data = new TempFolder();

@@ -7,7 +7,7 @@ namespace Window.Tests;
 public sealed class DisplayFailureTests
 {
     [WindowFact(Needs = "Xvfb")]
-    public void A_display_without_OpenGL_is_named_in_one_line_and_exits_with_3()
+    public void ADisplayWithoutOpenGLIsNamedInOneLineAndExitsWith3()
     {
         using var screen = VirtualScreen.Start("-extension", "GLX");
         using var data = new TempFolder();
@@ -19,7 +19,7 @@ public sealed class DisplayFailureTests
     }
 
     [WindowFact(Needs = "Xvfb strace")]
-    public void A_window_library_refused_its_own_connection_says_so_in_one_line_and_exits_with_3()
+    public void AWindowLibraryRefusedItsOwnConnectionSaysSoInOneLineAndExitsWith3()
     {
         using var screen = VirtualScreen.Start();
         using var data = new TempFolder();
@@ -35,7 +35,7 @@ public sealed class DisplayFailureTests
     }
 
     [WindowFact(Needs = "Xvfb")]
-    public void An_X_server_ending_mid_run_is_written_to_the_log_and_exits_with_1()
+    public void AnXServerEndingMidRunIsWrittenToTheLogAndExitsWith1()
     {
         using var screen = VirtualScreen.Start();
         using var data = new TempFolder();

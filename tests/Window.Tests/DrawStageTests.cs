@@ -34,7 +34,7 @@ public sealed class DrawStageTests
     ];
 
     [WindowFact]
-    public void A_stage_decides_what_covers_what()
+    public void AStageDecidesWhatCoversWhat()
     {
         var log = new LogHub();
         var options = new EngineOptions(RuntimePlatform.Desktop, 1, log, PreferenceStore.InMemory(log), new TemplateRegistry());

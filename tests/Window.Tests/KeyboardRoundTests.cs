@@ -4,7 +4,7 @@ namespace Window.Tests;
 public sealed class KeyboardRoundTests
 {
     [WindowFact(Needs = "Xvfb xdotool")]
-    public void Space_held_starts_a_round_and_dives_it_to_its_result()
+    public void SpaceHeldStartsARoundAndDivesItToItsResult()
     {
         using var screen = VirtualScreen.Start();
         using var data = new TempFolder();

@@ -17,7 +17,7 @@ public sealed class LandingMarkTests
     private const int Landings = 4;
 
     [WindowFact]
-    public void In_the_frames_before_each_landing_of_a_held_dive_the_mark_is_in_sight_in_every_skin()
+    public void InTheFramesBeforeEachLandingOfAHeldDiveTheMarkIsInSightInEverySkin()
     {
         using var host = GameInWindow.Open("landing mark test", Width, Height);
         host.Run(2);

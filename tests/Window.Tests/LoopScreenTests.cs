@@ -21,7 +21,7 @@ public sealed class LoopScreenTests
     private const int Height = 960;
 
     [WindowFact]
-    public void The_result_after_a_win_shows_the_level_the_coins_and_the_next_level_hint()
+    public void TheResultAfterAWinShowsTheLevelTheCoinsAndTheNextLevelHint()
     {
         var (image, texts) = Shoot("result-win.png", host =>
         {
@@ -36,7 +36,7 @@ public sealed class LoopScreenTests
     }
 
     [WindowFact]
-    public void The_result_after_a_loss_shows_the_total_score_and_the_restart_hint()
+    public void TheResultAfterALossShowsTheTotalScoreAndTheRestartHint()
     {
         var (image, texts) = Shoot("result-loss.png", host =>
         {
@@ -52,7 +52,7 @@ public sealed class LoopScreenTests
     }
 
     [WindowFact]
-    public void The_shop_during_a_draw_shows_its_title_its_skins_and_the_roulette_on_a_candidate()
+    public void TheShopDuringADrawShowsItsTitleItsSkinsAndTheRouletteOnACandidate()
     {
         var (image, texts) = Shoot("shop-draw.png", host =>
         {
@@ -69,7 +69,7 @@ public sealed class LoopScreenTests
     }
 
     [WindowFact]
-    public void A_video_ad_covers_the_game_with_its_countdown()
+    public void AVideoAdCoversTheGameWithItsCountdown()
     {
         var (image, _) = Shoot("ad.png", host =>
         {

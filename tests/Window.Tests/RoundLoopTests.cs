@@ -9,7 +9,7 @@ public sealed class RoundLoopTests
     private const string RoundStart = "GameMgr Cur CombatId:";
 
     [WindowFact]
-    public void In_the_window_the_built_in_player_wins_taps_through_the_result_and_plays_the_next_round()
+    public void InTheWindowTheBuiltInPlayerWinsTapsThroughTheResultAndPlaysTheNextRound()
     {
         var log = new LogHub();
         var lines = new MemoryLogSink();

@@ -21,7 +21,7 @@ public sealed class ScreenTests
     private const float Scale = Width / 720f;
 
     [WindowFact]
-    public void The_start_screen_shows_its_hint_and_both_buttons_with_their_labels()
+    public void TheStartScreenShowsItsHintAndBothButtonsWithTheirLabels()
     {
         using var folder = new TempFolder();
         var image = Shoot(folder["start.png"], host => host.Run(20));
@@ -33,7 +33,7 @@ public sealed class ScreenTests
     }
 
     [WindowFact]
-    public void The_settings_screen_shows_its_title_both_switches_and_the_volume()
+    public void TheSettingsScreenShowsItsTitleBothSwitchesAndTheVolume()
     {
         using var folder = new TempFolder();
         var image = Shoot(folder["settings.png"], host =>
@@ -52,7 +52,7 @@ public sealed class ScreenTests
     }
 
     [WindowFact]
-    public void While_the_screen_is_held_the_meter_fills_under_the_score()
+    public void WhileTheScreenIsHeldTheMeterFillsUnderTheScore()
     {
         using var folder = new TempFolder();
         var image = Shoot(folder["play.png"], host =>

@@ -5,7 +5,7 @@ namespace Window.Tests;
 public sealed class StartupProfileTests
 {
     [WindowFact]
-    public void A_damaged_startup_profile_is_written_anew_and_the_game_starts()
+    public void ADamagedStartupProfileIsWrittenAnewAndTheGameStarts()
     {
         using var data = new TempFolder();
         var damaged = new byte[4096];

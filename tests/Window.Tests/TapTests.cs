@@ -7,7 +7,7 @@ namespace Window.Tests;
 public sealed class TapTests
 {
     [WindowFact(Needs = "Xvfb xdotool")]
-    public void A_click_shorter_than_a_frame_presses_the_settings_button_and_starts_a_round()
+    public void AClickShorterThanAFramePressesTheSettingsButtonAndStartsARound()
     {
         using var screen = VirtualScreen.Start();
 

@@ -7,7 +7,7 @@ public sealed class WindowTests
     private const int Tolerance = 24;
 
     [WindowFact]
-    public void The_window_draws_a_scene_and_saves_the_last_frame()
+    public void TheWindowDrawsASceneAndSavesTheLastFrame()
     {
         using var data = new TempFolder();
         var shot = data["shot.png"];
@@ -40,7 +40,7 @@ public sealed class WindowTests
     }
 
     [WindowFact]
-    public void Without_a_chinese_font_the_game_shows_its_english_texts_and_keeps_the_language_chosen()
+    public void WithoutAChineseFontTheGameShowsItsEnglishTextsAndKeepsTheLanguageChosen()
     {
         using var data = new TempFolder();
         // A font set-up that knows no fonts at all.
@@ -57,7 +57,7 @@ public sealed class WindowTests
     }
 
     [WindowFact]
-    public void Level_one_shows_its_coloured_and_dark_blocks_where_the_tower_stands()
+    public void LevelOneShowsItsColouredAndDarkBlocksWhereTheTowerStands()
     {
         using var data = new TempFolder();
         File.WriteAllText(data["prefs.json"], """{"ints":{"LevelId":1}}""");
@@ -87,7 +87,7 @@ public sealed class WindowTests
     }
 
     [WindowFact]
-    public void An_OpenGL_older_than_3_3_is_named_in_one_line_and_exits_with_3()
+    public void AnOpenGLOlderThan33IsNamedInOneLineAndExitsWith3()
     {
         using var data = new TempFolder();
 
