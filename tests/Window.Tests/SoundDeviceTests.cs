@@ -34,7 +34,7 @@ public sealed class SoundDeviceTests(ITestOutputHelper output)
         using (var recording = sink.Record())
         {
             // Seed 5 breaks layers from the start, and a null sink first asks a new stream for samples
-            // up to 2 s late: every break restarted by then reaches the mixer at once, and once sounded all together.
+            // up to 2 s late: every break restarted by then reaches the mixer at once, and only the last may sound.
             run = GameProcess.Run(["--data-dir", data.Path, "--frames", "360", "--seed", "5", "--autoplay"], ("PULSE_SINK", sink.Name));
             heard = recording.Stop();
         }
