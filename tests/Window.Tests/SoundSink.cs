@@ -46,7 +46,17 @@ internal sealed class SoundSink : IDisposable
     /// <summary>Records what the sink plays, from now until the recording is stopped.</summary>
     public SoundRecording Record() => SoundRecording.Start(Name + ".monitor");
 
-    public void Dispose() => Pactl("unload-module", _module);
+    public void Dispose()
+    {
+        try
+        {
+            Pactl("unload-module", _module);
+        }
+        catch (InvalidOperationException)
+        {
+            // The server went away, and the sink with it; the test's own failure says more.
+        }
+    }
 
     /// <exception cref="InvalidOperationException">pactl is missing, failed or did not end.</exception>
     private static string Pactl(params string[] arguments)
