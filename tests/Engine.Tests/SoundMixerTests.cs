@@ -75,6 +75,21 @@ public class SoundMixerTests
     }
 
     [Fact]
+    public void A_sound_restarted_again_and_again_before_the_device_mixes_is_heard_once_not_stacked()
+    {
+        var clip = Tone();
+        var mixer = new SoundMixer(Rate);
+        var source = new object();
+        // Several layers broken within one of the device's blocks: the break restarts each time.
+        for (var restart = 0; restart < 8; restart++) mixer.Play(source, clip, 1f);
+        var output = new float[2 * FadeSamples];
+        mixer.Mix(output);
+
+        var once = clip.Samples.AsSpan(0, output.Length).ToArray();
+        Assert.Equal(once, output, (a, b) => Math.Abs(a - b) < 1e-6f);
+    }
+
+    [Fact]
     public void Paused_it_is_silent_and_goes_on_where_it_stopped_and_the_mix_never_passes_full_scale()
     {
         var clip = new AudioClip("loud", Enumerable.Range(0, Rate).Select(i => 0.9f * (i % 2 == 0 ? 1f : -1f) * MathF.Min(1f, i / 100f)).ToArray(), Rate);

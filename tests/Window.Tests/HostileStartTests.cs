@@ -41,8 +41,10 @@ public sealed class HostileStartTests
         // With so few files the start fails at a different step on each machine, by how many files
         // it has open there: the window library cannot start, the X connection breaks, the runtime
         // cannot open its own assemblies, or it plays and a file it writes is refused. Each ends in
-        // one line of its own and its own exit code.
-        var stderr = run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => !l.StartsWith("WARNING", StringComparison.Ordinal)).ToList();
+        // one line of its own and its own exit code. Only the game's own error lines are read: the
+        // sound library prints lines of its own when it cannot open a file ("socket(): Too many open
+        // files"), and the X library when it cannot read the Xauthority file ("Authorization required, …").
+        var stderr = run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(IsGameErrorLine).ToList();
         switch (run.ExitCode)
         {
             case 0:
@@ -63,6 +65,10 @@ public sealed class HostileStartTests
                 break;
         }
     }
+
+    /// <summary>A line of the game's log at ERROR, or its report of a fault nothing else caught.</summary>
+    private static bool IsGameErrorLine(string line) =>
+        line.StartsWith("ERROR ", StringComparison.Ordinal) || line.StartsWith("TowerDive stopped on an unexpected fault: ", StringComparison.Ordinal);
 
     [WindowFact]
     public void A_build_copied_without_its_window_library_says_what_is_missing_and_exits_with_3()

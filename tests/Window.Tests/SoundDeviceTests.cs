@@ -1,7 +1,9 @@
+using Xunit.Abstractions;
+
 namespace Window.Tests;
 
 [Collection(SharedDisplay.Name)]
-public sealed class SoundDeviceTests
+public sealed class SoundDeviceTests(ITestOutputHelper output)
 {
     [WindowFact]
     public void Without_a_sound_device_the_game_says_so_once_and_runs_silent()
@@ -20,5 +22,30 @@ public sealed class SoundDeviceTests
         Assert.Equal("WARNING No sound device could be opened; the game runs without sound.", warning.Trim());
         Assert.DoesNotContain("ALSA lib", output);
         Assert.DoesNotContain("AUDIO:", output);
+    }
+
+    [WindowFact(Needs = "pactl parec", NeedsSoundServer = true)]
+    public void A_round_in_the_window_is_heard_through_the_sound_server_and_never_clipped()
+    {
+        using var sink = SoundSink.Load();
+        using var data = new TempFolder();
+        SoundFigures heard;
+        GameProcess.Outcome run;
+        using (var recording = sink.Record())
+        {
+            // Seed 5 breaks layers from the start, and a null sink first asks a new stream for samples
+            // up to 2 s late: every break restarted by then reaches the mixer at once, and only the last may sound.
+            run = GameProcess.Run(["--data-dir", data.Path, "--frames", "360", "--seed", "5", "--autoplay"], ("PULSE_SINK", sink.Name));
+            heard = recording.Stop();
+        }
+        output.WriteLine($"heard through {sink.Name}: {heard}");
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.DoesNotContain("sound", run.Stderr, StringComparison.OrdinalIgnoreCase);
+        // Over the whole round, start-up included, it plays at about -20 dBFS RMS with peaks near -5 dBFS.
+        Assert.True(heard.RmsDb > -40 && heard.PeakDb > -20, $"the round was not heard: {heard}");
+        // raylib pans the mix to the middle of a stereo device, 3.3 dB down: a mix cut off at its own
+        // full scale shows as a flat top there, below the recording's full scale.
+        Assert.True(heard.Peak < SoundFigures.FullScale && heard.LongestFlatTop < 4, $"the round was clipped: {heard}");
     }
 }

@@ -1,9 +1,9 @@
 namespace Window.Tests;
 
 /// <summary>
-/// A test that needs a real window: skipped when Linux has no display, or lacks a program the
-/// test names in <see cref="Needs"/>, unless REQUIRE_WINDOW=1 (CI), where either must fail
-/// rather than pass quietly.
+/// A test that needs a real window: skipped when Linux has no display, lacks a program the test
+/// names in <see cref="Needs"/>, or has no sound server answering a test marked <see cref="NeedsSoundServer"/>,
+/// unless REQUIRE_WINDOW=1 (CI), where any of them must fail rather than pass quietly.
 /// </summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
@@ -28,7 +28,20 @@ public sealed class WindowFactAttribute : FactAttribute
         }
     }
 
+    /// <summary>The test plays through a PulseAudio server, which must answer pactl; on Linux only.</summary>
+    public bool NeedsSoundServer
+    {
+        get => _needsSoundServer;
+        init
+        {
+            _needsSoundServer = value;
+            if (value && !Required && Skip == null && !SoundSink.ServerAnswers(out var reason))
+                Skip = $"no sound server answers: {reason} (set REQUIRE_WINDOW=1 to make this a failure)";
+        }
+    }
+
     private readonly string[] _needs = [];
+    private readonly bool _needsSoundServer;
 
     private static bool HasValue(string variable) => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(variable));
 

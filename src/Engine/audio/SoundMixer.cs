@@ -165,6 +165,13 @@ public sealed class SoundMixer
         for (var i = 0; i < _voices.Length; i++)
         {
             if (_voices[i].Owner != owner || _voices[i].Fading) continue;
+            // A voice restarted before the device mixed any of it was never heard: faded beside the
+            // new one, each such voice would add its start again, in phase, and the sum would clip.
+            if (_voices[i].Position == 0)
+            {
+                _voices[i] = default;
+                continue;
+            }
             _voices[i].Fading = true;
             _voices[i].TargetGain = 0f;
         }
