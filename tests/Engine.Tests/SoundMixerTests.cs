@@ -26,7 +26,7 @@ public class SoundMixerTests
     }
 
     [Fact]
-    public void A_restarted_or_stopped_sound_fades_out_in_a_few_milliseconds_instead_of_being_cut()
+    public void ARestartedOrStoppedSoundFadesOutInAFewMillisecondsInsteadOfBeingCut()
     {
         var clip = Tone();
         var mixer = new SoundMixer(Rate);
@@ -55,7 +55,7 @@ public class SoundMixerTests
     }
 
     [Fact]
-    public void The_old_sound_fades_beside_the_new_one_and_is_gone_after_the_fade()
+    public void TheOldSoundFadesBesideTheNewOneAndIsGoneAfterTheFade()
     {
         var clip = new AudioClip("flat", Enumerable.Repeat(0.25f, Rate).ToArray(), Rate);
         var mixer = new SoundMixer(Rate);
@@ -75,7 +75,7 @@ public class SoundMixerTests
     }
 
     [Fact]
-    public void A_sound_restarted_again_and_again_before_the_device_mixes_is_heard_once_not_stacked()
+    public void ASoundRestartedAgainAndAgainBeforeTheDeviceMixesIsHeardOnceNotStacked()
     {
         var clip = Tone();
         var mixer = new SoundMixer(Rate);
@@ -90,7 +90,7 @@ public class SoundMixerTests
     }
 
     [Fact]
-    public void Paused_it_is_silent_and_goes_on_where_it_stopped_and_the_mix_never_passes_full_scale()
+    public void PausedItIsSilentAndGoesOnWhereItStoppedAndTheMixNeverPassesFullScale()
     {
         var clip = new AudioClip("loud", Enumerable.Range(0, Rate).Select(i => 0.9f * (i % 2 == 0 ? 1f : -1f) * MathF.Min(1f, i / 100f)).ToArray(), Rate);
         var mixer = new SoundMixer(Rate);
@@ -113,7 +113,7 @@ public class SoundMixerTests
     }
 
     [Fact]
-    public void More_sounds_than_the_pool_holds_keep_mixing_in_the_same_voices_and_the_newest_is_heard()
+    public void MoreSoundsThanThePoolHoldsKeepMixingInTheSameVoicesAndTheNewestIsHeard()
     {
         var mixer = new SoundMixer(Rate);
         var quiet = Flat(0.01f, Rate);
@@ -139,7 +139,7 @@ public class SoundMixerTests
     [InlineData("shorter", 5)]
     [InlineData("stopped", 9)]
     [InlineData("looping", 1)]
-    public void A_full_pool_gives_the_voice_nearest_its_end_to_a_new_sound(string odd, int givesWay)
+    public void AFullPoolGivesTheVoiceNearestItsEndToANewSound(string odd, int givesWay)
     {
         // Voices started one after another, all alike but one: the shorter 5, the stopped 9, or the looping 0, the oldest.
         var mixer = new SoundMixer(Rate);
@@ -163,7 +163,7 @@ public class SoundMixerTests
     }
 
     [Fact]
-    public void The_master_gain_scales_the_next_buffer_after_a_glide_as_short_as_a_fade_and_applies_before_the_limit()
+    public void TheMasterGainScalesTheNextBufferAfterAGlideAsShortAsAFadeAndAppliesBeforeTheLimit()
     {
         var clip = new AudioClip("flat", Enumerable.Repeat(0.8f, Rate).ToArray(), Rate);
         var mixer = new SoundMixer(Rate);

@@ -5,7 +5,7 @@ namespace Window.Tests;
 public sealed class HostileStartTests
 {
     [WindowFact]
-    public void A_FIFO_or_a_device_under_window_json_or_the_startup_profile_is_named_in_one_line_and_the_start_goes_on()
+    public void AFIFOOrADeviceUnderWindowJsonOrTheStartupProfileIsNamedInOneLineAndTheStartGoesOn()
     {
         foreach (var (window, profile) in new[] { ("a FIFO", "a link to /dev/zero"), ("a link to /dev/zero", "a FIFO") })
         {
@@ -26,7 +26,7 @@ public sealed class HostileStartTests
     }
 
     [WindowFact]
-    public void A_run_whose_runtime_cannot_load_its_own_parts_ends_as_a_fault_in_one_line_or_plays()
+    public void ARunWhoseRuntimeCannotLoadItsOwnPartsEndsAsAFaultInOneLineOrPlays()
     {
         foreach (var limit in new[] { 56, 60, 64 })
         {
@@ -71,7 +71,7 @@ public sealed class HostileStartTests
         line.StartsWith("ERROR ", StringComparison.Ordinal) || line.StartsWith("TowerDive stopped on an unexpected fault: ", StringComparison.Ordinal);
 
     [WindowFact]
-    public void A_build_copied_without_its_window_library_says_what_is_missing_and_exits_with_3()
+    public void ABuildCopiedWithoutItsWindowLibrarySaysWhatIsMissingAndExitsWith3()
     {
         using var copy = new TempFolder();
         using var data = new TempFolder();

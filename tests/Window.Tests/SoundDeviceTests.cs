@@ -6,7 +6,7 @@ namespace Window.Tests;
 public sealed class SoundDeviceTests(ITestOutputHelper output)
 {
     [WindowFact]
-    public void Without_a_sound_device_the_game_says_so_once_and_runs_silent()
+    public void WithoutASoundDeviceTheGameSaysSoOnceAndRunsSilent()
     {
         using var data = new TempFolder();
         var emptyConfig = data["no-sound.conf"];
@@ -25,7 +25,7 @@ public sealed class SoundDeviceTests(ITestOutputHelper output)
     }
 
     [WindowFact(Needs = "pactl parec", NeedsSoundServer = true)]
-    public void A_round_in_the_window_is_heard_through_the_sound_server_and_never_clipped()
+    public void ARoundInTheWindowIsHeardThroughTheSoundServerAndNeverClipped()
     {
         using var sink = SoundSink.Load();
         using var data = new TempFolder();
