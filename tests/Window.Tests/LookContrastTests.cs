@@ -27,6 +27,7 @@ public sealed class LookContrastTests
         {
             var level = Enumerable.Range(1, 5000).First(l => LevelLook.ForLevel(l).ColorGroup == group);
             passes.StartLevel(level, MainConst.SkinId1);
+            passes.AlternateTopLayers(level);
             // On the way down to the top layer, in front of its blocks.
             host.Run(48);
             passes.Draw();
