@@ -10,10 +10,13 @@ using TowerDive.Looks;
 namespace TowerDive.Bench;
 
 /// <summary>
-/// How well the blocks and the character can be told apart, from frames drawn in a real 540x960
-/// window (needs a display): for every colour group and block style, passable against solid blocks
-/// on the top layers; for every colour group and skin, the character's outline against the tower
-/// behind it; each also as a protanope and a deuteranope see it. With a folder, the shaded frames are kept there.
+/// How well the blocks and the character can be told apart, and how the tower shows its shape,
+/// from frames drawn in a real 540x960 window (needs a display): for every colour group and block
+/// style, passable against solid blocks on top layers made to alternate; the shape and the
+/// contrast of start screens that cover every colour group and block style, and of frames of
+/// real play just after breaks; for every colour group and skin, the character's outline against
+/// the tower behind it; each also as a protanope and a deuteranope see it. With a folder, the
+/// shaded frames are kept there.
 /// </summary>
 internal static class TowerLooks
 {
@@ -54,6 +57,7 @@ internal static class TowerLooks
             {
                 if (FirstLevel(group, style) is not { } level) continue;
                 passes.StartLevel(level, MainConst.SkinId1);
+                passes.AlternateTopLayers(level);
                 passes.Draw();
                 var blocks = passes.Blocks();
                 if (shots != null) host.TrySaveScreenshot(Path.Combine(shots, $"group{group}-style{style}-level{level}.png"), out _);
@@ -62,6 +66,8 @@ internal static class TowerLooks
                     : $"  {group,5} {style,5} {level,5}   too few block pixels to measure");
             }
         }
+        TowerShapes.StartScreens(host, passes, shots);
+        TowerShapes.Play(host, passes);
         OutlineTable(host, passes, shots, angry: false);
         OutlineTable(host, passes, shots, angry: true);
         return 0;
@@ -82,6 +88,7 @@ internal static class TowerLooks
             {
                 var figures = new List<LookFigures.OutlineFigures>[3] { [], [], [] };
                 passes.StartLevel(level, skin);
+                passes.AlternateTopLayers(level);
                 var ran = 0;
                 if (angry)
                 {

@@ -81,8 +81,10 @@ public static class GameBoot
         backdrop.Mesh = QuadShape.Build("plane", planeHeight * 4f, planeHeight);
         backdrop.SharedMaterial = new Material("plane", ShaderKind.VerticalGradient, Color.White);
 
-        AddLight(scene, "Sun", LightKind.Directional, new Vector3(35f, 35f, 0f), new Color(1f, 0.98f, 0.94f), 0.7f);
-        AddLight(scene, "Ambient", LightKind.Ambient, Vector3.Zero, Color.White, 0.9f);
+        // The sun from high on the left and a little from the camera's side: the tops bright, the
+        // sides each a shade of their own; the shader rolls off what passes full scale.
+        AddLight(scene, "Sun", LightKind.Directional, new Vector3(13f, 35f, 0f), new Color(1f, 0.98f, 0.94f), 0.96f);
+        AddLight(scene, "Ambient", LightKind.Ambient, Vector3.Zero, Color.White, 0.65f);
         var angry = AddLight(scene, "AngryLight", LightKind.Directional, new Vector3(45f, -35f, 0f), new Color(1f, 0.3f, 0.15f), 0.9f);
 
         AddSound(scene);

@@ -9,7 +9,8 @@ namespace Window.Tests;
 /// Frames of the real window, read through the id pass: in every colour group the passable
 /// blocks of the top layers stand apart from the solid ones, also as a protanope or a
 /// deuteranope sees them, and the character's outline stands out from the tower behind it,
-/// calm and angry (under its glow and trail), also in the banana suit on the yellow blocks.
+/// calm and angry (under its glow and trail), also in the banana suit on the yellow blocks; on
+/// start screens the tower shows its shape.
 /// </summary>
 [Collection(InProcessWindow.Name)]
 public sealed class LookContrastTests
@@ -39,6 +40,7 @@ public sealed class LookContrastTests
         {
             var level = Enumerable.Range(1, 5000).First(l => LevelLook.ForLevel(l).ColorGroup == group);
             passes.StartLevel(level, skin);
+            passes.AlternateTopLayers(level);
             host.Run(LookedAt);
             passes.Draw();
 
@@ -55,6 +57,7 @@ public sealed class LookContrastTests
             CheckOutline(passes, $"group {group}, skin {skin}", failures);
 
             passes.StartLevel(level, skin);
+            passes.AlternateTopLayers(level);
             host.Run(AngryFrom);
             passes.MakeAngry();
             host.Run(LookedAt - AngryFrom);
@@ -73,5 +76,31 @@ public sealed class LookContrastTests
             // The soles, where the figure touches the block it lands on, are the few points left.
             if (outline.Value.ShareAtLeast3 < 0.9) failures.Add($"{look}, {vision}: outline at 3:1 along {outline.Value.ShareAtLeast3:P0} of its edge");
         }
+    }
+
+    /// <summary>
+    /// Start screens of the brightest colours and of the darkest, on flat and on rounded blocks:
+    /// a light that clips them, or one so even that their faces and the column's round melt into
+    /// one lightness, shows here.
+    /// </summary>
+    [WindowFact]
+    public void On_start_screens_the_faces_of_the_blocks_and_the_column_show()
+    {
+        using var host = GameInWindow.Open("look test", Width, Height);
+        host.Run(2);
+        var passes = new TowerPasses(host, Width, Height);
+        var failures = new List<string>();
+        foreach (var level in new[] { 1, 6, 9, 686 })
+        {
+            passes.ShowStartScreen(level);
+            var shape = passes.Shape();
+            Assert.True(shape != null, $"level {level}: too little of the tower shows");
+            var s = shape.Value;
+            if (s.PassableClipped > 0.3) failures.Add($"level {level}: {s.PassableClipped:P0} of the passable pixels clipped");
+            if (s.PassableSpread < 8) failures.Add($"level {level}: passable L* spread {s.PassableSpread:0.0}");
+            if (s.ColumnSpread < 20) failures.Add($"level {level}: column L* spread {s.ColumnSpread:0.0}");
+            if (passes.Blocks() is { TypicalContrast: < 4.5 } b) failures.Add($"level {level}: typical contrast {b.TypicalContrast:0.00}");
+        }
+        Assert.True(failures.Count == 0, string.Join("; ", failures));
     }
 }

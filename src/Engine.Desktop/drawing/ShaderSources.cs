@@ -9,7 +9,8 @@ internal static class ShaderSources
     /// <summary>
     /// Light, highlight, rim and fog for a vertex, so the fragment stage only writes the colour it is
     /// given: a software rasteriser pays per pixel, and a pixel then costs little more than its depth test.
-    /// The meshes are cut finely enough where they curve that the light reads as round.
+    /// The meshes are cut finely enough where they curve that the light reads as round. Light past
+    /// full scale rolls off instead of clipping, and dark colours take it more evenly than bright ones.
     /// </summary>
     private static readonly string LightingVertex = $$"""
         in vec3 vertexPosition;
@@ -36,12 +37,21 @@ internal static class ShaderSources
             x32 *= x32;
             return x32 * x8;
         }
+        // Above the knee a channel rolls off towards full scale instead of clipping at it, so the
+        // faces of a bright colour under a strong light still differ from one another.
+        vec3 rollOff(vec3 c)
+        {
+            const float knee = 0.75;
+            return min(c, knee) + (1.0 - knee) * (1.0 - exp(-max(c - knee, 0.0) / (1.0 - knee)));
+        }
         vec4 shade(vec3 position, vec3 vertexNormal, vec4 baseColor)
         {
             vec3 normal = normalize(mat3(matNormal) * vertexNormal);
             vec3 world = vec3(matModel * vec4(position, 1.0));
             vec3 toView = normalize(viewPosition - world);
             vec3 light = ambientLight;
+            // The light of a face turned most of the way towards every light.
+            vec3 even = ambientLight;
             vec3 shine = vec3(0.0);
             // A fixed bound lets the compiler unroll the loop and read each light's values
             // directly: a software renderer then spends a sixteenth less sending a frame.
@@ -50,6 +60,7 @@ internal static class ShaderSources
                 if (i >= directionalCount) break;
                 float facing = dot(normal, -directionalDirections[i]);
                 light += directionalColors[i] * max(facing, 0.0);
+                even += directionalColors[i] * 0.8;
                 // A soft highlight makes bevels and rounded rims catch the light.
                 vec3 halfway = normalize(toView - directionalDirections[i]);
                 shine += directionalColors[i] * power40(max(dot(normal, halfway), 0.0)) * step(0.0, facing) * 0.3;
@@ -57,9 +68,14 @@ internal static class ShaderSources
             float edge = 1.0 - max(dot(normal, toView), 0.0);
             float rim = edge * edge * edge * 0.12;
             // Dark surfaces stay matte, or a highlight would bring them near the light colours beside
-            // them; half the rim stays, a thin edge that keeps dark shapes apart from one another.
+            // them; their rim is the stronger, a thin light edge that keeps dark shapes apart from one another.
             float gloss = max(baseColor.r, max(baseColor.g, baseColor.b));
-            vec3 lit = baseColor.rgb * light + shine * gloss + vec3(rim * max(gloss, 0.5));
+            // A dark colour takes the light more evenly, so its faces turned away never sink towards the
+            // near-black beside it: fully below a sixth of white's luminance (squared channels stand in
+            // for linear ones), not at all from a quarter.
+            float luminance = dot(baseColor.rgb * baseColor.rgb, vec3(0.2126, 0.7152, 0.0722));
+            light = mix(light, even, 0.6 * (1.0 - smoothstep(0.16, 0.25, luminance)));
+            vec3 lit = rollOff(baseColor.rgb * light + shine * gloss + vec3(rim * mix(1.5, 1.0, gloss)));
             gl_Position = mvp * vec4(position, 1.0);
             // Far objects fade into the backdrop behind them, so the end of what is drawn never shows.
             float fog = fogRange.y > fogRange.x ? smoothstep(fogRange.x, fogRange.y, distance(viewPosition, world)) : 0.0;

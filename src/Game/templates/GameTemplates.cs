@@ -27,7 +27,8 @@ public static class GameTemplates
     private static readonly Vector3 LayerColliderSize = new(2.6f, 2.6f, 2f * PlayerTemplate.LayerColliderTop);
 
     private static readonly Color SolidColor = new(0.06f, 0.06f, 0.08f);
-    private static readonly Color ColumnColor = new(0.95f, 0.95f, 0.97f);
+    // Below white, so the lit side of the column stays short of full scale and its round shows.
+    private static readonly Color ColumnColor = new(0.85f, 0.85f, 0.87f);
     private static readonly Color PedestalColor = new(0.98f, 0.9f, 0.78f);
     private static readonly Color PedestalTrimColor = new(1f, 0.76f, 0.12f);
 
