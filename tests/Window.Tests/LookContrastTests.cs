@@ -28,7 +28,7 @@ public sealed class LookContrastTests
     private const int BananaSkin = MainConst.SkinId7;
 
     [WindowFact]
-    public void In_every_colour_group_the_blocks_and_the_character_stand_apart()
+    public void InEveryColourGroupTheBlocksAndTheCharacterStandApart()
     {
         using var host = GameInWindow.Open("look test", Width, Height);
         host.Run(2);
@@ -84,7 +84,7 @@ public sealed class LookContrastTests
     /// one lightness, shows here.
     /// </summary>
     [WindowFact]
-    public void On_start_screens_the_faces_of_the_blocks_and_the_column_show()
+    public void OnStartScreensTheFacesOfTheBlocksAndTheColumnShow()
     {
         using var host = GameInWindow.Open("look test", Width, Height);
         host.Run(2);
