@@ -55,15 +55,6 @@ public sealed class LandingMarkPasses(RaylibHost host, int width, int height)
         return footprint == 0 ? 0 : shown / (double)footprint;
     }
 
-    private static List<Component> Renderers(Scene scene)
-    {
-        var renderers = new List<Component>();
-        renderers.AddRange(scene.FindComponents<MeshRenderer>());
-        renderers.AddRange(scene.FindComponents<MergedMeshRenderer>());
-        renderers.RemoveAll(r => !r.Enabled || !r.GameObject.ActiveInHierarchy);
-        return renderers;
-    }
-
     private static void Show(IEnumerable<Component> renderers, bool shown)
     {
         foreach (var renderer in renderers) renderer.Enabled = shown;

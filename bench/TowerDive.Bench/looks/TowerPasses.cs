@@ -148,15 +148,6 @@ public sealed class TowerPasses(RaylibHost host, int width, int height)
     public LookFigures.OutlineFigures? Outline(ColourMath.Vision vision) =>
         _figures.Outline(_shaded, _kinds, _shadedBehind, _kindsBehind, _kindsAlone, vision);
 
-    private static List<Component> Renderers(Scene scene)
-    {
-        var renderers = new List<Component>();
-        renderers.AddRange(scene.FindComponents<MeshRenderer>());
-        renderers.AddRange(scene.FindComponents<MergedMeshRenderer>());
-        renderers.RemoveAll(r => !r.Enabled || !r.GameObject.ActiveInHierarchy);
-        return renderers;
-    }
-
     private static Color Parse(string rrggbb)
     {
         float Channel(int at) => int.Parse(rrggbb.AsSpan(at, 2), NumberStyles.HexNumber, CultureInfo.InvariantCulture) / 255f;

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Rendering;
 
 namespace TowerDive.Looks;
 
@@ -12,5 +13,15 @@ internal static class TransformTree
             if (t == root) return true;
         }
         return false;
+    }
+
+    /// <summary>The renderers the scene draws now, merged ones too.</summary>
+    public static List<Component> Renderers(Scene scene)
+    {
+        var renderers = new List<Component>();
+        renderers.AddRange(scene.FindComponents<MeshRenderer>());
+        renderers.AddRange(scene.FindComponents<MergedMeshRenderer>());
+        renderers.RemoveAll(r => !r.Enabled || !r.GameObject.ActiveInHierarchy);
+        return renderers;
     }
 }
