@@ -119,20 +119,13 @@ public class KeyboardPlayTests
     }
 
     [Fact]
-    public void OnAPhoneBackUnderAnAdIsTheAdsAloneAndQuitsOnlyOnceTheAdIsGone()
+    public void OnAPhoneBackQuitsUnderAnAdToo()
     {
         var ads = new AdFixture(platform: RuntimePlatform.Android);
         var keys = new KeyPlayer(ads.Host, pad: false);
         ads.Ads.ShowAd(AdType.FullScreen, ads.Listener);
         ads.Seconds(1f);
         Assert.True(AdMgr.IsAdShowing);
-        keys.Back();
-        ads.UntilControl();
-        keys.Back();
-        Assert.False(ads.Host.Runtime.QuitRequested);
-        Assert.False(AdMgr.IsAdShowing);
-        Assert.Equal(["show", "failed"], ads.Listener.Calls);
-
         keys.Back();
         Assert.True(ads.Host.Runtime.QuitRequested);
     }

@@ -37,16 +37,17 @@ public sealed partial class Main : Component
 
     /// <summary>
     /// A file dropped on the window is raced. The back key quits on a phone, as its players
-    /// expect; on the desktop the window's close button quits, and back closes the top screen when
-    /// that screen can be closed, or leaves a daily try. Under an ad back is the ad's, as a phone's
-    /// ad screen takes it: the game hears none.
+    /// expect, an ad showing or not; on the desktop the window's close button quits, and back
+    /// closes the top screen when that screen can be closed, or leaves a daily try. Under an ad a
+    /// desktop's back is the ad's alone.
     /// </summary>
     protected override void OnUpdate()
     {
         if (Input.DroppedFiles.Count > 0) RaceDroppedFile(Input.DroppedFiles[0]);
-        if (!Input.BackDown || AdMgr.IsAdShowing) return;
+        if (!Input.BackDown) return;
         if (Platform.Current == RuntimePlatform.Android) App.Quit();
-        else if (Platform.Current != RuntimePlatform.Desktop) return;
+        // Under an ad the screens cannot be reached, by back no more than by the pointer.
+        else if (Platform.Current != RuntimePlatform.Desktop || AdMgr.IsAdShowing) return;
         else if (UIMgr.Instance.Top?.GetComponent<IClosedByBack>() is { } closable) closable.OnBack();
         // A daily try is left for the start screen whenever the player likes: it costs nothing.
         else if (_daily != null) LeaveDaily();
