@@ -176,7 +176,7 @@ public sealed class RaylibHost : IDisposable
         while (!Runtime.QuitRequested && (frameLimit == null || frames < frameLimit))
         {
             // The events are read after the wait, so the frame sees the input of its own moment.
-            var frameTime = _pacing.WaitForNextFrame(drew, Runtime.Log);
+            var frameTime = _pacing.WaitForNextFrame(drew);
             Raylib.PollInputEvents();
             // Every poll sets raylib's close flag afresh, so it is read after each one.
             if (Raylib.WindowShouldClose()) break;

@@ -55,9 +55,9 @@ internal sealed class SceneRenderer : IDisposable
         GatherLights(scene.Components);
         _shaders.SetView(SceneSpace.ToRaylib(view.Position), camera);
         DrawOpaque(scene.Components, view, frame);
-        DrawTranslucent(scene.Components);
+        DrawBlended(scene.Components, _translucent, depthTest: true);
         DrawInOrder(scene.Components, _overSeeThrough);
-        DrawOnTop(scene.Components);
+        DrawBlended(scene.Components, _onTop, depthTest: false);
         Raylib.EndMode3D();
         SceneSpace.EndMirroredFaces();
         _meshes.Sweep(frame);
@@ -133,41 +133,26 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>Far to near, blended over what is drawn, leaving the depth buffer as the opaque pass left it.</summary>
-    private void DrawTranslucent(IReadOnlyList<Component> components)
+    /// <summary>
+    /// Far to near, blended over what is drawn, leaving the depth buffer as the opaque pass left
+    /// it; without the depth test, over everything drawn before.
+    /// </summary>
+    private void DrawBlended(IReadOnlyList<Component> components, List<Queued> queue, bool depthTest)
     {
-        if (_translucent.Count == 0) return;
-        SortByDepth(_translucent, farFirst: true);
+        if (queue.Count == 0) return;
+        SortByDepth(queue, farFirst: true);
         Raylib.BeginBlendMode(BlendMode.Alpha);
         Rlgl.DrawRenderBatchActive();
+        if (!depthTest) Rlgl.DisableDepthTest();
         Rlgl.DisableDepthMask();
-        for (var i = 0; i < _translucent.Count; i++)
+        for (var i = 0; i < queue.Count; i++)
         {
-            var component = components[_translucent[i].Index];
-            Submit(component, _translucent[i].Mesh, component.Transform.LocalToWorld);
+            var component = components[queue[i].Index];
+            Submit(component, queue[i].Mesh, component.Transform.LocalToWorld);
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
-        Raylib.EndBlendMode();
-    }
-
-    /// <summary>Last, blended, far to near, with no depth test: over everything drawn before.</summary>
-    private void DrawOnTop(IReadOnlyList<Component> components)
-    {
-        if (_onTop.Count == 0) return;
-        SortByDepth(_onTop, farFirst: true);
-        Raylib.BeginBlendMode(BlendMode.Alpha);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthTest();
-        Rlgl.DisableDepthMask();
-        for (var i = 0; i < _onTop.Count; i++)
-        {
-            var component = components[_onTop[i].Index];
-            Submit(component, _onTop[i].Mesh, component.Transform.LocalToWorld);
-        }
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthMask();
-        Rlgl.EnableDepthTest();
+        if (!depthTest) Rlgl.EnableDepthTest();
         Raylib.EndBlendMode();
     }
 

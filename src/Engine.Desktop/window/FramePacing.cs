@@ -27,6 +27,7 @@ internal sealed class FramePacing : IDisposable
     private readonly FrameDeadlines _deadlines;
     private bool _vsyncHolds;
     private int _displayRate = FallbackRate;
+    private readonly LogHub _log;
     private long _lastStart;
     private int _framesInBlock;
     private int _shortFrames;
@@ -35,6 +36,7 @@ internal sealed class FramePacing : IDisposable
     /// <param name="framesPerSecond">null: follow the display; 0: uncapped; else a cap.</param>
     public FramePacing(int? framesPerSecond, LogHub log)
     {
+        _log = log;
         _followsDisplay = framesPerSecond == null;
         _cap = Math.Max(0, framesPerSecond ?? 0);
         _deadlines = new FrameDeadlines(_clock);
@@ -48,13 +50,13 @@ internal sealed class FramePacing : IDisposable
     public static ConfigFlags WindowFlags(int? framesPerSecond) => framesPerSecond == null ? ConfigFlags.VSyncHint : 0;
 
     /// <summary>Waits until the next frame is due, given whether the last one was drawn; returns the seconds since the last frame began.</summary>
-    public float WaitForNextFrame(bool drewLast, LogHub log)
+    public float WaitForNextFrame(bool drewLast)
     {
         var start = _deadlines.WaitForNext(RateFor(drewLast, _followsDisplay, _vsyncHolds, _cap, _displayRate));
         // The first frame has none before it: 0, as raylib's own frame time.
         var seconds = _lastStart == 0 ? 0f : (float)((start - _lastStart) / (double)Stopwatch.Frequency);
         _lastStart = start;
-        if (_followsDisplay && drewLast) Judge(seconds, log);
+        if (_followsDisplay && drewLast) Judge(seconds);
         return seconds;
     }
 
@@ -72,7 +74,7 @@ internal sealed class FramePacing : IDisposable
     }
 
     /// <summary>Once a block, whether vsync holds the frames, and the monitor's rate, which changes with the monitor or its mode.</summary>
-    private void Judge(float frameSeconds, LogHub log)
+    private void Judge(float frameSeconds)
     {
         if (_vsyncHolds && frameSeconds < ShortShareOfRefresh / _displayRate) _shortFrames++;
         if (++_framesInBlock < Block) return;
@@ -80,7 +82,7 @@ internal sealed class FramePacing : IDisposable
         if (_vsyncHolds && _shortFrames >= ShortFramesForNoVsync)
         {
             _vsyncHolds = false;
-            log.Info($"Vsync does not hold frames to the display here; frames are capped at {_displayRate} a second");
+            _log.Info($"Vsync does not hold frames to the display here; frames are capped at {_displayRate} a second");
         }
         _framesInBlock = 0;
         _shortFrames = 0;

@@ -8,7 +8,7 @@ namespace Engine.Desktop.Window;
 /// Sleeping on Windows, where Thread.Sleep wakes only on the system's tick (15.6 ms unless a
 /// program asks for less), too coarse for a 60 fps frame: a high-resolution waitable timer, made
 /// once, wakes within a fraction of a millisecond. Windows before 10 1803 has none; there the
-/// tick is set to 1 ms for each sleep, so a frame waits a millisecond or two too long at worst.
+/// tick is set to 1 ms while the clock lives, so a frame waits a millisecond or two too long at worst.
 /// Made only on Windows.
 /// </summary>
 internal sealed partial class WindowsSleep : IDisposable
@@ -23,11 +23,19 @@ internal sealed partial class WindowsSleep : IDisposable
     /// <summary>Null where Windows refuses a high-resolution timer.</summary>
     private readonly SafeWaitHandle? _timer;
 
+    /// <summary>Where there is no such timer: whether the system's tick was set to 1 ms for the run.</summary>
+    private bool _fineTick;
+
     public WindowsSleep()
     {
         var timer = CreateWaitableTimerExW(0, null, CreateWaitableTimerHighResolution, TimerAllAccess);
-        if (timer.IsInvalid) timer.Dispose();
-        else _timer = timer;
+        if (!timer.IsInvalid) _timer = timer;
+        else
+        {
+            timer.Dispose();
+            // The system's tick is set once for the whole run, not around every sleep.
+            _fineTick = timeBeginPeriod(1) == TimerNoError;
+        }
     }
 
     public bool HasHighResolutionTimer => _timer != null;
@@ -36,9 +44,7 @@ internal sealed partial class WindowsSleep : IDisposable
     public void Sleep(long ticks)
     {
         if (_timer != null && TryWaitOnTimer(_timer, ticks)) return;
-        var fineTick = timeBeginPeriod(1) == TimerNoError;
         Thread.Sleep((int)Math.Ceiling(ticks * 1000.0 / Stopwatch.Frequency));
-        if (fineTick) _ = timeEndPeriod(1);
     }
 
     /// <summary>False when the timer could not be set: then nothing was waited.</summary>
@@ -49,7 +55,12 @@ internal sealed partial class WindowsSleep : IDisposable
         return SetWaitableTimer(timer, due, 0, 0, 0, false) && WaitForSingleObject(timer, Infinite) == WaitObject0;
     }
 
-    public void Dispose() => _timer?.Dispose();
+    public void Dispose()
+    {
+        _timer?.Dispose();
+        if (_fineTick) _ = timeEndPeriod(1);
+        _fineTick = false;
+    }
 
     [LibraryImport("kernel32", SetLastError = true, StringMarshalling = StringMarshalling.Utf16)]
     private static partial SafeWaitHandle CreateWaitableTimerExW(nint attributes, string? name, uint flags, uint desiredAccess);

@@ -16,7 +16,6 @@ public sealed class Slider : Component, IPointerDownHandler, IPointerDragHandler
     private const float StepSlack = 1e-3f;
 
     private float _value;
-    private int _steps = 10;
 
     /// <summary>The span the knob's centre moves along, from 0 at its left end to 1 at its right.</summary>
     public RectTransform Track { get; set; } = null!;
@@ -27,11 +26,7 @@ public sealed class Slider : Component, IPointerDownHandler, IPointerDragHandler
     public Image Fill { get; set; } = null!;
 
     /// <summary>How many steps lie from 0 to 1; every move of the player's lands on one.</summary>
-    public int Steps
-    {
-        get => _steps;
-        set => _steps = Math.Max(1, value);
-    }
+    public const int Steps = 10;
 
     /// <summary>Set by code, any value from 0 to 1 is shown as it is, and nobody hears it.</summary>
     public float Value
@@ -52,8 +47,8 @@ public sealed class Slider : Component, IPointerDownHandler, IPointerDragHandler
         if (direction.X == 0f) return false;
         if (!IsInteractable()) return true;
         // From between two steps, the next step that way.
-        var step = direction.X > 0f ? MathF.Floor(_value * _steps + StepSlack) + 1f : MathF.Ceiling(_value * _steps - StepSlack) - 1f;
-        Move(step / _steps);
+        var step = direction.X > 0f ? MathF.Floor(_value * Steps + StepSlack) + 1f : MathF.Ceiling(_value * Steps - StepSlack) - 1f;
+        Move(step / Steps);
         return true;
     }
 
@@ -62,7 +57,7 @@ public sealed class Slider : Component, IPointerDownHandler, IPointerDragHandler
         if (!IsInteractable()) return;
         var track = Track.Rect;
         var along = track.Width > 0f ? (position.X - track.X) / track.Width : 0f;
-        Move(MathF.Round(Math.Clamp(along, 0f, 1f) * _steps) / _steps);
+        Move(MathF.Round(Math.Clamp(along, 0f, 1f) * Steps) / Steps);
     }
 
     private void Move(float value)

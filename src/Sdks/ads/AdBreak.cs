@@ -82,8 +82,8 @@ internal sealed class AdBreak : Component
 
     protected internal override void OnUpdate()
     {
-        // Back is the top ad's own, as an ad screen on a phone takes it, and only once it offers a way out.
-        if (Input.BackDown && _control.ActiveSelf && _network.IsTop(this)) OnControlClick();
+        // A desktop's back is the top ad's own, once it offers a way out; a phone's back quits the game.
+        if (Input.BackDown && Platform.Current == RuntimePlatform.Desktop && _control.ActiveSelf && _network.IsTop(this)) OnControlClick();
         if (_stage == Stage.Closed) return;
         if (_age < DownloadArmsAfterSeconds)
         {
