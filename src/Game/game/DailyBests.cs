@@ -24,12 +24,11 @@ internal sealed class DailyBests(GhostFolder? folder)
         return run;
     }
 
-    /// <summary>Keeps the run when it beats its day's best (or is the day's first); false when it does not.</summary>
-    public bool Keep(GhostRun run, DateOnly today)
+    /// <summary>Keeps the run when it beats its day's best (or is the day's first).</summary>
+    public void Keep(GhostRun run, DateOnly today)
     {
-        if (Find(run.Date) is { } best && best.Seconds <= run.Seconds) return false;
+        if (Find(run.Date) is { } best && best.Seconds <= run.Seconds) return;
         _runs[run.Date] = run;
         folder?.Keep(run, today);
-        return true;
     }
 }

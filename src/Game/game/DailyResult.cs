@@ -8,7 +8,4 @@ public sealed record DailyResult(DailyTower Tower, bool Won, float Seconds, int 
 {
     /// <summary>A win faster than the day's best so far, or the day's first win.</summary>
     public bool IsNewBest => Won && (PreviousBest is not { } best || Seconds < best);
-
-    /// <summary>The day's best with this try counted.</summary>
-    public float? Best => IsNewBest ? Seconds : PreviousBest;
 }

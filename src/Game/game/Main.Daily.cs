@@ -137,7 +137,7 @@ public sealed partial class Main
     {
         if (result.GhostSeconds is not { } ghost) return "";
         var against = " against the ghost's " + RaceTime.Text(ghost);
-        return result.Won ? against + " (" + RaceTime.Difference(RaceTime.Tenths(result.Seconds) - RaceTime.Tenths(ghost)) + ")" : against;
+        return result.Won ? against + " (" + RaceTime.Difference(RaceTime.TenthsApart(result.Seconds, ghost)) + ")" : against;
     }
 
     private string BestNote(DateOnly date) => _bests.Find(date) is { } best ? "best " + RaceTime.Text(best.Seconds) : "no best yet";

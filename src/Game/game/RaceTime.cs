@@ -8,6 +8,9 @@ public static class RaceTime
 {
     public static int Tenths(float seconds) => (int)MathF.Round(seconds * 10f, MidpointRounding.AwayFromZero);
 
+    /// <summary>How far apart two times read, in tenths: below 0 when the first is ahead.</summary>
+    public static int TenthsApart(float seconds, float other) => Tenths(seconds) - Tenths(other);
+
     /// <summary>"11.9" for 119 tenths; a difference keeps its sign, "-0.8".</summary>
     public static string Digits(int tenths)
     {

@@ -38,6 +38,7 @@ public sealed class GhostFigure : Component
     private const float AngryMix = 0.5f;
 
     private GameMgr _game = null!;
+    private Camera? _camera;
     private GhostFrame[] _frames = [];
     private Look _look = null!;
     private int _cursor;
@@ -48,6 +49,8 @@ public sealed class GhostFigure : Component
     public void Init(GameMgr game, GhostRun run)
     {
         _game = game;
+        // The main camera lives with the scene; finding it each frame would walk every component.
+        _camera = Scene.MainCamera;
         _frames = run.Frames;
         _look = looks[Math.Clamp(run.Skin, MainConst.SkinId1, looks.Length) - MainConst.SkinId1].Value;
         figure.Mesh = _look.Mesh;
@@ -70,7 +73,7 @@ public sealed class GhostFigure : Component
         var angle = from.Angle + DeltaAngle(from.Angle, to.Angle) * k + _game.towerTurn;
         var around = Vector3.Transform(GameMgr.PlayerAxisOffset, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle * EulerMath.DegToRad));
         var at = new Vector3(around.X, around.Y, _game.pedestal.Transform.Position.Z - height);
-        Transform.Position = Scene.MainCamera is { } camera ? BehindThePlayer(at, camera.Transform.Position) : at;
+        Transform.Position = _camera is { } camera ? BehindThePlayer(at, camera.Transform.Position) : at;
         animator.SetInteger(CombatConst.PlayerAnimateTag, from.Pose);
         if (from.Angry != _tinted) Tint(from.Angry);
     }

@@ -83,7 +83,7 @@ public sealed class DailyResultView : Component, IClosedByBack
         }
         else
         {
-            ShowAgainst(best, result.Best, result, LanText.DailyBest);
+            ShowAgainst(best, result.PreviousBest, result, LanText.DailyBest);
         }
         ShowAgainst(ghost, result.GhostSeconds, result, LanText.GhostTime);
         hint.Content = Language.Text(LanText.TryAgain);
@@ -94,13 +94,14 @@ public sealed class DailyResultView : Component, IClosedByBack
     private void ShowAgainst(Text text, float? other, DailyResult result, UiText label)
     {
         text.Content = other is { } seconds ? RaceTime.In(label, RaceTime.Shown(RaceTime.Tenths(seconds))) + Apart(seconds, result) : "";
-        text.Color = other is { } against && result.Won ? DifferenceColor(result.Seconds - against) : plainColor;
+        text.Color = other is { } against && result.Won ? DifferenceColor(RaceTime.TenthsApart(result.Seconds, against)) : plainColor;
     }
 
     private static string Apart(float? other, DailyResult result) =>
-        other is { } seconds && result.Won ? "  " + RaceTime.ShownDifference(RaceTime.Tenths(result.Seconds) - RaceTime.Tenths(seconds)) : "";
+        other is { } seconds && result.Won ? "  " + RaceTime.ShownDifference(RaceTime.TenthsApart(result.Seconds, seconds)) : "";
 
-    private Color DifferenceColor(float difference) => difference < 0f ? aheadColor : difference > 0f ? behindColor : plainColor;
+    /// <summary>By the difference as it reads, so "+0.0" is never in the colour of a side.</summary>
+    private Color DifferenceColor(int tenths) => tenths < 0 ? aheadColor : tenths > 0 ? behindColor : plainColor;
 
     /// <summary>Back is a key of the desktop's keyboard and pads; a phone's back key quits.</summary>
     private void ShowBackHint()

@@ -118,7 +118,7 @@ public sealed class GameView : Component
     private void ShowRaceNote(GameMgr game)
     {
         if (game.GhostSecondsAt(game.layerIndex) is not { } ghostSeconds) return;
-        var apart = RaceTime.Tenths(game.raceSeconds) - RaceTime.Tenths(ghostSeconds);
+        var apart = RaceTime.TenthsApart(game.raceSeconds, ghostSeconds);
         raceNote.Content = RaceTime.ShownDifference(apart);
         raceNote.Color = apart < 0 ? aheadColor : behindColor;
         Tween.Kill(raceNoteGroup);
