@@ -78,22 +78,21 @@ public static class FrameRecordingFile
     internal static bool TryParse(byte[] bytes, string path, string appName, string appVersion, out FrameRecording? recording, out string failure)
     {
         recording = null;
-        if (bytes.Length < Mark.Length || !bytes.AsSpan(0, Mark.Length).SequenceEqual(Mark))
-        {
-            failure = $"{path} is not a {appName} replay";
-            return false;
-        }
         var damaged = $"the replay {path} is damaged (cut short or changed since it was recorded)";
-        if (bytes.Length < Mark.Length + HashTrailer.Length || !HashTrailer.Matches(bytes))
+        switch (MarkedFile.Check(bytes, Mark))
         {
-            failure = damaged;
-            return false;
+            case MarkedBytes.NotMarked:
+                failure = $"{path} is not a {appName} replay";
+                return false;
+            case MarkedBytes.Damaged:
+                failure = damaged;
+                return false;
         }
         try
         {
-            using var reader = new BinaryReader(new MemoryStream(bytes, Mark.Length, bytes.Length - Mark.Length - HashTrailer.Length), Encoding.UTF8);
+            using var reader = MarkedFile.Body(bytes, Mark.Length);
             var format = reader.ReadInt32();
-            var version = format == FormatVersion ? ReadText(reader) : $"(an unknown recording format {format})";
+            var version = format == FormatVersion ? MarkedFile.ReadText(reader) : $"(an unknown recording format {format})";
             if (format != FormatVersion || version != appVersion)
             {
                 failure = $"the replay {path} was made by {appName} {LogText.OneLine(version)}; this is {appName} {appVersion}, which cannot play it back";
@@ -101,9 +100,9 @@ public static class FrameRecordingFile
             }
             var notes = new Dictionary<string, string>(StringComparer.Ordinal);
             var noteCount = reader.ReadInt32();
-            for (var i = 0; i < noteCount; i++) notes[ReadText(reader)] = ReadText(reader);
+            for (var i = 0; i < noteCount; i++) notes[MarkedFile.ReadText(reader)] = MarkedFile.ReadText(reader);
             var frameCount = reader.ReadInt32();
-            var deflated = reader.ReadBytes(ReadLength(reader));
+            var deflated = reader.ReadBytes(MarkedFile.ReadLength(reader));
             recording = new FrameRecording(version, notes, Inflate(deflated, frameCount));
             failure = "";
             return true;
@@ -116,23 +115,6 @@ public static class FrameRecordingFile
             return false;
         }
     }
-
-    /// <summary>A length read from the file, never one past its end: an edited length cannot ask for gigabytes.</summary>
-    private static int ReadLength(BinaryReader reader)
-    {
-        var length = reader.ReadInt32();
-        if (length < 0 || length > reader.BaseStream.Length - reader.BaseStream.Position) throw new InvalidDataException("a length past the end");
-        return length;
-    }
-
-    private static string ReadText(BinaryReader reader)
-    {
-        var length = reader.Read7BitEncodedInt();
-        if (length < 0 || length > reader.BaseStream.Length - reader.BaseStream.Position) throw new InvalidDataException("a text past the end");
-        return StrictUtf8.GetString(reader.ReadBytes(length));
-    }
-
-    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     private static byte[] Deflate(InputFrame[] frames)
     {

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using Game.Config;
 
 namespace Game.Replay;
@@ -21,12 +20,11 @@ public static class GhostFile
     private const string DateFormat = "yyyy-MM-dd";
     private const int FingerprintLength = 16;
     private static ReadOnlySpan<byte> Mark => "TDGHOST\n"u8;
-    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     public static byte[] Write(GhostRun run)
     {
         var body = new MemoryStream();
-        using (var writer = new BinaryWriter(body, StrictUtf8, leaveOpen: true))
+        using (var writer = new BinaryWriter(body, MarkedFile.StrictUtf8, leaveOpen: true))
         {
             writer.Write(Mark);
             writer.Write(FormatVersion);
@@ -70,20 +68,19 @@ public static class GhostFile
     internal static bool TryParse(byte[] bytes, string path, out GhostRun? run, out string failure)
     {
         run = null;
-        if (bytes.Length < Mark.Length || !bytes.AsSpan(0, Mark.Length).SequenceEqual(Mark))
-        {
-            failure = $"{path} is not a {AppName} ghost";
-            return false;
-        }
         var damaged = $"the ghost {path} is damaged (cut short or changed since it was written)";
-        if (bytes.Length < Mark.Length + HashTrailer.Length || !HashTrailer.Matches(bytes))
+        switch (MarkedFile.Check(bytes, Mark))
         {
-            failure = damaged;
-            return false;
+            case MarkedBytes.NotMarked:
+                failure = $"{path} is not a {AppName} ghost";
+                return false;
+            case MarkedBytes.Damaged:
+                failure = damaged;
+                return false;
         }
         try
         {
-            using var reader = new BinaryReader(new MemoryStream(bytes, Mark.Length, bytes.Length - Mark.Length - HashTrailer.Length), StrictUtf8);
+            using var reader = MarkedFile.Body(bytes, Mark.Length);
             var format = reader.ReadInt32();
             if (format != FormatVersion)
             {
@@ -130,10 +127,5 @@ public static class GhostFile
         return new GhostRun(date, level, generator, fingerprint, build, skin, frames);
     }
 
-    private static string ReadText(BinaryReader reader)
-    {
-        var length = reader.Read7BitEncodedInt();
-        if (length < 0 || length > reader.BaseStream.Length - reader.BaseStream.Position) throw new InvalidDataException("a text past the end");
-        return LogText.OneLine(StrictUtf8.GetString(reader.ReadBytes(length)));
-    }
+    private static string ReadText(BinaryReader reader) => LogText.OneLine(MarkedFile.ReadText(reader));
 }
