@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using System.Globalization;
 using System.Security.Cryptography;
 using Game.Replay;
 
@@ -24,7 +23,6 @@ public readonly record struct DailyTower(DateOnly Date)
     /// <summary>Days of one weekday differ by up to this many levels, so two Mondays do not look alike.</summary>
     private const int LevelSpread = 5;
 
-    private const string DateFormat = "yyyy-MM-dd";
     private const int FingerprintBytes = 8;
 
     /// <summary>The tower of the local calendar date of that moment, whatever its time of day and offset.</summary>
@@ -32,10 +30,10 @@ public readonly record struct DailyTower(DateOnly Date)
 
     /// <summary>A date as "YYYY-MM-DD", exactly; false for anything else.</summary>
     public static bool TryParseDate(string text, out DateOnly date) =>
-        DateOnly.TryParseExact(text, DateFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out date);
+        DayText.TryParse(text, out date);
 
     /// <summary>The date as "YYYY-MM-DD", as file names and log lines carry it.</summary>
-    public string Name => Date.ToString(DateFormat, CultureInfo.InvariantCulture);
+    public string Name => DayText.Of(Date);
 
     /// <summary>The date's digits as one number: 20270103 for 3 January 2027.</summary>
     public int Seed => Date.Year * 10000 + Date.Month * 100 + Date.Day;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Game.Config;
 
 namespace Game.Replay;
@@ -17,7 +16,6 @@ public static class GhostFile
 
     private const int FormatVersion = 1;
     private const string AppName = "TowerDive";
-    private const string DateFormat = "yyyy-MM-dd";
     private const int FingerprintLength = 16;
     private static ReadOnlySpan<byte> Mark => "TDGHOST\n"u8;
 
@@ -29,7 +27,7 @@ public static class GhostFile
             writer.Write(Mark);
             writer.Write(FormatVersion);
             writer.Write(run.Build);
-            writer.Write(run.Date.ToString(DateFormat, CultureInfo.InvariantCulture));
+            writer.Write(DayText.Of(run.Date));
             writer.Write(run.Level);
             writer.Write(run.Generator);
             writer.Write(run.Fingerprint);
@@ -103,7 +101,7 @@ public static class GhostFile
     private static GhostRun ReadRun(BinaryReader reader)
     {
         var build = ReadText(reader);
-        if (!DateOnly.TryParseExact(ReadText(reader), DateFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var date))
+        if (!DayText.TryParse(ReadText(reader), out var date))
             throw new InvalidDataException("not a date");
         var level = reader.ReadInt32();
         var generator = reader.ReadInt32();

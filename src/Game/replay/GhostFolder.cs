@@ -1,4 +1,3 @@
-using System.Globalization;
 
 namespace Game.Replay;
 
@@ -11,11 +10,10 @@ public sealed class GhostFolder(string path)
 {
     public const string Name = "daily";
     public const int KeptDays = 30;
-    private const string DateFormat = "yyyy-MM-dd";
 
     public string Path { get; } = path;
 
-    public string PathOf(DateOnly date) => System.IO.Path.Combine(Path, date.ToString(DateFormat, CultureInfo.InvariantCulture) + GhostFile.Extension);
+    public string PathOf(DateOnly date) => System.IO.Path.Combine(Path, DayText.Of(date) + GhostFile.Extension);
 
     /// <summary>The day's ghost; null when there is none, or when the file is refused (one warning says why).</summary>
     public GhostRun? Load(DateOnly date)
@@ -59,7 +57,7 @@ public sealed class GhostFolder(string path)
         foreach (var file in Directory.GetFiles(Path, "*" + GhostFile.Extension))
         {
             var name = System.IO.Path.GetFileNameWithoutExtension(file);
-            if (DateOnly.TryParseExact(name, DateFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var date) && date < oldest)
+            if (DayText.TryParse(name, out var date) && date < oldest)
                 WholeFile.TryDelete(file);
         }
     }

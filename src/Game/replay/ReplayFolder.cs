@@ -21,7 +21,7 @@ public sealed class ReplayFolder(string path)
         try
         {
             Directory.CreateDirectory(Path);
-            var target = FreeName(round.Daily is { } date ? "daily-" + date.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture) : "level" + InvariantText.Decimal(round.Level));
+            var target = FreeName(round.Daily is { } date ? "daily-" + DayText.Of(date) : "level" + InvariantText.Decimal(round.Level));
             temp = target + ".tmp";
             File.WriteAllBytes(temp, FrameRecordingFile.Write(round.ToFile()));
             File.Move(temp, target);

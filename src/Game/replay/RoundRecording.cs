@@ -25,7 +25,6 @@ public sealed record RoundRecording(
 {
     public const string FileExtension = ".replay";
     private const string AppName = "TowerDive";
-    private const string DailyDateFormat = "yyyy-MM-dd";
 
     public FrameRecording ToFile() => new(GameVersion.Text, new Dictionary<string, string>(StringComparer.Ordinal)
     {
@@ -38,7 +37,7 @@ public sealed record RoundRecording(
         ["ad-requests"] = InvariantText.Decimal(AdRequests),
         ["prefs"] = Prefs,
         ["outcome"] = Outcome.ToString(),
-        ["daily"] = Daily?.ToString(DailyDateFormat, CultureInfo.InvariantCulture) ?? "",
+        ["daily"] = (Daily is { } day ? DayText.Of(day) : null) ?? "",
     }, Frames);
 
     /// <summary>The recording in the file, or false and one line that says why it cannot be played back.</summary>
@@ -94,7 +93,7 @@ public sealed record RoundRecording(
     {
         daily = null;
         if (text.Length == 0) return true;
-        if (!DateOnly.TryParseExact(text, DailyDateFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var date)) return false;
+        if (!DayText.TryParse(text, out var date)) return false;
         daily = date;
         return true;
     }

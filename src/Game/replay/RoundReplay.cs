@@ -1,4 +1,3 @@
-using System.Globalization;
 
 namespace Game.Replay;
 
@@ -41,7 +40,7 @@ public sealed class RoundReplay : Component, IRoundWatcher
 
     private string Describe(RoundOutcome outcome, int level)
     {
-        var what = Round.Daily is { } date ? "the daily tower of " + date.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture) : $"level {level}";
+        var what = Round.Daily is { } date ? "the daily tower of " + DayText.Of(date) : $"level {level}";
         return outcome switch
         {
             RoundOutcome.Won => what + " won",
