@@ -117,8 +117,10 @@ public sealed class RaylibHost : IDisposable
         var antialiasing = window.Antialiasing != Antialiasing.Auto ? window.Antialiasing
             : gl.IsSoftware ? Antialiasing.EdgeSmoothing : Antialiasing.Msaa4x;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // Hidden until it has its size and place: the default may not fit the screen.
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | FramePacing.WindowFlags(window.FramesPerSecond);
+        // Hidden until it has its size and place: the default may not fit the screen. Always run:
+        // minimised, raylib would otherwise block in every event read until some event came, so a
+        // close request could wait on it; the pacer already sleeps through frames that draw nothing.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | ConfigFlags.AlwaysRunWindow | FramePacing.WindowFlags(window.FramesPerSecond);
         Raylib.SetConfigFlags(antialiasing == Antialiasing.Msaa4x ? flags | ConfigFlags.Msaa4xHint : flags);
         WindowStartWatch.OpenWindow(window.Width, window.Height, window.Title, options.Log, reason =>
         {
