@@ -146,10 +146,7 @@ internal static class DrawnFrames
     /// </summary>
     private static GhostRun GhostBeside()
     {
-        var log = new LogHub();
-        var templates = new TemplateRegistry();
-        GameBoot.RegisterTemplates(templates);
-        var host = new HeadlessHost(new EngineOptions(RuntimePlatform.Desktop, 1, log, PreferenceStore.InMemory(log), templates));
+        var host = BenchEngine.Create();
         GameBoot.BuildScene(host.Scene, autoplay: true, daily: new DailyRace(RacedTower, QuitAfterTry: true));
         for (var frame = 0; frame < 60 * 120 && !host.Runtime.QuitRequested; frame++) host.RunFrame();
         var ghost = Main.Find(host.Scene).GhostToRace() ?? throw new InvalidOperationException("the built-in player did not finish the daily tower");

@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using Game.Replay;
 using Game.Session;
 
@@ -66,7 +65,7 @@ public sealed class GhostFileKindTests
                 File.WriteAllBytes(path, changed);
                 break;
             case "its frame count edited, hashed again":
-                File.WriteAllBytes(path, Rehashed(GhostFile.Write(Ghost()), bytes => BitConverter.TryWriteBytes(bytes.AsSpan(FrameCountAt(Ghost())), int.MaxValue)));
+                File.WriteAllBytes(path, Forged.Rehashed(GhostFile.Write(Ghost()), bytes => BitConverter.TryWriteBytes(bytes.AsSpan(FrameCountAt(Ghost())), int.MaxValue)));
                 break;
             case "its times run backwards, hashed again":
                 File.WriteAllBytes(path, GhostFile.Write(Ghost() with { Frames = [Frame(5f), Frame(1f)] }));
@@ -89,13 +88,4 @@ public sealed class GhostFileKindTests
     /// <summary>After the mark, the format, the build, the day, the level, the generator, the fingerprint and the skin comes the frame count.</summary>
     private static int FrameCountAt(GhostRun ghost) =>
         8 + 4 + 1 + System.Text.Encoding.UTF8.GetByteCount(ghost.Build) + 1 + 10 + 4 + 4 + 1 + 16 + 1;
-
-    /// <summary>The file edited, with its hash made anew: as someone who knows the format would forge it.</summary>
-    private static byte[] Rehashed(byte[] file, Action<byte[]> edit)
-    {
-        var bytes = file.ToArray();
-        edit(bytes);
-        SHA256.HashData(bytes.AsSpan(0, bytes.Length - 32)).CopyTo(bytes.AsSpan(bytes.Length - 32));
-        return bytes;
-    }
 }

@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using Engine.Replay;
 using Game.Replay;
 
@@ -48,10 +47,10 @@ public sealed class ReplayFileKindTests
             case "a huge file": OddFiles.MakeSparse(path, 65L << 20); break;
             case "a text length edited, hashed again":
                 // The build text's length, just after the mark and the format: a 7-bit number that never ends.
-                File.WriteAllBytes(path, Rehashed(Good(), bytes => bytes.AsSpan(12, 5).Fill(0xFF)));
+                File.WriteAllBytes(path, Forged.Rehashed(Good(), bytes => bytes.AsSpan(12, 5).Fill(0xFF)));
                 break;
             case "the frames' length edited, hashed again":
-                File.WriteAllBytes(path, Rehashed(Good(), bytes => BitConverter.TryWriteBytes(bytes.AsSpan(FramesLengthAt), int.MaxValue)));
+                File.WriteAllBytes(path, Forged.Rehashed(Good(), bytes => BitConverter.TryWriteBytes(bytes.AsSpan(FramesLengthAt), int.MaxValue)));
                 break;
             case "a build text with a line break and a bell":
                 File.WriteAllBytes(path, FrameRecordingFile.Write(new FrameRecording("1.0\nforged\a", new Dictionary<string, string>(), [])));
@@ -65,13 +64,4 @@ public sealed class ReplayFileKindTests
 
     /// <summary>After the mark, the format, the build text, the note count (0) and the frame count comes the frames' length.</summary>
     private static int FramesLengthAt => 8 + 4 + 1 + System.Text.Encoding.UTF8.GetByteCount(GameVersion.Text) + 4 + 4;
-
-    /// <summary>The file edited, with its hash made anew: as someone who knows the format would forge it.</summary>
-    private static byte[] Rehashed(byte[] file, Action<byte[]> edit)
-    {
-        var bytes = file.ToArray();
-        edit(bytes);
-        SHA256.HashData(bytes.AsSpan(0, bytes.Length - 32)).CopyTo(bytes.AsSpan(bytes.Length - 32));
-        return bytes;
-    }
 }

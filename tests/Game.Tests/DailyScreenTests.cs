@@ -30,15 +30,6 @@ public sealed class DailyScreenTests
         round.Frames(1);
     }
 
-    /// <summary>Every layer passable and the screen held: the try runs to the foot of the tower.</summary>
-    private static void WinTry(RoundFixture round)
-    {
-        round.SetLayers(0, round.Game.layerTotal - 1, CombatConst.BlockTagPassable);
-        round.Host.PointerHeld = true;
-        round.Until(() => round.Game.isOver, seconds: 30f);
-        round.Host.PointerHeld = false;
-    }
-
     private static void Tap(RoundFixture round)
     {
         round.Host.PointAtCanvas(new Vector2(360f, 640f));
@@ -87,7 +78,7 @@ public sealed class DailyScreenTests
         round.Frames(1);
         var firstTry = round.Game;
         var tower = DailyFixture.Tags(firstTry);
-        WinTry(round);
+        DailyFixture.Dive(round);
         var time = firstTry.raceSeconds;
 
         var result = Result()!;
