@@ -14,22 +14,22 @@ public sealed partial class FolderOrderTests
     {
         ["Engine"] =
         [
-            ("core", "Engine.Core"), ("storage", "Engine.Storage"), ("audio", "Engine.Audio"), ("animation", "Engine.Animation"),
-            ("rendering", "Engine.Rendering"), ("input", "Engine.Inputs"), ("replay", "Engine.Replay"), ("ui", "Engine.UI"),
-            ("tweening", "Engine.Tweening"), ("physics", "Engine.Dynamics"), ("hosting", "Engine.Hosting"),
+            ("Core", "Engine.Core"), ("Storage", "Engine.Storage"), ("Audio", "Engine.Audio"), ("Animation", "Engine.Animation"),
+            ("Rendering", "Engine.Rendering"), ("Inputs", "Engine.Inputs"), ("Replay", "Engine.Replay"), ("UI", "Engine.UI"),
+            ("Tweening", "Engine.Tweening"), ("Dynamics", "Engine.Dynamics"), ("Hosting", "Engine.Hosting"),
         ],
         ["Engine.Desktop"] =
         [
-            ("fonts", "Engine.Desktop.Fonts"), ("audio", "Engine.Desktop.Audio"), ("drawing", "Engine.Desktop.Drawing"),
-            ("canvas", "Engine.Desktop.Canvases"), ("platform", "Engine.Desktop.Platforms"), ("window", "Engine.Desktop.Window"),
+            ("Fonts", "Engine.Desktop.Fonts"), ("Audio", "Engine.Desktop.Audio"), ("Drawing", "Engine.Desktop.Drawing"),
+            ("Canvases", "Engine.Desktop.Canvases"), ("Platforms", "Engine.Desktop.Platforms"), ("Window", "Engine.Desktop.Window"),
             ("", "Engine.Desktop"),
         ],
-        ["Sdks"] = [("analytics", "Sdks.Analytics"), ("android", "Sdks.Android"), ("ads", "Sdks.Ads")],
+        ["Sdks"] = [("Analytics", "Sdks.Analytics"), ("Android", "Sdks.Android"), ("Ads", "Sdks.Ads")],
         ["Game"] =
         [
-            ("config", "Game.Config"), ("save", "GameSaveData"), ("services", "Game.Services"), ("replay", "Game.Replay"),
-            ("templates/meshes", "Game.Templates.Meshes"), ("templates/sounds", "Game.Templates.Sounds"), ("game", "Game.Session"),
-            ("ui", "Game.UI"), ("player", "Game.Players"), ("templates/screens", "Game.Templates.Screens"), ("templates", "Game.Templates"),
+            ("Config", "Game.Config"), ("GameSaveData", "GameSaveData"), ("Services", "Game.Services"), ("Replay", "Game.Replay"),
+            ("Templates/Meshes", "Game.Templates.Meshes"), ("Templates/Sounds", "Game.Templates.Sounds"), ("Session", "Game.Session"),
+            ("UI", "Game.UI"), ("Players", "Game.Players"), ("Templates/Screens", "Game.Templates.Screens"), ("Templates", "Game.Templates"),
             ("", "Game"),
         ],
         ["TowerDive"] = [("", "TowerDive")],
