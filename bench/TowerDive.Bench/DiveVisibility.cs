@@ -10,7 +10,7 @@ using Game.Players;
 using Game.Session;
 using Game.Templates;
 using Game;
-using static TowerDive.Looks.TransformTree;
+using static TowerDive.Bench.Looks.TransformTree;
 
 namespace TowerDive.Bench;
 

@@ -4,7 +4,7 @@ using Engine.Storage;
 using Game.Config;
 using Game.Session;
 using Game;
-using TowerDive.Looks;
+using TowerDive.Bench.Looks;
 
 namespace TowerDive.Bench;
 

@@ -1,7 +1,7 @@
 using Engine.Audio;
 using Game.Services;
 using Game.Templates.Sounds;
-using TowerDive.Sound;
+using TowerDive.Bench.Sound;
 
 namespace TowerDive.Bench;
 

@@ -5,7 +5,7 @@ using Game.Config;
 using Game.Session;
 using Game.Templates;
 using Game;
-using TowerDive.Looks;
+using TowerDive.Bench.Looks;
 
 namespace TowerDive.Bench;
 

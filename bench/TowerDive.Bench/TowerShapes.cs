@@ -2,7 +2,7 @@ using Engine.Desktop;
 using Game.Config;
 using Game.Players;
 using Game.Session;
-using TowerDive.Looks;
+using TowerDive.Bench.Looks;
 
 namespace TowerDive.Bench;
 

@@ -4,7 +4,7 @@ using Game.Config;
 using Game.Services;
 using Game.Templates.Sounds;
 using GameSaveData;
-using TowerDive.Sound;
+using TowerDive.Bench.Sound;
 
 namespace Game.Tests;
 

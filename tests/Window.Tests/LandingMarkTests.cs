@@ -1,6 +1,6 @@
 using Game.Config;
 using Game.Session;
-using TowerDive.Looks;
+using TowerDive.Bench.Looks;
 
 namespace Window.Tests;
 

@@ -1,7 +1,7 @@
 using Game.Config;
 using Game.Session;
-using TowerDive.Looks;
-using static TowerDive.Looks.ColourMath;
+using TowerDive.Bench.Looks;
+using static TowerDive.Bench.Looks.ColourMath;
 
 namespace Window.Tests;
 

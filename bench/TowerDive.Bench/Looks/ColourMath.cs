@@ -1,4 +1,4 @@
-namespace TowerDive.Looks;
+namespace TowerDive.Bench.Looks;
 
 /// <summary>
 /// How far apart two sRGB colours are for a reader: relative luminance and the contrast ratio of

@@ -6,7 +6,7 @@ using Game.Config;
 using Game.Session;
 using GameSaveData;
 
-namespace TowerDive.Looks;
+namespace TowerDive.Bench.Looks;
 
 /// <summary>
 /// A held dive down a level in a window of the game, every block passable so it never stops, and

@@ -4,9 +4,9 @@ using Engine.Rendering;
 using Game.Players;
 using Game.Session;
 using Game.Templates;
-using static TowerDive.Looks.TransformTree;
+using static TowerDive.Bench.Looks.TransformTree;
 
-namespace TowerDive.Looks;
+namespace TowerDive.Bench.Looks;
 
 /// <summary>
 /// How much of the landing mark's rim a frame shows: the frame is drawn again with and without

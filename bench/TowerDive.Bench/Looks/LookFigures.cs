@@ -1,6 +1,6 @@
-using static TowerDive.Looks.ColourMath;
+using static TowerDive.Bench.Looks.ColourMath;
 
-namespace TowerDive.Looks;
+namespace TowerDive.Bench.Looks;
 
 /// <summary>What a pixel of the id pass shows: the passable or solid blocks of the layers it tags, the column, the character, the landing mark on the blocks, or anything else.</summary>
 public enum PixelKind : byte { Other, Passable, Solid, Character, Mark, Column, Blend }

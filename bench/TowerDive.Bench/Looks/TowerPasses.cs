@@ -8,9 +8,9 @@ using Game.Players;
 using Game.Session;
 using Game.Templates;
 using GameSaveData;
-using static TowerDive.Looks.TransformTree;
+using static TowerDive.Bench.Looks.TransformTree;
 
-namespace TowerDive.Looks;
+namespace TowerDive.Bench.Looks;
 
 /// <summary>
 /// Draws a level's tower several ways in a window of the game: shaded as played and as an id

@@ -1,7 +1,7 @@
 using Engine.Core;
 using Engine.Rendering;
 
-namespace TowerDive.Looks;
+namespace TowerDive.Bench.Looks;
 
 internal static class TransformTree
 {

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TowerDive.Sound;
+namespace TowerDive.Bench.Sound;
 
 /// <summary>
 /// What a listener hears of a mono clip: its loudness (K-weighted as broadcast meters do, the
