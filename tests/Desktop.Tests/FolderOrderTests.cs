@@ -3,36 +3,33 @@ using System.Text.RegularExpressions;
 namespace Desktop.Tests;
 
 /// <summary>
-/// Each folder of a project is one namespace, and the folders come in one order: a folder's
-/// files use (through their using directives) only folders before it, but for the few edges the
-/// game's design forces, which docs/ARCHITECTURE.md explains.
+/// The folders of a project come in one order: a folder's files use (through their using
+/// directives) only folders before it, but for the few edges the game's design forces, which
+/// docs/ARCHITECTURE.md explains. That each file's namespace is its folder's the compiler checks
+/// (IDE0130), so the order is written in namespaces.
 /// </summary>
 public sealed partial class FolderOrderTests
 {
-    /// <summary>Each project's folders, first to last, with the namespace of each.</summary>
-    private static readonly Dictionary<string, (string Folder, string Namespace)[]> Orders = new()
+    /// <summary>Each project's namespaces, one a folder, first to last.</summary>
+    private static readonly Dictionary<string, string[]> Orders = new()
     {
         ["Engine"] =
         [
-            ("Core", "Engine.Core"), ("Storage", "Engine.Storage"), ("Audio", "Engine.Audio"), ("Animation", "Engine.Animation"),
-            ("Rendering", "Engine.Rendering"), ("Inputs", "Engine.Inputs"), ("Replay", "Engine.Replay"), ("UI", "Engine.UI"),
-            ("Tweening", "Engine.Tweening"), ("Dynamics", "Engine.Dynamics"), ("Hosting", "Engine.Hosting"),
+            "Engine.Core", "Engine.Storage", "Engine.Audio", "Engine.Animation", "Engine.Rendering", "Engine.Inputs",
+            "Engine.Replay", "Engine.UI", "Engine.Tweening", "Engine.Dynamics", "Engine.Hosting",
         ],
         ["Engine.Desktop"] =
         [
-            ("Fonts", "Engine.Desktop.Fonts"), ("Audio", "Engine.Desktop.Audio"), ("Drawing", "Engine.Desktop.Drawing"),
-            ("Canvases", "Engine.Desktop.Canvases"), ("Platforms", "Engine.Desktop.Platforms"), ("Window", "Engine.Desktop.Window"),
-            ("", "Engine.Desktop"),
+            "Engine.Desktop.Fonts", "Engine.Desktop.Audio", "Engine.Desktop.Drawing", "Engine.Desktop.Canvases",
+            "Engine.Desktop.Platforms", "Engine.Desktop.Window", "Engine.Desktop",
         ],
-        ["Sdks"] = [("Analytics", "Sdks.Analytics"), ("Android", "Sdks.Android"), ("Ads", "Sdks.Ads")],
+        ["Sdks"] = ["Sdks.Analytics", "Sdks.Android", "Sdks.Ads"],
         ["Game"] =
         [
-            ("Config", "Game.Config"), ("GameSaveData", "GameSaveData"), ("Services", "Game.Services"), ("Replay", "Game.Replay"),
-            ("Templates/Meshes", "Game.Templates.Meshes"), ("Templates/Sounds", "Game.Templates.Sounds"), ("Session", "Game.Session"),
-            ("UI", "Game.UI"), ("Players", "Game.Players"), ("Templates/Screens", "Game.Templates.Screens"), ("Templates", "Game.Templates"),
-            ("", "Game"),
+            "Game.Config", "GameSaveData", "Game.Services", "Game.Replay", "Game.Templates.Meshes", "Game.Templates.Sounds",
+            "Game.Session", "Game.UI", "Game.Players", "Game.Templates.Screens", "Game.Templates", "Game",
         ],
-        ["TowerDive"] = [("", "TowerDive")],
+        ["TowerDive"] = ["TowerDive"],
     };
 
     /// <summary>Edges against the order that the design forces.</summary>
@@ -48,32 +45,23 @@ public sealed partial class FolderOrderTests
     ];
 
     [Fact]
-    public void EveryFileIsInItsFoldersNamespaceAndUsesOnlyFoldersBeforeItsOwn()
+    public void EveryFileUsesOnlyFoldersBeforeItsOwn()
     {
         var src = Path.Combine(Repository.Root(), "src");
         var faults = new List<string>();
         foreach (var (project, order) in Orders)
         {
-            var rank = order.Select((entry, i) => (entry.Namespace, i)).ToDictionary(e => e.Namespace, e => e.i);
-            var folders = order.ToDictionary(e => e.Folder, e => e.Namespace);
-            var orderText = string.Join(", ", order.Select(e => e.Namespace));
-            var projectFolder = Path.Combine(src, project);
-            foreach (var file in SourceFiles(projectFolder))
+            var rank = order.Select((name, i) => (name, i)).ToDictionary(e => e.name, e => e.i);
+            var orderText = string.Join(", ", order);
+            foreach (var file in SourceFiles(Path.Combine(src, project)))
             {
                 var relative = Path.GetRelativePath(src, file).Replace('\\', '/');
-                var folder = Path.GetDirectoryName(Path.GetRelativePath(projectFolder, file))!.Replace('\\', '/');
                 var text = File.ReadAllText(file);
-                var own = NamespaceLine().Match(text).Groups[1].Value;
-                if (!folders.TryGetValue(folder, out var expected))
+                // A program's top-level statements have no namespace of their own: theirs is the project's.
+                var own = NamespaceLine().Match(text) is { Success: true } line ? line.Groups[1].Value : project;
+                if (!rank.ContainsKey(own))
                 {
-                    faults.Add($"src/{relative}: its folder \"{folder}\" has no place in {project}'s folder order ({orderText})");
-                    continue;
-                }
-                // A program's top-level statements have no namespace of their own.
-                if (own.Length == 0 && folder.Length == 0) own = expected;
-                if (own != expected)
-                {
-                    faults.Add($"src/{relative}: namespace {own}, but its folder's is {expected}");
+                    faults.Add($"src/{relative}: its namespace {own} has no place in {project}'s folder order ({orderText})");
                     continue;
                 }
                 foreach (Match use in UsingLine().Matches(text))
