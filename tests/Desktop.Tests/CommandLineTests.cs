@@ -1,5 +1,4 @@
 using System.Text.RegularExpressions;
-using TowerDive.Tests;
 
 namespace Desktop.Tests;
 

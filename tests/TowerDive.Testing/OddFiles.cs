@@ -1,9 +1,9 @@
 using System.Runtime.InteropServices;
 
-namespace TowerDive.Tests;
+namespace TowerDive.Testing;
 
 /// <summary>Makes what may sit under a name the game reads in place of the small regular file it expects.</summary>
-internal static class OddFiles
+public static class OddFiles
 {
     /// <summary>Makes "a folder", "an empty file", "a FIFO", "a link to /dev/zero" or "a link to /dev/urandom" at <paramref name="path"/>.</summary>
     public static void Make(string kind, string path)

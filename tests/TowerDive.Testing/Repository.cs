@@ -1,7 +1,7 @@
-namespace TowerDive.Tests;
+namespace TowerDive.Testing;
 
 /// <summary>The checkout the tests were built in.</summary>
-internal static class Repository
+public static class Repository
 {
     /// <summary>The folder holding TowerDive.slnx, the first one above the tests' build folder.</summary>
     public static string Root()

@@ -1,7 +1,7 @@
-namespace TowerDive.Tests;
+namespace TowerDive.Testing;
 
 /// <summary>A fresh folder under the system's temp folder for one test, removed afterwards.</summary>
-internal sealed class TempFolder : IDisposable
+public sealed class TempFolder : IDisposable
 {
     public string Path { get; } = Directory.CreateTempSubdirectory("towerdive-test-").FullName;
 

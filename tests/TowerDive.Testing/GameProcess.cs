@@ -1,10 +1,10 @@
 using System.Diagnostics;
 using System.Reflection;
 
-namespace TowerDive.Tests;
+namespace TowerDive.Testing;
 
 /// <summary>Runs the built game executable and collects what it printed.</summary>
-internal static class GameProcess
+public static class GameProcess
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(2);
 

@@ -1,7 +1,7 @@
-namespace TowerDive.Tests;
+namespace TowerDive.Testing;
 
 /// <summary>What a test needs of the machine beyond .NET.</summary>
-internal enum Needs
+public enum Needs
 {
     /// <summary>Pipes, links, devices and a shell that closes a stream.</summary>
     Unix,
@@ -20,7 +20,7 @@ internal enum Needs
 }
 
 /// <summary>Why a test cannot run on this machine, found when the tests are listed, so it shows as skipped instead of passing unrun.</summary>
-internal static class MachineNeeds
+public static class MachineNeeds
 {
     /// <summary>Debian's Noto Sans CJK (fonts-noto-cjk): a collection of ten faces; face 2 is the Simplified Chinese one.</summary>
     public const string NotoCollection = "/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc";
@@ -44,13 +44,13 @@ internal static class MachineNeeds
 }
 
 /// <summary>A test skipped, with the reason, on a machine without what it <see cref="Needs"/>.</summary>
-internal sealed class NeedsFactAttribute : FactAttribute
+public sealed class NeedsFactAttribute : FactAttribute
 {
     public NeedsFactAttribute(Needs needs) => Skip = MachineNeeds.Missing(needs);
 }
 
 /// <summary>A theory skipped, with the reason, on a machine without what it <see cref="Needs"/>.</summary>
-internal sealed class NeedsTheoryAttribute : TheoryAttribute
+public sealed class NeedsTheoryAttribute : TheoryAttribute
 {
     public NeedsTheoryAttribute(Needs needs) => Skip = MachineNeeds.Missing(needs);
 }

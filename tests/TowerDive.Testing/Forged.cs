@@ -1,9 +1,9 @@
 using System.Security.Cryptography;
 
-namespace TowerDive.Tests;
+namespace TowerDive.Testing;
 
 /// <summary>Files of the game's own kind changed by someone who knows the format.</summary>
-internal static class Forged
+public static class Forged
 {
     /// <summary>The file edited, with its SHA-256 trailer made anew, so only what the body says can refuse it.</summary>
     public static byte[] Rehashed(byte[] file, Action<byte[]> edit)
