@@ -79,7 +79,7 @@ public sealed class GhostFileKindTests
     private static GhostFrame Frame(float seconds) => new(seconds, 10f, 0f, 1, false);
 
     /// <summary>A ghost of the day's tower as this build makes it, but from another build.</summary>
-    private static GhostRun Ghost()
+    internal static GhostRun Ghost()
     {
         var tower = new DailyTower(Day);
         return new GhostRun(Day, tower.Level, DailyTower.GeneratorVersion, tower.Fingerprint(), "elsewhere 1.0", 1, [Frame(0f), Frame(9f)]);

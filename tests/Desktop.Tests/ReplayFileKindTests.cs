@@ -60,7 +60,7 @@ public sealed class ReplayFileKindTests
     }
 
     /// <summary>A recording with no notes and no frames, as this build writes it.</summary>
-    private static byte[] Good() => FrameRecordingFile.Write(new FrameRecording(GameVersion.Text, new Dictionary<string, string>(), []));
+    internal static byte[] Good() => FrameRecordingFile.Write(new FrameRecording(GameVersion.Text, new Dictionary<string, string>(), []));
 
     /// <summary>After the mark, the format, the build text, the note count (0) and the frame count comes the frames' length.</summary>
     private static int FramesLengthAt => 8 + 4 + 1 + System.Text.Encoding.UTF8.GetByteCount(GameVersion.Text) + 4 + 4;
