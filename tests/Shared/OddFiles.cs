@@ -39,8 +39,7 @@ internal static class OddFiles
     /// <summary>A named pipe only the owner may use: opening it to read waits for a writer.</summary>
     public static void MakeFifo(string path) => Assert.Equal(0, Mkfifo(path, 0x180));
 
-    /// <summary>A file of the given length with nothing written: a huge one costs no disk.</summary>
-    public static void MakeSparse(string path, long length)
+    private static void MakeSparse(string path, long length)
     {
         using var file = File.Create(path);
         file.SetLength(length);
