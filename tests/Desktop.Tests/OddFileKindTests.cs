@@ -127,7 +127,7 @@ public sealed class OddFileKindTests
         },
     ];
 
-    /// <summary>What every reader says of a kind, in its own line; an empty or a cut file each says in words of its own.</summary>
+    /// <summary>What every reader says of a kind, inside its own line; of an empty or a cut file each reader says its own words.</summary>
     private static string Said(string kind, Reader reader) => kind switch
     {
         "a folder" => "it is a folder, not a file",
