@@ -4,39 +4,27 @@ using Game.Session;
 namespace Desktop.Tests;
 
 /// <summary>
-/// Whatever sits under the name given to --race, a file that is not a ghost this build can race
-/// is refused in one line with exit code 2, before the data folder is opened: it never waits,
-/// never reads without end, never throws, and changes nothing.
+/// A file of the ghost format that is not a ghost this build can race is refused in one line with
+/// exit code 2, before the data folder is opened, and changes nothing (the odd kinds of file are in
+/// <see cref="OddFileKindTests"/>).
 /// </summary>
 public sealed class GhostFileKindTests
 {
     private static readonly DateOnly Day = new(2027, 1, 3);
 
-    public static TheoryData<string, string> Kinds()
+    public static TheoryData<string, string> Kinds() => new()
     {
-        var kinds = new TheoryData<string, string>
-        {
-            { "a folder", "cannot read the ghost {0}: it is a folder, not a file" },
-            { "a huge file", "{0} is not a TowerDive ghost (it is 2097152 bytes, more than the 1048576 such a file may hold)" },
-            { "an empty file", "{0} is not a TowerDive ghost" },
-            { "a replay", "{0} is not a TowerDive ghost" },
-            { "cut short", "the ghost {0} is damaged (cut short or changed since it was written)" },
-            { "a byte changed", "the ghost {0} is damaged (cut short or changed since it was written)" },
-            { "its frame count edited, hashed again", "the ghost {0} is damaged (cut short or changed since it was written)" },
-            { "its times run backwards, hashed again", "the ghost {0} is damaged (cut short or changed since it was written)" },
-            { "of another tower generator", "the ghost {0} cannot be raced: its tower of 2027-01-03 was made by tower generator 99 (level {1}); this build makes its towers with generator 1 and cannot make that one again" },
-            { "of a tower this build does not make", "the ghost {0} cannot be raced: this build's tower generator makes another tower for 2027-01-03 than the one the ghost came down (made by TowerDive elsewhere 1.0)" },
-        };
-        if (OperatingSystem.IsWindows()) return kinds;
-        kinds.Add("a FIFO", "cannot read the ghost {0}: it is a pipe or socket, not a file");
-        kinds.Add("a link to /dev/zero", "cannot read the ghost {0}: it is a device, not a file");
-        kinds.Add("a link to /dev/urandom", "cannot read the ghost {0}: it is a device, not a file");
-        return kinds;
-    }
+        { "a replay", "{0} is not a TowerDive ghost" },
+        { "a byte changed", "the ghost {0} is damaged (cut short or changed since it was written)" },
+        { "its frame count edited, hashed again", "the ghost {0} is damaged (cut short or changed since it was written)" },
+        { "its times run backwards, hashed again", "the ghost {0} is damaged (cut short or changed since it was written)" },
+        { "of another tower generator", "the ghost {0} cannot be raced: its tower of 2027-01-03 was made by tower generator 99 (level {1}); this build makes its towers with generator 1 and cannot make that one again" },
+        { "of a tower this build does not make", "the ghost {0} cannot be raced: this build's tower generator makes another tower for 2027-01-03 than the one the ghost came down (made by TowerDive elsewhere 1.0)" },
+    };
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void EveryKindOfFileThatIsNotAGhostThisBuildCanRaceIsRefusedInOneLineWithExitCode2(string kind, string reason)
+    public void AGhostThisBuildCannotRaceIsRefusedInOneLineWithExitCode2(string kind, string reason)
     {
         using var data = new TempFolder();
         var path = data["friend.ghost"];
@@ -56,9 +44,7 @@ public sealed class GhostFileKindTests
     {
         switch (kind)
         {
-            case "a huge file": OddFiles.MakeSparse(path, 2L << 20); break;
             case "a replay": File.WriteAllBytes(path, Engine.Replay.FrameRecordingFile.Write(new Engine.Replay.FrameRecording(GameVersion.Text, new Dictionary<string, string>(), []))); break;
-            case "cut short": File.WriteAllBytes(path, GhostFile.Write(Ghost())[..^40]); break;
             case "a byte changed":
                 var changed = GhostFile.Write(Ghost());
                 changed[changed.Length / 2] ^= 1;
@@ -72,14 +58,14 @@ public sealed class GhostFileKindTests
                 break;
             case "of another tower generator": File.WriteAllBytes(path, GhostFile.Write(Ghost() with { Generator = 99 })); break;
             case "of a tower this build does not make": File.WriteAllBytes(path, GhostFile.Write(Ghost() with { Fingerprint = "0123456789abcdef" })); break;
-            default: OddFiles.Make(kind, path); break;
+            default: throw new ArgumentException(kind);
         }
     }
 
     private static GhostFrame Frame(float seconds) => new(seconds, 10f, 0f, 1, false);
 
     /// <summary>A ghost of the day's tower as this build makes it, but from another build.</summary>
-    private static GhostRun Ghost()
+    internal static GhostRun Ghost()
     {
         var tower = new DailyTower(Day);
         return new GhostRun(Day, tower.Level, DailyTower.GeneratorVersion, tower.Fingerprint(), "elsewhere 1.0", 1, [Frame(0f), Frame(9f)]);

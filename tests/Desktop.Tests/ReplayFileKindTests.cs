@@ -3,30 +3,19 @@ using Game.Replay;
 
 namespace Desktop.Tests;
 
-/// <summary>Whatever sits under the name given to --replay, the game answers in one line with exit code 2: it never waits, never reads without end, never throws.</summary>
+/// <summary>A file of the recording format that is not a recording this build can play is refused in one line with exit code 2 (the odd kinds of file are in <see cref="OddFileKindTests"/>).</summary>
 public sealed class ReplayFileKindTests
 {
-    public static TheoryData<string, string> Kinds()
+    public static TheoryData<string, string> Kinds() => new()
     {
-        var kinds = new TheoryData<string, string>
-        {
-            { "a folder", "cannot read the replay {0}: it is a folder, not a file" },
-            { "a huge file", "{0} is not a TowerDive replay (it is 68157440 bytes, more than the 67108864 such a file may hold)" },
-            { "an empty file", "{0} is not a TowerDive replay" },
-            { "a text length edited, hashed again", "the replay {0} is damaged (cut short or changed since it was recorded)" },
-            { "the frames' length edited, hashed again", "the replay {0} is damaged (cut short or changed since it was recorded)" },
-            { "a build text with a line break and a bell", "the replay {0} was made by TowerDive 1.0 forged\\u0007; this is TowerDive " },
-        };
-        if (OperatingSystem.IsWindows()) return kinds;
-        kinds.Add("a FIFO", "cannot read the replay {0}: it is a pipe or socket, not a file");
-        kinds.Add("a link to /dev/zero", "cannot read the replay {0}: it is a device, not a file");
-        kinds.Add("a link to /dev/urandom", "cannot read the replay {0}: it is a device, not a file");
-        return kinds;
-    }
+        { "a text length edited, hashed again", "the replay {0} is damaged (cut short or changed since it was recorded)" },
+        { "the frames' length edited, hashed again", "the replay {0} is damaged (cut short or changed since it was recorded)" },
+        { "a build text with a line break and a bell", "the replay {0} was made by TowerDive 1.0 forged\\u0007; this is TowerDive " },
+    };
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void EveryKindOfFileThatIsNotARecordingIsRefusedInOneLineWithExitCode2(string kind, string reason)
+    public void ARecordingThisBuildCannotPlayIsRefusedInOneLineWithExitCode2(string kind, string reason)
     {
         using var data = new TempFolder();
         var path = data["round.replay"];
@@ -44,7 +33,6 @@ public sealed class ReplayFileKindTests
     {
         switch (kind)
         {
-            case "a huge file": OddFiles.MakeSparse(path, 65L << 20); break;
             case "a text length edited, hashed again":
                 // The build text's length, just after the mark and the format: a 7-bit number that never ends.
                 File.WriteAllBytes(path, Forged.Rehashed(Good(), bytes => bytes.AsSpan(12, 5).Fill(0xFF)));
@@ -55,12 +43,12 @@ public sealed class ReplayFileKindTests
             case "a build text with a line break and a bell":
                 File.WriteAllBytes(path, FrameRecordingFile.Write(new FrameRecording("1.0\nforged\a", new Dictionary<string, string>(), [])));
                 break;
-            default: OddFiles.Make(kind, path); break;
+            default: throw new ArgumentException(kind);
         }
     }
 
     /// <summary>A recording with no notes and no frames, as this build writes it.</summary>
-    private static byte[] Good() => FrameRecordingFile.Write(new FrameRecording(GameVersion.Text, new Dictionary<string, string>(), []));
+    internal static byte[] Good() => FrameRecordingFile.Write(new FrameRecording(GameVersion.Text, new Dictionary<string, string>(), []));
 
     /// <summary>After the mark, the format, the build text, the note count (0) and the frame count comes the frames' length.</summary>
     private static int FramesLengthAt => 8 + 4 + 1 + System.Text.Encoding.UTF8.GetByteCount(GameVersion.Text) + 4 + 4;

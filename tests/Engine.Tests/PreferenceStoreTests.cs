@@ -215,26 +215,15 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(contents, File.ReadAllBytes(Assert.Single(Directory.GetFiles(_folder.Path, "prefs.json.bad-*"))));
     }
 
-    public static TheoryData<string> FilesThatCannotBeRead()
-    {
-        var cases = new TheoryData<string> { "a folder" };
-        if (OperatingSystem.IsWindows()) return cases;
-        cases.Add("a FIFO");
-        cases.Add("a link to /dev/zero");
-        if (OperatingSystem.IsLinux()) cases.Add("a link to a file that fails to read");
-        return cases;
-    }
-
-    [Theory]
-    [MemberData(nameof(FilesThatCannotBeRead))]
-    public void AFileThatCannotBeReadIsLeftAloneAndTheRunGoesOnInMemory(string obstacle)
+    /// <summary>The odd kinds of file in its place, a folder, a FIFO or a device, are in Desktop.Tests' OddFileKindTests.</summary>
+    [NeedsFact(Needs.Linux)]
+    public void ALinkToAFileThatFailsToReadIsLeftAloneAndTheRunGoesOnInMemory()
     {
         var earlier = Open();
         earlier.SetInt("level", 5);
         earlier.SetInt("level", 6);
         File.Delete(PrefsPath);
-        if (obstacle == "a link to a file that fails to read") File.CreateSymbolicLink(PrefsPath, "/proc/self/mem");
-        else OddFiles.Make(obstacle, PrefsPath);
+        File.CreateSymbolicLink(PrefsPath, "/proc/self/mem");
         var backup = File.ReadAllBytes(PrefsPath + ".bak");
 
         var store = Open();
@@ -247,8 +236,7 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Contains("playing from the backup", error.Line);
         Assert.Equal(5, Open().GetInt("level", 0));
         Assert.Equal(backup, File.ReadAllBytes(PrefsPath + ".bak"));
-        Assert.Equal(obstacle == "a folder", Directory.Exists(PrefsPath));
-        Assert.Equal(obstacle.StartsWith("a link"), new FileInfo(PrefsPath).LinkTarget != null);
+        Assert.Equal("/proc/self/mem", new FileInfo(PrefsPath).LinkTarget);
         Assert.Empty(Directory.GetFiles(_folder.Path, "*.tmp"));
         Assert.Empty(Directory.GetFiles(_folder.Path, "prefs.json.bad-*"));
     }

@@ -2,7 +2,7 @@ using Engine.Storage;
 
 namespace Engine.Tests;
 
-/// <summary>The one reader every file the game did not just write goes through, against every kind of file that can sit under a name.</summary>
+/// <summary>The one reader every file the game did not just write goes through: files, links and nothing (the odd kinds of file are in Desktop.Tests' OddFileKindTests).</summary>
 public sealed class RegularFileReaderTests : IDisposable
 {
     private const int Limit = 64;
@@ -15,16 +15,10 @@ public sealed class RegularFileReaderTests : IDisposable
         var kinds = new TheoryData<string, string, string>
         {
             { "a file", nameof(FileReadKind.Read), "" },
-            { "an empty file", nameof(FileReadKind.Damaged), "not a number: " },
             { "nothing", nameof(FileReadKind.Missing), "missing" },
-            { "a folder", nameof(FileReadKind.Unreadable), "it is a folder, not a file" },
-            { "a huge file", nameof(FileReadKind.Damaged), "4294967296 bytes, more than the 64 such a file may hold" },
             { "bytes the parser refuses", nameof(FileReadKind.Damaged), "not a number: " },
         };
         if (OperatingSystem.IsWindows()) return kinds;
-        kinds.Add("a FIFO", nameof(FileReadKind.Unreadable), "it is a pipe or socket, not a file");
-        kinds.Add("a link to /dev/zero", nameof(FileReadKind.Unreadable), "it is a device, not a file");
-        kinds.Add("a link to /dev/urandom", nameof(FileReadKind.Unreadable), "it is a device, not a file");
         kinds.Add("a link to a file", nameof(FileReadKind.Read), "");
         kinds.Add("a link to nothing", nameof(FileReadKind.Missing), "missing");
         return kinds;
@@ -52,14 +46,13 @@ public sealed class RegularFileReaderTests : IDisposable
         {
             case "a file": File.WriteAllText(path, "42"); break;
             case "nothing": break;
-            case "a huge file": OddFiles.MakeSparse(path, 1L << 32); break;
             case "bytes the parser refuses": File.WriteAllText(path, "forty-two\nand a line"); break;
             case "a link to a file":
                 File.WriteAllText(_folder["target"], "42");
                 File.CreateSymbolicLink(path, _folder["target"]);
                 break;
             case "a link to nothing": File.CreateSymbolicLink(path, _folder["gone"]); break;
-            default: OddFiles.Make(kind, path); break;
+            default: throw new ArgumentException(kind);
         }
     }
 }

@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace TowerDive.Testing;
 
 /// <summary>What a test needs of the machine beyond .NET.</summary>
@@ -53,4 +55,12 @@ public sealed class NeedsFactAttribute : FactAttribute
 public sealed class NeedsTheoryAttribute : TheoryAttribute
 {
     public NeedsTheoryAttribute(Needs needs) => Skip = MachineNeeds.Missing(needs);
+}
+
+/// <summary>Member data whose cases show as skipped, with the reason, on a machine without what they <see cref="Needs"/>.</summary>
+public sealed class NeedsMemberDataAttribute : MemberDataAttributeBase
+{
+    public NeedsMemberDataAttribute(Needs needs, string memberName) : base(memberName, []) => Skip = MachineNeeds.Missing(needs);
+
+    protected override object[] ConvertDataItem(MethodInfo testMethod, object item) => (object[])item;
 }
