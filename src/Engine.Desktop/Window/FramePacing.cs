@@ -25,9 +25,9 @@ internal sealed class FramePacing : IDisposable
     private readonly int _cap;
     private readonly SleepingClock _clock = new();
     private readonly FrameDeadlines _deadlines;
-    private bool _vsyncHolds;
-    private int _displayRate = FallbackRate;
     private readonly LogHub _log;
+    private bool _vsyncHolds;
+    private int _displayRate;
     private long _lastStart;
     private int _framesInBlock;
     private int _shortFrames;
