@@ -72,7 +72,7 @@ public readonly record struct DailyTower(DateOnly Date)
         else if (ghost.Generator != GeneratorVersion || ghost.Level != Level)
             why = $"its tower of {Name} was made by tower generator {ghost.Generator} (level {ghost.Level}); this build makes its towers with generator {GeneratorVersion} and cannot make that one again";
         else if (ghost.Fingerprint != Fingerprint())
-            why = $"this build's tower generator makes another tower for {Name} than the one the ghost came down (made by TowerDive {ghost.Build})";
+            why = $"this build's tower generator makes another tower for {Name} than the one the ghost came down (made by {GameVersion.AppName} {ghost.Build})";
         else why = "";
         return why.Length == 0;
     }
