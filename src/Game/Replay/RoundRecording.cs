@@ -36,7 +36,7 @@ public sealed record RoundRecording(
         ["ad-requests"] = InvariantText.Decimal(AdRequests),
         ["prefs"] = Prefs,
         ["outcome"] = Outcome.ToString(),
-        ["daily"] = (Daily is { } day ? DayText.Of(day) : null) ?? "",
+        ["daily"] = Daily is { } day ? DayText.Of(day) : "",
     }, Frames);
 
     /// <summary>The recording in the file, or false and one line that says why it cannot be played back.</summary>
