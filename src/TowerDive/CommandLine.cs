@@ -113,13 +113,13 @@ internal static class CommandLine
         // The player's own calendar decides which day it is, as the start screen's button does.
         var today = DailyTower.On(DateTimeOffset.Now).Date;
         if (text == null) return today;
-        if (!DailyTower.TryParseDate(text, out var date))
+        if (!DayText.TryParse(text, out var date))
         {
             errors.Add($"{DailyName} needs a date as YYYY-MM-DD, such as 2027-01-03, or nothing for today's tower.");
             return null;
         }
         if (date <= today) return date;
-        errors.Add($"{DailyName} {text} is a day still to come: only today's tower ({new DailyTower(today).Name}) and earlier ones can be played.");
+        errors.Add($"{DailyName} {text} is a day still to come: only today's tower ({DayText.Of(today)}) and earlier ones can be played.");
         return null;
     }
 

@@ -63,7 +63,7 @@ internal static class GameLauncher
                 log.Error("Replay refused: " + LogText.OneLine(failure));
                 return ExitCodes.Usage;
             }
-            var what = round!.Daily is { } date ? "a try of the daily tower of " + new DailyTower(date).Name : "a round of level " + round.Level;
+            var what = round!.Daily is { } date ? "a try of the daily tower of " + DayText.Of(date) : "a round of level " + round.Level;
             log.Notice($"TowerDive replaying {what} on {round.Platform}: {round.Frames.Length} frames, session seed {round.Seed}");
             var (language, kept) = StartSettings.Choose(options.Language, null, log, Environment.GetEnvironmentVariable);
             var engine = new EngineOptions(round.Platform, round.Seed, log, round.OpenPrefs(log), templates, null, language, kept.Volume);

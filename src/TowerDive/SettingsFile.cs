@@ -69,7 +69,7 @@ internal sealed class SettingsFile(string folder)
             log.Warning($"Cannot keep the settings in {Path} ({failure}); they hold until the game closes.");
     }
 
-    public static int Percent(float volume) => (int)MathF.Round(Math.Clamp(volume, 0f, 1f) * MostPercent);
+    private static int Percent(float volume) => (int)MathF.Round(Math.Clamp(volume, 0f, 1f) * MostPercent);
 
     public static UiLanguage? FromCode(string? code) => code switch
     {

@@ -15,7 +15,6 @@ public static class GhostFile
     public const int MaxBytes = 1 << 20;
 
     private const int FormatVersion = 1;
-    private const string AppName = "TowerDive";
     private const int FingerprintLength = 16;
     private static ReadOnlySpan<byte> Mark => "TDGHOST\n"u8;
 
@@ -55,7 +54,7 @@ public static class GhostFile
             case FileReadKind.Read:
                 return TryParse(read.Bytes, path, out run, out failure);
             case FileReadKind.Damaged:
-                failure = $"{path} is not a {AppName} ghost (it is {read.Problem})";
+                failure = $"{path} is not a {GameVersion.AppName} ghost (it is {read.Problem})";
                 return false;
             default:
                 failure = $"cannot read the ghost {path}: {(read.Kind == FileReadKind.Missing ? "there is no such file" : read.Problem)}";
@@ -70,7 +69,7 @@ public static class GhostFile
         switch (MarkedFile.Check(bytes, Mark))
         {
             case MarkedBytes.NotMarked:
-                failure = $"{path} is not a {AppName} ghost";
+                failure = $"{path} is not a {GameVersion.AppName} ghost";
                 return false;
             case MarkedBytes.Damaged:
                 failure = damaged;

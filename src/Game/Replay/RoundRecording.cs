@@ -24,7 +24,6 @@ public sealed record RoundRecording(
     InputFrame[] Frames)
 {
     public const string FileExtension = ".replay";
-    private const string AppName = "TowerDive";
 
     public FrameRecording ToFile() => new(GameVersion.Text, new Dictionary<string, string>(StringComparer.Ordinal)
     {
@@ -37,14 +36,14 @@ public sealed record RoundRecording(
         ["ad-requests"] = InvariantText.Decimal(AdRequests),
         ["prefs"] = Prefs,
         ["outcome"] = Outcome.ToString(),
-        ["daily"] = (Daily is { } day ? DayText.Of(day) : null) ?? "",
+        ["daily"] = Daily is { } day ? DayText.Of(day) : "",
     }, Frames);
 
     /// <summary>The recording in the file, or false and one line that says why it cannot be played back.</summary>
     public static bool TryRead(string path, out RoundRecording? round, out string failure)
     {
         round = null;
-        if (!FrameRecordingFile.TryRead(path, AppName, GameVersion.Text, out var file, out failure)) return false;
+        if (!FrameRecordingFile.TryRead(path, GameVersion.AppName, GameVersion.Text, out var file, out failure)) return false;
         var notes = file!.Notes;
         if (Int(notes, "seed") is { } seed && Int(notes, "level") is >= 1 and { } level && Int(notes, "ad-requests") is >= 0 and { } adRequests
             && Named<RuntimePlatform>(Note(notes, "platform")) is { } platform
@@ -58,7 +57,7 @@ public sealed record RoundRecording(
             round = new RoundRecording(seed, level, platform, ads, Note(notes, "start") == "after-result", random, adRequests, prefs, outcome, daily, file.Frames);
             return true;
         }
-        failure = $"the replay {path} is not a recording of a {AppName} round (its notes are incomplete)";
+        failure = $"the replay {path} is not a recording of a {GameVersion.AppName} round (its notes are incomplete)";
         return false;
     }
 

@@ -28,10 +28,6 @@ public readonly record struct DailyTower(DateOnly Date)
     /// <summary>The tower of the local calendar date of that moment, whatever its time of day and offset.</summary>
     public static DailyTower On(DateTimeOffset localNow) => new(DateOnly.FromDateTime(localNow.DateTime));
 
-    /// <summary>A date as "YYYY-MM-DD", exactly; false for anything else.</summary>
-    public static bool TryParseDate(string text, out DateOnly date) =>
-        DayText.TryParse(text, out date);
-
     /// <summary>The date as "YYYY-MM-DD", as file names and log lines carry it.</summary>
     public string Name => DayText.Of(Date);
 
@@ -72,12 +68,11 @@ public readonly record struct DailyTower(DateOnly Date)
     /// </summary>
     public bool Makes(GhostRun ghost, out string why)
     {
-        var ghostDay = new DailyTower(ghost.Date).Name;
-        if (ghost.Date != Date) why = $"it is a ghost of the tower of {ghostDay}, not of {Name}";
+        if (ghost.Date != Date) why = $"it is a ghost of the tower of {DayText.Of(ghost.Date)}, not of {Name}";
         else if (ghost.Generator != GeneratorVersion || ghost.Level != Level)
             why = $"its tower of {Name} was made by tower generator {ghost.Generator} (level {ghost.Level}); this build makes its towers with generator {GeneratorVersion} and cannot make that one again";
         else if (ghost.Fingerprint != Fingerprint())
-            why = $"this build's tower generator makes another tower for {Name} than the one the ghost came down (made by TowerDive {ghost.Build})";
+            why = $"this build's tower generator makes another tower for {Name} than the one the ghost came down (made by {GameVersion.AppName} {ghost.Build})";
         else why = "";
         return why.Length == 0;
     }

@@ -109,32 +109,17 @@ public sealed partial class GameMgr
 
     private static float Cross(Vector3 u, Vector3 v) => u.X * v.Y - u.Y * v.X;
 
-    /// <summary>The win: saves the next level and the coins, bursts the pedestal and plays the closing moves.</summary>
+    /// <summary>The win: the level's or the daily try's end, then the pedestal bursts and the closing moves play.</summary>
     public void DoPedestalCollision(Vector3 contactPoint)
     {
         isStart = false;
         isOver = true;
         isOverPlayerMove = true;
         isWin = true;
-        var levelId = PlayerSaver.GetLevelId();
-        if (daily == null)
-        {
-            PlayerSaver.SetLevelId(levelId + 1);
-            PlayerSaver.SetCoin(PlayerSaver.GetCoin() + layerTotal);
-            OpenBalanceView()?.ShowWin(levelId, layerTotal);
-            Scene.FindComponent<IRoundWatcher>()?.RoundEnded(levelId, won: true);
-        }
-        else
-        {
-            EndDailyTry(won: true);
-        }
+        if (daily == null) WinLevel();
+        else EndDailyTry(won: true);
         Main.Find(Scene).ShowAngryLight(false);
         AudioMgr.PlayEffect(AudioConst.AudioWin);
-        if (daily == null)
-        {
-            TalkingDataMgr.OnReward(layerTotal, RewardReason(levelId, layerTotal, "胜利获得"));
-            TalkingDataMgr.OnMissionCompleted(levelId);
-        }
         BurstPedestal();
 
         // The round's timed steps die with it, however soon the next one starts.
@@ -179,28 +164,39 @@ public sealed partial class GameMgr
 
     private void EndPlayerMove() => isOverPlayerMove = false;
 
-    /// <summary>The loss: pays the layers broken and shows the dizziness over the character.</summary>
+    /// <summary>The loss: the level's or the daily try's end, then the dizziness over the character.</summary>
     public void DoPlayerFail()
     {
         isWin = false;
         isStart = false;
         isOver = true;
-        var levelId = PlayerSaver.GetLevelId();
-        if (daily == null)
-        {
-            PlayerSaver.SetCoin(PlayerSaver.GetCoin() + layerIndex);
-            OpenBalanceView()?.ShowFail(levelId, layerIndex);
-            Scene.FindComponent<IRoundWatcher>()?.RoundEnded(levelId, won: false);
-        }
-        else
-        {
-            EndDailyTry(won: false);
-        }
+        if (daily == null) LoseLevel();
+        else EndDailyTry(won: false);
         var dizziness = Tween.Sequence().SetLink(GameObject);
         dizziness.AppendInterval(DizzinessDelay);
         dizziness.AppendCallback(ShowDizziness);
         Main.Find(Scene).ShowAngryLight(false);
-        if (daily != null) return;
+    }
+
+    /// <summary>A level won: the next level and the coins saved, the result screen, the recorder and the analytics told.</summary>
+    private void WinLevel()
+    {
+        var levelId = PlayerSaver.GetLevelId();
+        PlayerSaver.SetLevelId(levelId + 1);
+        PlayerSaver.SetCoin(PlayerSaver.GetCoin() + layerTotal);
+        OpenBalanceView()?.ShowWin(levelId, layerTotal);
+        Scene.FindComponent<IRoundWatcher>()?.RoundEnded(levelId, won: true);
+        TalkingDataMgr.OnReward(layerTotal, RewardReason(levelId, layerTotal, "胜利获得"));
+        TalkingDataMgr.OnMissionCompleted(levelId);
+    }
+
+    /// <summary>A level lost: the layers broken paid, the result screen, the recorder and the analytics told.</summary>
+    private void LoseLevel()
+    {
+        var levelId = PlayerSaver.GetLevelId();
+        PlayerSaver.SetCoin(PlayerSaver.GetCoin() + layerIndex);
+        OpenBalanceView()?.ShowFail(levelId, layerIndex);
+        Scene.FindComponent<IRoundWatcher>()?.RoundEnded(levelId, won: false);
         TalkingDataMgr.OnReward(layerIndex, RewardReason(levelId, layerIndex, "失败获得"));
         TalkingDataMgr.OnMissionFailed(levelId, layerIndex);
     }

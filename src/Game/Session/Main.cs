@@ -54,19 +54,12 @@ public sealed partial class Main : Component
     }
 
     /// <summary>Sweeps up what the last round threw loose, throws the round away at once and instantiates a fresh game.</summary>
-    public void StartGame()
-    {
-        _daily = null;
-        NewGame(afterResult: false);
-        OpenStartView();
-    }
+    public void StartGame() => StartLevel(afterResult: false);
 
     /// <summary>After a result: a fresh game, and now and then a full-screen ad over its start screen.</summary>
     public void StartNextGame()
     {
-        _daily = null;
-        NewGame(afterResult: true);
-        OpenStartView();
+        StartLevel(afterResult: true);
         if (!FullScreenAdChance.Roll()) return;
         if (AdMgr.Of(Scene) is not { } ads)
         {
@@ -86,8 +79,11 @@ public sealed partial class Main : Component
         _gameObject = Scene.Instantiate(gamePrefab);
     }
 
-    private static void OpenStartView()
+    /// <summary>A level's fresh game, under its start screen.</summary>
+    private void StartLevel(bool afterResult)
     {
+        _daily = null;
+        NewGame(afterResult);
         UIMgr.Instance.Push(StartViewName);
         FindGameView()?.HideShader();
     }

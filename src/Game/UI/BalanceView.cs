@@ -38,10 +38,7 @@ public sealed class BalanceView : Component, IAdResultListener
     /// celebration starts at once, after a loss the dizziness only comes a moment later.
     /// </summary>
     public CanvasGroup cardGroup = null!;
-    public float wonCardDelay;
-    public float lostCardDelay;
-    public float cardEntranceSeconds;
-    public float cardEntranceScale;
+    public CardEntrance cardEntrance = null!;
 
     private bool _win;
     private int _levelId;
@@ -90,7 +87,7 @@ public sealed class BalanceView : Component, IAdResultListener
         _gameView?.ShowShader(true);
         // Linked, so a screen closed within the delay shows nothing.
         Tween.Sequence().SetLink(GameObject).AppendInterval(CoinShowDelay).AppendCallback(_showCoin);
-        Tween.Sequence().SetLink(GameObject).AppendInterval(win ? wonCardDelay : lostCardDelay).AppendCallback(_enterCard);
+        Tween.Sequence().SetLink(GameObject).AppendInterval(cardEntrance.DelayAfter(win)).AppendCallback(_enterCard);
         outcome.Color = win ? wonColor : lostColor;
 
         coinTxt.Content = "";
@@ -149,13 +146,7 @@ public sealed class BalanceView : Component, IAdResultListener
     /// <summary>Whether the card has come in, wholly or in part.</summary>
     public bool IsCardShown => cardGroup.Alpha > 0f;
 
-    private void EnterCard()
-    {
-        var card = cardGroup.Transform;
-        card.LocalScale = new Vector3(cardEntranceScale);
-        Tween.Scale(card, Vector3.One, cardEntranceSeconds).SetEase(Ease.OutBack).SetLink(GameObject);
-        Tween.Fade(cardGroup, 1f, cardEntranceSeconds).SetLink(GameObject);
-    }
+    private void EnterCard() => cardEntrance.Grow(cardGroup, GameObject);
 
     /// <summary>Coins spring up just above the coin text and are the HUD's from then on, so they outlive this screen.</summary>
     private void ShowCoinMove(int n)

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Game.Config;
 using Game.Session;
 
@@ -28,10 +27,7 @@ public sealed class DailyResultView : Component, IClosedByBack
     public Color plainColor;
 
     public CanvasGroup cardGroup = null!;
-    public float wonCardDelay;
-    public float lostCardDelay;
-    public float cardEntranceSeconds;
-    public float cardEntranceScale;
+    public CardEntrance cardEntrance = null!;
 
     private const float ReadingSeconds = 1.5f;
 
@@ -58,7 +54,7 @@ public sealed class DailyResultView : Component, IClosedByBack
         _result = result;
         Main.FindGameView()?.ShowShader(true);
         ShowTexts();
-        Tween.Sequence().SetLink(GameObject).AppendInterval(result.Won ? wonCardDelay : lostCardDelay).AppendCallback(_enterCard);
+        Tween.Sequence().SetLink(GameObject).AppendInterval(cardEntrance.DelayAfter(result.Won)).AppendCallback(_enterCard);
     }
 
     protected override void OnLanguageChanged() => ShowTexts();
@@ -111,13 +107,7 @@ public sealed class DailyResultView : Component, IClosedByBack
             : Language.Text(_backHintFor == InputDevice.Gamepad ? LanText.PadBackToStart : LanText.EscapeToStart);
     }
 
-    private void EnterCard()
-    {
-        var card = cardGroup.Transform;
-        card.LocalScale = new Vector3(cardEntranceScale);
-        Tween.Scale(card, Vector3.One, cardEntranceSeconds).SetEase(Ease.OutBack).SetLink(GameObject);
-        Tween.Fade(cardGroup, 1f, cardEntranceSeconds).SetLink(GameObject);
-    }
+    private void EnterCard() => cardEntrance.Grow(cardGroup, GameObject);
 
     /// <summary>Once the card has come in, the next try of the same tower; a tap before it is no one's.</summary>
     public void OnTapCallback()

@@ -22,9 +22,6 @@ public static class BalanceViewTemplate
     public const int HurriedDelta = 5;
 
     private static readonly Vector2 CardSize = new(540f, 500f);
-    private const float CardCorner = 48f;
-    // Lifted a little, so the dizziness over a beaten character stays in sight below the card.
-    private static readonly Vector2 CardOffset = new(0f, -50f);
     private static readonly Vector2 CoinPillSize = new(340f, 96f);
     private const float PillCoinSize = 64f;
     private const float CoinSize = 52f;
@@ -41,37 +38,23 @@ public static class BalanceViewTemplate
         var view = root.AddComponent<BalanceView>();
         view.coinPrefab = Resources.Load(CoinPath)!;
         view.delta = HurriedDelta;
-        // The dizziness shows 0.8 s after a loss; each moment is in sight for 0.7 s before the card.
-        view.wonCardDelay = 0.7f;
-        view.lostCardDelay = 1.5f;
-        view.cardEntranceSeconds = 0.25f;
-        view.cardEntranceScale = 0.8f;
+        view.cardEntrance = ResultCard.Entrance;
         view.wonColor = ScreenParts.SwitchOn;
         view.lostColor = Accent;
 
-        var tapArea = FullScreen(scene, "TapArea", root.Transform, Color.Black with { A = 0f }, catchesPointer: true);
-        tapArea.GameObject.AddComponent<Button>().Click += view.OnTapCallback;
-
-        var entrance = Element(scene, "Card", root.Transform, Centre, CardOffset, CardSize);
-        view.cardGroup = entrance.AddComponent<CanvasGroup>();
-        Shape(scene, "Shadow", entrance.Transform, Centre, new Vector2(0f, ShadowDrop), CardSize, ShadowColor, CardCorner);
-        var card = Shape(scene, "Panel", entrance.Transform, Centre, Vector2.Zero, CardSize, Card, CardCorner).Transform;
+        (view.cardGroup, var card) = ResultCard.Build(scene, root.Transform, CardSize, view.OnTapCallback);
         // The round's pay on a pill set in the card's top edge: coins spring up from it, clear of the card.
         var pill = Shape(scene, "CoinPill", card, TopCentre, Vector2.Zero, CoinPillSize, Gold, CoinPillSize.Y * 0.5f);
         CoinIcon.Add(scene, pill.Transform, MiddleLeft, new Vector2(PillCoinSize * 0.5f + 16f, 0f), PillCoinSize);
         view.coinTxt = Label(scene, "Coin", Element(scene, "CoinRow", pill.Transform, Centre, new Vector2(PillCoinSize * 0.5f, 0f),
             new Vector2(CoinPillSize.X - PillCoinSize - 32f, CoinPillSize.Y)).Transform, "", 48f, Ink);
 
-        view.outcome = Label(scene, "Outcome", Row(scene, "OutcomeRow", card, 112f, new Vector2(500f, 80f)), "", 64f, Accent);
-        view.title = Label(scene, "Title", Row(scene, "TitleRow", card, 196f, new Vector2(400f, 56f)), "", 40f, Ink);
-        view.levelTxt = Label(scene, "Level", Row(scene, "LevelRow", card, 290f, new Vector2(500f, 132f)), "", 112f, Accent);
-        view.desc = Label(scene, "Desc", Row(scene, "DescRow", card, 440f, new Vector2(480f, 64f)), "", 44f, Ink);
+        view.outcome = Label(scene, "Outcome", ResultCard.Row(scene, "OutcomeRow", card, 112f, new Vector2(500f, 80f)), "", 64f, Accent);
+        view.title = Label(scene, "Title", ResultCard.Row(scene, "TitleRow", card, 196f, new Vector2(400f, 56f)), "", 40f, Ink);
+        view.levelTxt = Label(scene, "Level", ResultCard.Row(scene, "LevelRow", card, 290f, new Vector2(500f, 132f)), "", 112f, Accent);
+        view.desc = Label(scene, "Desc", ResultCard.Row(scene, "DescRow", card, 440f, new Vector2(480f, 64f)), "", 44f, Ink);
         return root;
     }
-
-    /// <summary>A row of the card whose middle lies that far below the card's top.</summary>
-    private static Transform Row(Scene scene, string name, Transform card, float fromTop, Vector2 size) =>
-        Element(scene, name, card, TopCentre, new Vector2(0f, fromTop), size).Transform;
 
     /// <summary>A coin as the HUD's coin icon draws it, at full size; it never catches the pointer.</summary>
     private static GameObject BuildCoin(Scene scene)
