@@ -1,10 +1,7 @@
-using Engine.Core;
 using Engine.Desktop;
-using Engine.Storage;
 using Game.Config;
 using Game.Session;
 using Game.Templates;
-using Game;
 using TowerDive.Bench.Looks;
 
 namespace TowerDive.Bench;
@@ -22,8 +19,6 @@ internal static class TowerLooks
 {
     public const string Command = "looks";
 
-    private const int Width = 540;
-    private const int Height = 960;
     private const int ColourGroups = 7;
 
     /// <summary>Frames into the bounce at which the character is looked at: near its top, on the way down, landing.</summary>
@@ -35,21 +30,10 @@ internal static class TowerLooks
 
     public static int Run(string? shots)
     {
-        var log = new LogHub();
-        var prefs = PreferenceStore.InMemory(log);
-        var templates = new TemplateRegistry();
-        GameBoot.RegisterTemplates(templates);
-        using var host = RaylibHost.TryOpen(new EngineOptions(RuntimePlatform.Desktop, 1, log, prefs, templates),
-            new WindowSettings("TowerDive looks", Width, Height, FramesPerSecond: 0, FixedFrameTime: 1f / 60f, ExactSize: true), out var failure);
-        if (host == null)
-        {
-            Console.WriteLine($"no window: {failure}");
-            return 1;
-        }
-        GameBoot.BuildScene(host.Scene);
-        host.Run(2);
-        var passes = new TowerPasses(host, Width, Height);
-        Console.WriteLine($"blocks of the top {TowerPasses.TopLayers} layers at {Width}x{Height} (aims: typical at least 4.5, worst shaded pair at least 3, deltaE2000 at least 30 as seen):");
+        using var host = LooksWindow.Open("TowerDive looks");
+        if (host == null) return 1;
+        var passes = new TowerPasses(host, LooksWindow.Width, LooksWindow.Height);
+        Console.WriteLine($"blocks of the top {TowerPasses.TopLayers} layers at {LooksWindow.Width}x{LooksWindow.Height} (aims: typical at least 4.5, worst shaded pair at least 3, deltaE2000 at least 30 as seen):");
         Console.WriteLine("  group style level   typical  worst   protan: contrast dE   deutan: contrast dE");
         for (var group = 0; group < ColourGroups; group++)
         {
