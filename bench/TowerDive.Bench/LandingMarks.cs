@@ -1,5 +1,4 @@
 using Game.Config;
-using Game.Session;
 using TowerDive.Bench.Looks;
 
 namespace TowerDive.Bench;
@@ -14,7 +13,6 @@ internal static class LandingMarks
 {
     public const string Command = "marks";
 
-    private const int ColourGroups = 7;
     private const int Landings = 12;
     private const int ShotLandings = 2;
 
@@ -28,8 +26,8 @@ internal static class LandingMarks
         Console.WriteLine("  skin group level   in sight   least   median");
         for (var skin = MainConst.SkinId1; skin <= MainConst.SkinTotalCount; skin++)
         {
-            var group = (skin - 1) % ColourGroups;
-            var level = Enumerable.Range(1, 5000).First(l => LevelLook.ForLevel(l).ColorGroup == group);
+            var group = LookLevels.GroupFor(skin);
+            var level = LookLevels.First(group)!.Value;
             var shown = dive.MarkBeforeLandings(level, skin, Landings, landing =>
             {
                 if (shots != null && landing <= ShotLandings) host.TrySaveScreenshot(Path.Combine(shots, $"skin{skin}-group{group}-landing{landing}.png"), out _);
