@@ -3,7 +3,6 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Desktop;
 using Engine.Inputs;
-using Engine.Rendering;
 using Engine.Storage;
 using Game.Config;
 using Game.Players;
@@ -147,15 +146,6 @@ internal static class DiveVisibility
             if (Differs(pixels.Whole, pixels.Clear, i)) hiddenPixels++;
         }
         return characterPixels == 0 ? 0 : hiddenPixels / (double)characterPixels;
-    }
-
-    private static List<Component> Renderers(Scene scene)
-    {
-        var renderers = new List<Component>();
-        renderers.AddRange(scene.FindComponents<MeshRenderer>());
-        renderers.AddRange(scene.FindComponents<MergedMeshRenderer>());
-        renderers.RemoveAll(r => !r.Enabled);
-        return renderers;
     }
 
     private static void Show(List<Component> renderers, Func<Component, bool> shown)
