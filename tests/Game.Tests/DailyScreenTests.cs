@@ -23,14 +23,7 @@ public sealed class DailyScreenTests
         return round;
     }
 
-    private static void Tap(RoundFixture round)
-    {
-        round.Host.PointAtCanvas(new Vector2(360f, 640f));
-        round.Host.PointerHeld = true;
-        round.Frames(1);
-        round.Host.PointerHeld = false;
-        round.Frames(1);
-    }
+    private static void Tap(RoundFixture round) => round.Tap(new Vector2(360f, 640f));
 
     private static DailyResultView? Result() => UIMgr.Instance.FindUI(DailyResultView.Name)?.GameObject.GetComponent<DailyResultView>();
 
