@@ -2,14 +2,13 @@ using System.Diagnostics;
 using System.Numerics;
 using Engine.Core;
 using Engine.Desktop;
-using Engine.Inputs;
-using Engine.Rendering;
 using Engine.Storage;
 using Game.Config;
 using Game.Players;
 using Game.Session;
 using Game.Templates;
 using Game;
+using TowerDive.Bench.Looks;
 using static TowerDive.Bench.Looks.TransformTree;
 
 namespace TowerDive.Bench;
@@ -68,7 +67,7 @@ internal static class DiveVisibility
             return 1;
         }
         GameBoot.BuildScene(host.Scene);
-        var pointer = host.Scene.CreateObject("HeldPointer").AddComponent<HeldPointer>();
+        var pointer = HeldPointer.At(host.Scene, new Vector2(360f, 900f));
         host.Run(WarmUpFrames);
         var game = GameMgr.Instance!;
         if (!effects)
@@ -149,15 +148,6 @@ internal static class DiveVisibility
         return characterPixels == 0 ? 0 : hiddenPixels / (double)characterPixels;
     }
 
-    private static List<Component> Renderers(Scene scene)
-    {
-        var renderers = new List<Component>();
-        renderers.AddRange(scene.FindComponents<MeshRenderer>());
-        renderers.AddRange(scene.FindComponents<MergedMeshRenderer>());
-        renderers.RemoveAll(r => !r.Enabled);
-        return renderers;
-    }
-
     private static void Show(List<Component> renderers, Func<Component, bool> shown)
     {
         foreach (var renderer in renderers) renderer.Enabled = shown(renderer);
@@ -177,17 +167,5 @@ internal static class DiveVisibility
         public byte[] Clear { get; } = new byte[size];
         public byte[] CharacterAlone { get; } = new byte[size];
         public byte[] Nothing { get; } = new byte[size];
-    }
-
-    /// <summary>Holds the pointer in the middle of the screen, away from every button, once told to.</summary>
-    private sealed class HeldPointer : Component, IPointerDriver
-    {
-        public bool Held { get; set; }
-
-        public Vector2 PointerPosition => new(360f, 900f);
-
-        bool IPointerDriver.PointerHeld => Held;
-
-        protected override void OnCreate() => Input.Drive(this);
     }
 }

@@ -1,10 +1,6 @@
-using Engine.Core;
 using Engine.Desktop;
-using Engine.Storage;
 using Game.Config;
-using Game.Session;
 using Game.Templates;
-using Game;
 using TowerDive.Bench.Looks;
 
 namespace TowerDive.Bench;
@@ -22,10 +18,6 @@ internal static class TowerLooks
 {
     public const string Command = "looks";
 
-    private const int Width = 540;
-    private const int Height = 960;
-    private const int ColourGroups = 7;
-
     /// <summary>Frames into the bounce at which the character is looked at: near its top, on the way down, landing.</summary>
     private static readonly int[] BounceFrames = [10, 50, 55];
 
@@ -35,27 +27,16 @@ internal static class TowerLooks
 
     public static int Run(string? shots)
     {
-        var log = new LogHub();
-        var prefs = PreferenceStore.InMemory(log);
-        var templates = new TemplateRegistry();
-        GameBoot.RegisterTemplates(templates);
-        using var host = RaylibHost.TryOpen(new EngineOptions(RuntimePlatform.Desktop, 1, log, prefs, templates),
-            new WindowSettings("TowerDive looks", Width, Height, FramesPerSecond: 0, FixedFrameTime: 1f / 60f, ExactSize: true), out var failure);
-        if (host == null)
-        {
-            Console.WriteLine($"no window: {failure}");
-            return 1;
-        }
-        GameBoot.BuildScene(host.Scene);
-        host.Run(2);
-        var passes = new TowerPasses(host, Width, Height);
-        Console.WriteLine($"blocks of the top {TowerPasses.TopLayers} layers at {Width}x{Height} (aims: typical at least 4.5, worst shaded pair at least 3, deltaE2000 at least 30 as seen):");
+        using var host = LooksWindow.Open("TowerDive looks");
+        if (host == null) return 1;
+        var passes = new TowerPasses(host, LooksWindow.Width, LooksWindow.Height);
+        Console.WriteLine($"blocks of the top {TowerPasses.TopLayers} layers at {LooksWindow.Width}x{LooksWindow.Height} (aims: typical at least 4.5, worst shaded pair at least 3, deltaE2000 at least 30 as seen):");
         Console.WriteLine("  group style level   typical  worst   protan: contrast dE   deutan: contrast dE");
-        for (var group = 0; group < ColourGroups; group++)
+        for (var group = 0; group < LookLevels.ColourGroups; group++)
         {
             for (var style = 1; style <= BlockStyles.All.Length; style++)
             {
-                if (FirstLevel(group, style) is not { } level) continue;
+                if (LookLevels.First(group, style) is not { } level) continue;
                 passes.StartLevel(level, MainConst.SkinId1);
                 passes.AlternateTopLayers(level);
                 passes.Draw();
@@ -81,9 +62,9 @@ internal static class TowerLooks
             ? $"character outline in the angry state, {frames.Length} moments of a bounce (aim: every edge point at least 3):"
             : $"character outline against the tower behind it, {frames.Length} moments of a bounce (aim: every edge point at least 3):");
         Console.WriteLine("  group skin   normal: share >=3, 5th pct   protan         deutan");
-        for (var group = 0; group < ColourGroups; group++)
+        for (var group = 0; group < LookLevels.ColourGroups; group++)
         {
-            var level = FirstLevel(group, null)!.Value;
+            var level = LookLevels.First(group)!.Value;
             for (var skin = MainConst.SkinId1; skin <= MainConst.SkinTotalCount; skin++)
             {
                 var figures = new List<LookFigures.OutlineFigures>[3] { [], [], [] };
@@ -114,14 +95,4 @@ internal static class TowerLooks
 
     private static string Summary(List<LookFigures.OutlineFigures> figures) => figures.Count == 0 ? "not in front of the tower"
         : $"{100 * figures.Min(f => f.ShareAtLeast3),5:0.0}% {figures.Min(f => f.Fifth),5:0.00}";
-
-    private static int? FirstLevel(int group, int? style)
-    {
-        for (var level = 1; level < 5000; level++)
-        {
-            var look = LevelLook.ForLevel(level);
-            if (look.ColorGroup == group && (style == null || look.BlockId == style)) return level;
-        }
-        return null;
-    }
 }

@@ -30,9 +30,9 @@ internal static partial class X11Helper
     }
 
     /// <summary>Makes the window iconic, as a window manager does on a minimise; disposed, it is restored.</summary>
-    public static IDisposable Minimise(nint window, string? displayName = null)
+    public static IDisposable Minimise(nint window)
     {
-        var display = Open(displayName);
+        var display = Open(null);
         Iconify(display, window);
         return new Restorer(display, window);
     }

@@ -57,7 +57,7 @@ public class SoundMixerTests
     [Fact]
     public void TheOldSoundFadesBesideTheNewOneAndIsGoneAfterTheFade()
     {
-        var clip = new AudioClip("flat", Enumerable.Repeat(0.25f, Rate).ToArray(), Rate);
+        var clip = Flat(0.25f, Rate);
         var mixer = new SoundMixer(Rate);
         var source = new object();
         var output = new float[2 * FadeSamples];
@@ -165,7 +165,7 @@ public class SoundMixerTests
     [Fact]
     public void TheMasterGainScalesTheNextBufferAfterAGlideAsShortAsAFadeAndAppliesBeforeTheLimit()
     {
-        var clip = new AudioClip("flat", Enumerable.Repeat(0.8f, Rate).ToArray(), Rate);
+        var clip = Flat(0.8f, Rate);
         var mixer = new SoundMixer(Rate);
         mixer.Play(new object(), clip, 1f);
         mixer.Play(new object(), clip, 1f);

@@ -23,21 +23,7 @@ public sealed class DailyScreenTests
         return round;
     }
 
-    private static void Press(RoundFixture round, Key key)
-    {
-        round.Frames(1);
-        round.Host.PressKey(key);
-        round.Frames(1);
-    }
-
-    private static void Tap(RoundFixture round)
-    {
-        round.Host.PointAtCanvas(new Vector2(360f, 640f));
-        round.Host.PointerHeld = true;
-        round.Frames(1);
-        round.Host.PointerHeld = false;
-        round.Frames(1);
-    }
+    private static void Tap(RoundFixture round) => round.Tap(new Vector2(360f, 640f));
 
     private static DailyResultView? Result() => UIMgr.Instance.FindUI(DailyResultView.Name)?.GameObject.GetComponent<DailyResultView>();
 
@@ -49,11 +35,12 @@ public sealed class DailyScreenTests
         Assert.False(hud.raceClock.ActiveSelf);
         Assert.Equal("每日之塔", round.Host.Scene.FindComponent<StartView>()!.btnDailyTxt.Content);
 
-        Press(round, Key.Right);
+        var keys = new KeyPlayer(round.Host, pad: false);
+        keys.Right();
         Assert.Equal("BtnSkin", UiRaycast.FocusedButton?.GameObject.Name);
-        Press(round, Key.Up);
+        keys.Up();
         Assert.Equal("BtnDaily", UiRaycast.FocusedButton?.GameObject.Name);
-        Press(round, Key.Enter);
+        keys.Confirm();
         round.Frames(1);
 
         Assert.True(round.Logged(LogLevel.Info, "StartView Daily Click..."));
@@ -95,7 +82,7 @@ public sealed class DailyScreenTests
         Assert.Equal(0f, round.Game.raceSeconds);
         Assert.Equal(1, UIMgr.Instance.Count);
 
-        Press(round, Key.Escape);
+        new KeyPlayer(round.Host, pad: false).Back();
         round.Frames(1);
         Assert.Null(round.Game.daily);
         var start = round.Host.Scene.FindComponent<StartView>()!;
@@ -115,7 +102,7 @@ public sealed class DailyScreenTests
         round.Host.HoldKey(Key.Space, false);
         Assert.True(round.Game.isStart);
 
-        Press(round, Key.Escape);
+        new KeyPlayer(round.Host, pad: false).Back();
         round.Frames(1);
         Assert.Null(round.Game.daily);
         Assert.True(UIMgr.Instance.IsOnTop(Main.StartViewName));

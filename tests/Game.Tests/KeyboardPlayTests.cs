@@ -13,14 +13,6 @@ namespace Game.Tests;
 /// <summary>The screens and a round by keyboard and gamepad: the focus, the back key, the hint and the pause.</summary>
 public class KeyboardPlayTests
 {
-    /// <summary>A frame with nothing held, so a press right after another is a press of its own, then the key down for a frame.</summary>
-    private static void Press(RoundFixture round, Key key)
-    {
-        round.Frames(1);
-        round.Host.PressKey(key);
-        round.Frames(1);
-    }
-
     private static GameObject? Focused() => UiRaycast.FocusedButton?.GameObject;
 
     private static bool IsUnder(GameObject gameObject, string screen)
@@ -40,34 +32,35 @@ public class KeyboardPlayTests
         var round = shop.Round;
         shop.Shop.OnCloseClick();
         round.Frames(1);
+        var keys = new KeyPlayer(round.Host, pad: false);
 
-        Press(round, Key.Right);
+        keys.Right();
         Assert.Equal("BtnSkin", Focused()!.Name);
-        Press(round, Key.Enter);
+        keys.Confirm();
         Assert.True(round.Logged(LogLevel.Info, "StartView Shop Click..."));
         round.Frames(1);
         Assert.True(IsUnder(Focused()!, "ShopView"), "the focus went into the shop, off the covered start screen");
 
         // Down to the draw button, the lowest; up to the bottom row of skins.
-        for (var i = 0; i < 6; i++) Press(round, Key.Down);
+        for (var i = 0; i < 6; i++) keys.Down();
         Assert.Equal(shop.Shop.drawBtn.GameObject, Focused());
-        Press(round, Key.Up);
+        keys.Up();
         var tile = Array.IndexOf(shop.Shop.skinBtns, Focused()!.GetComponent<Button>());
         Assert.True(tile >= 4, "a skin of the bottom row is focused, not " + Focused()!.Name);
-        Press(round, Key.Left);
-        Press(round, Key.Left);
-        Press(round, Key.Left);
-        Press(round, Key.Up);
+        keys.Left();
+        keys.Left();
+        keys.Left();
+        keys.Up();
         Assert.Equal(shop.Shop.skinBtns[0].GameObject, Focused());
-        Press(round, Key.Right);
-        Press(round, Key.Enter);
+        keys.Right();
+        keys.Confirm();
         Assert.True(round.Logged(LogLevel.Info, "Skin Info:1"));
         Assert.True(shop.Wears(2));
 
-        for (var i = 0; i < 6; i++) Press(round, Key.Down);
+        for (var i = 0; i < 6; i++) keys.Down();
         shop.FixPrize(0, 6);
         Assert.Equal(shop.Shop.drawBtn.GameObject, Focused());
-        Press(round, Key.Enter);
+        keys.Confirm();
         Assert.Equal(1, round.Count(ShopFixture.StartLine + "True"));
         Assert.False(round.Game.isStart);
     }
@@ -105,7 +98,7 @@ public class KeyboardPlayTests
         var shop = new ShopFixture(ownedSkins: 1, coins: 0, ads: Sdks.Ads.AdFill.Fill);
         shop.Tap(shop.Shop.poorBtn);
         shop.Round.Until(() => AdMgr.IsAdShowing);
-        Press(shop.Round, Key.Escape);
+        new KeyPlayer(shop.Host, pad: false).Back();
         Assert.NotNull(shop.View);
 
         var round = new RoundFixture();
@@ -113,7 +106,7 @@ public class KeyboardPlayTests
         round.Frames(5);
         Assert.True(round.Game.isStart);
         var open = UIMgr.Instance.Count;
-        Press(round, Key.Escape);
+        new KeyPlayer(round.Host, pad: false).Back();
         Assert.Equal(open, UIMgr.Instance.Count);
         Assert.False(round.Host.Runtime.QuitRequested);
     }

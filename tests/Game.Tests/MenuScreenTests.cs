@@ -18,15 +18,6 @@ public class MenuScreenTests
     private static Vector2 CentreOf(Component screen, string name) =>
         screen.Transform.FindInHierarchy(name)!.GameObject.GetComponent<RectTransform>()!.Rect.Center;
 
-    private static void Tap(RoundFixture round, Vector2 canvasPoint)
-    {
-        round.Host.PointAtCanvas(canvasPoint);
-        round.Host.PointerHeld = true;
-        round.Frames(1);
-        round.Host.PointerHeld = false;
-        round.Frames(1);
-    }
-
     [Theory]
     [InlineData(540, 960)]
     [InlineData(720, 1280)]
@@ -38,17 +29,17 @@ public class MenuScreenTests
         var start = Start();
         Assert.Equal(("长按冲刺", "设置", "皮肤"), (start.longTouchTxt.Content, start.btnSettingTxt.Content, start.btnSkinTxt.Content));
 
-        Tap(round, CentreOf(start, "BtnSetting"));
+        round.Tap(CentreOf(start, "BtnSetting"));
         Assert.True(round.Logged(LogLevel.Info, "StartView Setting Click..."));
         var settings = Settings()!;
 
-        Tap(round, CentreOf(settings, "BtnClose"));
+        round.Tap(CentreOf(settings, "BtnClose"));
         Assert.True(round.Logged(LogLevel.Info, "Close SettingView"));
         Assert.Null(Settings());
         round.Frames(1);
         Assert.True(settings.GameObject.IsDestroyed);
 
-        Tap(round, CentreOf(start, "BtnSkin"));
+        round.Tap(CentreOf(start, "BtnSkin"));
         Assert.True(round.Logged(LogLevel.Info, "StartView Shop Click..."));
         Assert.True(UIMgr.Instance.IsOnTop("ShopView"));
 
@@ -75,10 +66,10 @@ public class MenuScreenTests
         Assert.True(Saved());
         Assert.Equal((1f, 0f), Shown(view));
 
-        Tap(round, CentreOf(view, switchName));
+        round.Tap(CentreOf(view, switchName));
         Assert.False(Saved());
         Assert.Equal((0f, 1f), Shown(view));
-        Tap(round, CentreOf(view, switchName));
+        round.Tap(CentreOf(view, switchName));
         Assert.True(Saved());
         Assert.Equal((1f, 0f), Shown(view));
 
@@ -114,7 +105,7 @@ public class MenuScreenTests
         Assert.Equal((1f, 0), (SoundVolume.Current, sounds.Played.Count));
 
         // Heard as its square: 40% is a gain of 0.16, and the click that says so plays at it.
-        Tap(round, new Vector2(track.X + 0.4f * track.Width, track.Center.Y));
+        round.Tap(new Vector2(track.X + 0.4f * track.Width, track.Center.Y));
         Assert.Equal(0.4f, SoundVolume.Current, 5);
         Assert.Equal(0.16f, sounds.MasterGain, 5);
         Assert.Equal("40%", view.volumeValueTxt.Content);
@@ -166,7 +157,7 @@ public class MenuScreenTests
 
         round.Frames(60);
         Assert.Equal(MainConst.ViewShaderOpacity, shade.Color.A, 4);
-        Tap(round, new Vector2(20f, 20f));
+        round.Tap(new Vector2(20f, 20f));
         Assert.False(round.Game.isStart);
         Assert.NotNull(Settings());
     }

@@ -44,14 +44,7 @@ public class ResultScreenTests
     }
 
     /// <summary>A press and release in the middle of the canvas, a frame each.</summary>
-    private static void Tap(RoundFixture round)
-    {
-        round.Host.PointAtCanvas(new Vector2(360f, 1000f));
-        round.Host.PointerHeld = true;
-        round.Frames(1);
-        round.Host.PointerHeld = false;
-        round.Frames(1);
-    }
+    private static void Tap(RoundFixture round) => round.Tap(new Vector2(360f, 1000f));
 
     [Fact]
     public void AScoreOfThreeCountsHalfACoinAFrameReleasingACoinEverySecondFrameThenShowsTheHint()

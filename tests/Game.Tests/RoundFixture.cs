@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
 using Game.Players;
@@ -34,6 +35,16 @@ internal sealed class RoundFixture
     public void Frames(int count)
     {
         for (var i = 0; i < count; i++) Host.RunFrame();
+    }
+
+    /// <summary>A press and a release at a point of the canvas, a frame each.</summary>
+    public void Tap(Vector2 canvasPoint)
+    {
+        Host.PointAtCanvas(canvasPoint);
+        Host.PointerHeld = true;
+        Frames(1);
+        Host.PointerHeld = false;
+        Frames(1);
     }
 
     /// <summary>Runs frames until the condition holds; fails the test after the limit.</summary>

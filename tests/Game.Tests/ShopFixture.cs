@@ -97,24 +97,10 @@ internal sealed class ShopFixture
         Assert.Equal(ends + 1, Round.Count(EndLine));
     }
 
-    public void Tap(Component target)
-    {
-        Host.PointAtCanvas(target.GetComponent<RectTransform>()!.Rect.Center);
-        Host.PointerHeld = true;
-        Round.Frames(1);
-        Host.PointerHeld = false;
-        Round.Frames(1);
-    }
+    public void Tap(Component target) => Round.Tap(target.GetComponent<RectTransform>()!.Rect.Center);
 
     /// <summary>The shade, clear of the card, between the start screen's buttons.</summary>
-    public void TapShade()
-    {
-        Host.PointAtCanvas(new Vector2(360f, 1220f));
-        Host.PointerHeld = true;
-        Round.Frames(1);
-        Host.PointerHeld = false;
-        Round.Frames(1);
-    }
+    public void TapShade() => Round.Tap(new Vector2(360f, 1220f));
 
     /// <summary>A sound device that keeps the names of the clips it is asked to play.</summary>
     public sealed class PlayedSounds : IAudioOutput

@@ -1,5 +1,4 @@
 using Game.Config;
-using Game.Session;
 using TowerDive.Bench.Looks;
 
 namespace Window.Tests;
@@ -22,13 +21,12 @@ public sealed class LandingMarkTests
         using var host = GameInWindow.Open("landing mark test", Width, Height);
         host.Run(2);
         var dive = new HeldDive(host, Width, Height);
-        var groups = CombatConst.GameColors.GetLength(0);
         var failures = new List<string>();
         for (var skin = MainConst.SkinId1; skin <= MainConst.SkinTotalCount; skin++)
         {
             // A colour group for each skin, so the mark is seen on every group too.
-            var group = (skin - 1) % groups;
-            var level = Enumerable.Range(1, 5000).First(l => LevelLook.ForLevel(l).ColorGroup == group);
+            var group = LookLevels.GroupFor(skin);
+            var level = LookLevels.First(group)!.Value;
 
             var shown = dive.MarkBeforeLandings(level, skin, Landings);
 

@@ -1,5 +1,4 @@
 using Game.Config;
-using Game.Session;
 using TowerDive.Bench.Looks;
 using static TowerDive.Bench.Looks.ColourMath;
 
@@ -34,11 +33,10 @@ public sealed class LookContrastTests
         host.Run(2);
         var passes = new TowerPasses(host, Width, Height);
         var failures = new List<string>();
-        var groups = CombatConst.GameColors.GetLength(0);
-        var looks = Enumerable.Range(0, groups).Select(group => (Group: group, Skin: MainConst.SkinId1)).Append((YellowGroup, BananaSkin));
+        var looks = Enumerable.Range(0, LookLevels.ColourGroups).Select(group => (Group: group, Skin: MainConst.SkinId1)).Append((YellowGroup, BananaSkin));
         foreach (var (group, skin) in looks)
         {
-            var level = Enumerable.Range(1, 5000).First(l => LevelLook.ForLevel(l).ColorGroup == group);
+            var level = LookLevels.First(group)!.Value;
             passes.StartLevel(level, skin);
             passes.AlternateTopLayers(level);
             host.Run(LookedAt);

@@ -1,4 +1,3 @@
-using System.ComponentModel;
 using System.Diagnostics;
 
 namespace Window.Tests;
@@ -22,18 +21,8 @@ internal sealed class SoundRecording : IDisposable
     /// <summary>Starts recording and returns once the first samples are in, so nothing played after it is missed.</summary>
     public static SoundRecording Start(string source)
     {
-        var start = new ProcessStartInfo("parec") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var argument in (string[])["-d", source, "--format=s16le", $"--rate={SampleRate}", $"--channels={Channels}", "--raw"])
-            start.ArgumentList.Add(argument);
-        SoundRecording recording;
-        try
-        {
-            recording = new SoundRecording(Process.Start(start)!);
-        }
-        catch (Win32Exception e)
-        {
-            throw new InvalidOperationException($"parec cannot be started ({e.Message}); install pulseaudio-utils", e);
-        }
+        var recording = new SoundRecording(MachineTool.Start("parec", "pulseaudio-utils",
+            ["-d", source, "--format=s16le", $"--rate={SampleRate}", $"--channels={Channels}", "--raw"]));
         if (!Poll.Until(() => recording.Length > 0 || recording._parec.HasExited, seconds: 20) || recording._parec.HasExited)
         {
             var errors = recording._parec.HasExited ? recording._parec.StandardError.ReadToEnd().Trim() : "it still runs";

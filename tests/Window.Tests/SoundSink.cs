@@ -1,6 +1,3 @@
-using System.ComponentModel;
-using System.Diagnostics;
-
 namespace Window.Tests;
 
 /// <summary>
@@ -61,18 +58,7 @@ internal sealed class SoundSink : IDisposable
     /// <exception cref="InvalidOperationException">pactl is missing, failed or did not end.</exception>
     private static string Pactl(params string[] arguments)
     {
-        var start = new ProcessStartInfo("pactl") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var argument in arguments) start.ArgumentList.Add(argument);
-        Process tool;
-        try
-        {
-            tool = Process.Start(start)!;
-        }
-        catch (Win32Exception e)
-        {
-            throw new InvalidOperationException($"pactl cannot be started ({e.Message}); install pulseaudio-utils", e);
-        }
-        using (tool)
+        using (var tool = MachineTool.Start("pactl", "pulseaudio-utils", arguments))
         {
             var output = tool.StandardOutput.ReadToEndAsync();
             var errors = tool.StandardError.ReadToEndAsync();

@@ -18,25 +18,9 @@ internal sealed class VirtualScreen : IDisposable
 
     public static VirtualScreen Start(params string[] options)
     {
-        var start = new ProcessStartInfo("Xvfb")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
         // Xvfb picks a free display itself and writes its number to our end of stdout. Without
         // -noreset it would reset when a test's game ends, and drop the next one connecting meanwhile.
-        foreach (var argument in (string[])["-displayfd", "1", "-screen", "0", "800x1000x24", "-nolisten", "tcp", "-noreset", .. options])
-            start.ArgumentList.Add(argument);
-        Process server;
-        try
-        {
-            server = Process.Start(start)!;
-        }
-        catch (System.ComponentModel.Win32Exception e)
-        {
-            throw new InvalidOperationException($"Xvfb cannot be started ({e.Message}); install xvfb", e);
-        }
+        var server = MachineTool.Start("Xvfb", "xvfb", ["-displayfd", "1", "-screen", "0", "800x1000x24", "-nolisten", "tcp", "-noreset", .. options]);
         server.ErrorDataReceived += (_, _) => { };
         server.BeginErrorReadLine();
         var number = server.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(30)).GetAwaiter().GetResult();

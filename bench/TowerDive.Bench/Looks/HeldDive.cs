@@ -1,7 +1,5 @@
 using System.Numerics;
-using Engine.Core;
 using Engine.Desktop;
-using Engine.Inputs;
 using Game.Config;
 using Game.Session;
 using GameSaveData;
@@ -26,7 +24,7 @@ public sealed class HeldDive
     {
         _host = host;
         _passes = new LandingMarkPasses(host, width, height);
-        _pointer = host.Scene.CreateObject("HeldPointer").AddComponent<HeldPointer>();
+        _pointer = HeldPointer.At(host.Scene, new Vector2(270f, 700f));
     }
 
     /// <summary>
@@ -67,17 +65,5 @@ public sealed class HeldDive
         }
         _pointer.Held = false;
         return least;
-    }
-
-    /// <summary>Holds the pointer low in the middle of the screen, away from every button, while told to.</summary>
-    private sealed class HeldPointer : Component, IPointerDriver
-    {
-        public bool Held { get; set; }
-
-        public Vector2 PointerPosition => new(270f, 700f);
-
-        bool IPointerDriver.PointerHeld => Held;
-
-        protected override void OnCreate() => Input.Drive(this);
     }
 }
