@@ -58,63 +58,20 @@ public static class FrameRecordingFile
     /// Reads a recording made by this version of the program; otherwise false, and a failure that
     /// says what is wrong ("… was made by X 1.2; this is X 1.3").
     /// </summary>
-    public static bool TryRead(string path, string appName, string appVersion, out FrameRecording? recording, out string failure)
-    {
-        recording = null;
-        var read = RegularFileReader.Read(path, MaxFileBytes);
-        switch (read.Kind)
+    public static bool TryRead(string path, string appName, string appVersion, out FrameRecording? recording, out string failure) =>
+        MarkedFile.TryRead(path, MaxFileBytes, Mark, new MarkedFileNames(appName, "replay", "recorded"), body =>
         {
-            case FileReadKind.Read:
-                return TryParse(read.Bytes, path, appName, appVersion, out recording, out failure);
-            case FileReadKind.Damaged:
-                failure = $"{path} is not a {appName} replay (it is {read.Problem})";
-                return false;
-            default:
-                failure = $"cannot read the replay {path}: {(read.Kind == FileReadKind.Missing ? "there is no such file" : read.Problem)}";
-                return false;
-        }
-    }
-
-    internal static bool TryParse(byte[] bytes, string path, string appName, string appVersion, out FrameRecording? recording, out string failure)
-    {
-        recording = null;
-        var damaged = $"the replay {path} is damaged (cut short or changed since it was recorded)";
-        switch (MarkedFile.Check(bytes, Mark))
-        {
-            case MarkedBytes.NotMarked:
-                failure = $"{path} is not a {appName} replay";
-                return false;
-            case MarkedBytes.Damaged:
-                failure = damaged;
-                return false;
-        }
-        try
-        {
-            using var reader = MarkedFile.Body(bytes, Mark.Length);
-            var format = reader.ReadInt32();
-            var version = format == FormatVersion ? MarkedFile.ReadText(reader) : $"(an unknown recording format {format})";
+            var format = body.ReadInt32();
+            var version = format == FormatVersion ? MarkedFile.ReadText(body) : $"(an unknown recording format {format})";
             if (format != FormatVersion || version != appVersion)
-            {
-                failure = $"the replay {path} was made by {appName} {LogText.OneLine(version)}; this is {appName} {appVersion}, which cannot play it back";
-                return false;
-            }
+                return (null, $"the replay {path} was made by {appName} {LogText.OneLine(version)}; this is {appName} {appVersion}, which cannot play it back");
             var notes = new Dictionary<string, string>(StringComparer.Ordinal);
-            var noteCount = reader.ReadInt32();
-            for (var i = 0; i < noteCount; i++) notes[MarkedFile.ReadText(reader)] = MarkedFile.ReadText(reader);
-            var frameCount = reader.ReadInt32();
-            var deflated = reader.ReadBytes(MarkedFile.ReadLength(reader));
-            recording = new FrameRecording(version, notes, Inflate(deflated, frameCount));
-            failure = "";
-            return true;
-        }
-        catch (Exception e) when (e is not OutOfMemoryException)
-        {
-            // The hash matched, so this was written as a whole, but not by this writer (or edited and
-            // hashed again): still refused, never thrown.
-            failure = damaged;
-            return false;
-        }
-    }
+            var noteCount = body.ReadInt32();
+            for (var i = 0; i < noteCount; i++) notes[MarkedFile.ReadText(body)] = MarkedFile.ReadText(body);
+            var frameCount = body.ReadInt32();
+            var deflated = body.ReadBytes(MarkedFile.ReadLength(body));
+            return (new FrameRecording(version, notes, Inflate(deflated, frameCount)), null);
+        }, out recording, out failure);
 
     private static byte[] Deflate(InputFrame[] frames)
     {

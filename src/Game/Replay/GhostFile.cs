@@ -45,57 +45,12 @@ public static class GhostFile
     }
 
     /// <summary>The ghost in the file, or false and one line that says why it is refused.</summary>
-    public static bool TryRead(string path, out GhostRun? run, out string failure)
-    {
-        run = null;
-        var read = RegularFileReader.Read(path, MaxBytes);
-        switch (read.Kind)
+    public static bool TryRead(string path, out GhostRun? run, out string failure) =>
+        MarkedFile.TryRead(path, MaxBytes, Mark, new MarkedFileNames(GameVersion.AppName, "ghost", "written"), body =>
         {
-            case FileReadKind.Read:
-                return TryParse(read.Bytes, path, out run, out failure);
-            case FileReadKind.Damaged:
-                failure = $"{path} is not a {GameVersion.AppName} ghost (it is {read.Problem})";
-                return false;
-            default:
-                failure = $"cannot read the ghost {path}: {(read.Kind == FileReadKind.Missing ? "there is no such file" : read.Problem)}";
-                return false;
-        }
-    }
-
-    internal static bool TryParse(byte[] bytes, string path, out GhostRun? run, out string failure)
-    {
-        run = null;
-        var damaged = $"the ghost {path} is damaged (cut short or changed since it was written)";
-        switch (MarkedFile.Check(bytes, Mark))
-        {
-            case MarkedBytes.NotMarked:
-                failure = $"{path} is not a {GameVersion.AppName} ghost";
-                return false;
-            case MarkedBytes.Damaged:
-                failure = damaged;
-                return false;
-        }
-        try
-        {
-            using var reader = MarkedFile.Body(bytes, Mark.Length);
-            var format = reader.ReadInt32();
-            if (format != FormatVersion)
-            {
-                failure = $"the ghost {path} is in a format this build cannot read ({format})";
-                return false;
-            }
-            run = ReadRun(reader);
-            failure = "";
-            return true;
-        }
-        catch (Exception e) when (e is not OutOfMemoryException)
-        {
-            // The hash matched, so the file was written whole, but not as this format says (or
-            // edited and hashed again): still refused, never thrown.
-            failure = damaged;
-            return false;
-        }
-    }
+            var format = body.ReadInt32();
+            return format == FormatVersion ? (ReadRun(body), null) : (null, $"the ghost {path} is in a format this build cannot read ({format})");
+        }, out run, out failure);
 
     private static GhostRun ReadRun(BinaryReader reader)
     {
